@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Called every frame after all updates.</summary>
+public interface ILateUpdate { void LateUpdate(); }

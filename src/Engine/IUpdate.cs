@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Called every frame.</summary>
+public interface IUpdate { void Update(); }

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The input of the current frame and of the one before; presses and releases are the differences
+/// between the two snapshots.
+/// </summary>
+public sealed class Input
+{
+    private readonly InputState previous = new();
+
+    public InputState Current { get; } = new();
+    public InputState Previous => previous;
+
+    /// <summary>Where the input comes from; null leaves the state as it is (nothing pressed).</summary>
+    public IInputSource? Source { get; set; }
+
+    public Vector2 PointerPosition => Current.PointerPosition;
+    public Vector2 PointerDelta => Current.PointerPosition - previous.PointerPosition;
+    public bool PointerHeld => Current.PointerHeld;
+    public bool PointerDown => Current.PointerHeld && !previous.PointerHeld;
+    public bool PointerUp => !Current.PointerHeld && previous.PointerHeld;
+    public string Typed => Current.Typed;
+    public float ScrollDelta => Current.Scroll;
+
+    public bool GetKey(Key key) => Current.Keys.Contains(key);
+    public bool GetKeyDown(Key key) => Current.Keys.Contains(key) && !previous.Keys.Contains(key);
+    public bool GetKeyUp(Key key) => !Current.Keys.Contains(key) && previous.Keys.Contains(key);
+
+    internal void Snapshot()
+    {
+        previous.CopyFrom(Current);
+        Current.Typed = "";
+        Current.Scroll = 0f;
+        Source?.Poll(Current);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>What the input devices said in one frame. Pointer positions are in screen pixels from the bottom left.</summary>
+public sealed class InputState
+{
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; set; }
+    public HashSet<Key> Keys { get; } = new();
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public string Typed { get; set; } = "";
+
+    /// <summary>Wheel movement this frame; positive away from the player.</summary>
+    public float Scroll { get; set; }
+
+    /// <summary>Whether the window asked to close this frame.</summary>
+    public bool CloseRequested { get; set; }
+
+    internal void CopyFrom(InputState other)
+    {
+        PointerPosition = other.PointerPosition;
+        PointerHeld = other.PointerHeld;
+        Keys.Clear();
+        Keys.UnionWith(other.Keys);
+        Typed = other.Typed;
+        Scroll = other.Scroll;
+        CloseRequested = other.CloseRequested;
+    }
+}
