@@ -11,7 +11,17 @@ public class EventList
     private int invoking;
     private bool removedDuringInvoke;
 
-    public int Count => listeners.Count(l => l != null);
+    /// <summary>The listeners that will be called by the next invocation.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var l in listeners)
+                if (l != null) n++;
+            return n;
+        }
+    }
 
     public void AddListener(Action listener) => listeners.Add(listener);
 

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Tessel.Events;
 
 namespace Tessel.Properties;
@@ -7,6 +8,7 @@ namespace Tessel.Properties;
 /// below while alive) and revives (rises above 0 while not alive). Also a saved record: the fields below are
 /// stored in this order, the three event lists never are.
 /// </summary>
+[Serializable]
 public sealed class Property
 {
     public const string NotInitializedMessage = "You should initialize property first. Just call Init().";
@@ -18,9 +20,9 @@ public sealed class Property
     public bool CanGrow;
     public bool Unsigned;
     public bool AllowZeroDelta;
-    public PropertyParameterEvent OnValueChangedEvent = new();
-    public EventList OnZeroOutEvent = new();
-    public EventList OnRessurectEvent = new();
+    [NonSerialized] public PropertyParameterEvent OnValueChangedEvent = new();
+    [NonSerialized] public EventList OnZeroOutEvent = new();
+    [NonSerialized] public EventList OnRessurectEvent = new();
 
     public Property() { }
 
@@ -77,7 +79,7 @@ public sealed class Property
         get
         {
             CheckInitialized();
-            return MaxValue - currentValue;
+            return Saturate((long)MaxValue - currentValue);
         }
     }
 
@@ -94,7 +96,8 @@ public sealed class Property
     public void AddValue(int value)
     {
         CheckInitialized();
-        CurrentValue = currentValue + value;
+        // A sum past the int range sticks at its end instead of wrapping round to the other sign.
+        CurrentValue = Saturate((long)currentValue + value);
     }
 
     public void ZeroOut()
@@ -114,6 +117,10 @@ public sealed class Property
         OnRessurectEvent ??= new EventList();
     }
 
+    // The standard serializer calls this one after reading; our own reader calls the one above.
+    [OnDeserialized]
+    private void OnDeserialized(StreamingContext context) => OnDeserialized();
+
     public static implicit operator int(Property p) => p.CurrentValue;
 
     public override string ToString() => initialized ? currentValue.ToString() : "(not initialized)";
@@ -131,6 +138,8 @@ public sealed class Property
         }
         return v;
     }
+
+    private static int Saturate(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
 
     private void ZeroOutCheck()
     {
