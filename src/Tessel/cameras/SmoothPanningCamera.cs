@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Tessel.Motion;
+
+namespace Tessel.Cameras;
+
+/// <summary>
+/// Lets the player drag the view inside fixed world borders; the camera glides to its new place through the
+/// smooth mover on the same object. The view moves against the finger, so the world follows the finger.
+/// </summary>
+public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
+{
+    /// <summary>The right and top world border of what may be seen.</summary>
+    public Vector2 UpperBorder;
+    /// <summary>The left and bottom world border.</summary>
+    public Vector2 LowerBorder;
+    /// <summary>World units moved per screen pixel dragged.</summary>
+    public float MouseSensitivity = 1f;
+    public bool FixedX;
+    public bool FixedY;
+    private Vector3 lastMousePosition;
+    private Camera camera = null!;
+    private SmoothMover smoothMover = null!;
+    private Vector3 oldPosition;
+    private bool mouseInputEnabled = true;
+
+    /// <summary>Whether dragging pans; switching it back on forgets the drag so far, so the view does not jump.</summary>
+    public bool MouseInputEnabled
+    {
+        get => mouseInputEnabled;
+        set
+        {
+            mouseInputEnabled = value;
+            if (!value) return;
+            lastMousePosition = Pointer;
+            oldPosition = Transform.Position;
+        }
+    }
+
+    /// <summary>The position the camera is heading for.</summary>
+    public Vector3 TargetPosition => oldPosition;
+
+    private Vector3 Pointer => new(Input.PointerPosition, 0f);
+
+    public void Awake()
+    {
+        camera = GetComponent<Camera>() ?? throw new InvalidOperationException("A panning camera needs a Camera on its object.");
+        smoothMover = GetComponent<SmoothMover>() ?? GameObject.AddComponent<SmoothMover>();
+    }
+
+    public void OnEnable()
+    {
+        oldPosition = Transform.Position;
+        lastMousePosition = Pointer;
+        smoothMover.TargetPosition = oldPosition;
+        smoothMover.BeginMoving(stopWhenReach: false);
+    }
+
+    public void MoveBy(Vector3 offset) => MoveTo(oldPosition + offset);
+
+    /// <summary>Heads for <paramref name="newPosition"/>, kept so the view stays inside the borders; when the view is
+    /// wider than the borders allow, it sits against the left (bottom) one.</summary>
+    public void MoveTo(Vector3 newPosition)
+    {
+        var p = newPosition;
+        var screen = World.Screen;
+        var h = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, -p.Z)) - Transform.Position;
+        if (!FixedX) p.X = KeepInside(p.X, h.X, LowerBorder.X, UpperBorder.X);
+        if (!FixedY) p.Y = KeepInside(p.Y, h.Y, LowerBorder.Y, UpperBorder.Y);
+        oldPosition = p;
+        smoothMover.TargetPosition = p;
+    }
+
+    // The upper border is applied first and the lower one last, so the lower one wins whenever the view is
+    // wider than the borders: a view coming from either side then rests at the same place instead of
+    // flipping between the two borders from one drag step to the next.
+    private static float KeepInside(float centre, float halfExtent, float lower, float upper)
+    {
+        if (upper < centre + halfExtent) centre = upper - halfExtent;
+        if (lower > centre - halfExtent) centre = lower + halfExtent;
+        return centre;
+    }
+
+    public void Update()
+    {
+        if (!mouseInputEnabled) return;
+        if (Input.PointerDown) lastMousePosition = Pointer;
+        if (!Input.PointerHeld || PointerOverUI()) return;
+        var d = Pointer - lastMousePosition;
+        var move = new Vector3(FixedX ? 0f : -d.X * MouseSensitivity, FixedY ? 0f : -d.Y * MouseSensitivity, 0f);
+        MoveTo(oldPosition + move);
+        lastMousePosition = Pointer;
+    }
+
+    /// <summary>Whether the pointer is over an interface element, which keeps its drags to itself.</summary>
+    protected virtual bool PointerOverUI() => false;
+}
