@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Services;
 using Game.Content;
+using Game.Localization;
 
 namespace App;
 
@@ -39,6 +40,7 @@ public sealed class GameSession : IDisposable
             Application = new DesktopApplication(log),
             Network = new DesktopNetworkStatus(),
         };
+        services.Register<ILocalization>(new TableLocalization(log));
         var world = new World(services) { CatchExceptions = true };
         GameSetup.Register(world);
         return new GameSession(world, log, data.Path);
