@@ -10,7 +10,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IDestroy
     private ToggleGroup? group;
 
     /// <summary>The check mark.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set { graphic = value; ShowGraphic(); }
+    }
+
+    private Graphic? graphic;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
@@ -62,7 +68,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, IDestroy
 
     private void ShowGraphic()
     {
-        if (Graphic != null) Graphic.Enabled = isOn;
+        if (graphic != null) graphic.Enabled = isOn;
     }
 
     public void OnDestroy() => group?.Unregister(this);
