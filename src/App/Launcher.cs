@@ -1,3 +1,5 @@
+using App.Bench;
+
 namespace App;
 
 /// <summary>Reads the command line and runs the game, a tool or a benchmark.</summary>
@@ -5,7 +7,63 @@ public static class Launcher
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        output.WriteLine("Hoofhaven");
-        return 0;
+        if (!OptionParser.TryParse(args, out var options, out var error))
+        {
+            errors.WriteLine($"hoofhaven: {error}");
+            errors.WriteLine(OptionParser.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+        return options.Command switch
+        {
+            "bench" => RunBench(options.CommandArgs, output, errors),
+            "save" => RunSaveTool(options.CommandArgs, output, errors),
+            _ => Play(options, errors),
+        };
+    }
+
+    private static int Play(Options options, TextWriter errors)
+    {
+        using var session = GameSession.Create(options, out var error);
+        if (session == null)
+        {
+            errors.WriteLine($"hoofhaven: {error}");
+            return 1;
+        }
+        if (!session.Start(options.Scene, out error))
+        {
+            errors.WriteLine($"hoofhaven: {error}");
+            return 2;
+        }
+        if (options.Headless)
+        {
+            HeadlessRunner.Run(session.World, options.Frames, options.Seconds);
+            if (options.Frames.HasValue || options.Seconds.HasValue) session.EndTimedRun();
+            else session.World.SendApplicationQuit();
+            return 0;
+        }
+        return WindowRunner.Run(session, options, errors);
+    }
+
+    private static int RunBench(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var bench = args.Count > 0 ? BenchCatalog.Find(args[0]) : null;
+        if (bench == null)
+        {
+            errors.WriteLine(args.Count == 0 ? "hoofhaven: bench needs a name" : $"hoofhaven: there is no benchmark \"{args[0]}\"");
+            foreach (var b in BenchCatalog.All) errors.WriteLine($"  {b.Name,-10} {b.Summary}");
+            return 2;
+        }
+        return bench.Run(args.Skip(1).ToList(), output);
+    }
+
+    private static int RunSaveTool(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        errors.WriteLine("hoofhaven: the save tools are not part of this build yet");
+        return 1;
     }
 }

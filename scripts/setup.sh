@@ -1,0 +1,54 @@
+# Shared set-up of ./hoofhaven and ./test: the system packages and a Release build.
+# Sourced, not run. Messages go to stderr so a tool's own output stays clean.
+
+HOOFHAVEN_ROOT=${HOOFHAVEN_ROOT:-$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)}
+HOOFHAVEN_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core fontconfig xdotool)
+HOOFHAVEN_APP_DLL="$HOOFHAVEN_ROOT/src/App/bin/Release/net10.0/hoofhaven.dll"
+HOOFHAVEN_STAMP="$HOOFHAVEN_ROOT/.build/stamp"
+
+say() { echo "$*" >&2; }
+
+ensure_system_packages() {
+    local missing=()
+    for p in "${HOOFHAVEN_PACKAGES[@]}"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    done
+    [ ${#missing[@]} -eq 0 ] && return 0
+    if [ "$(id -u)" -ne 0 ]; then
+        say "Hoofhaven needs these system packages: ${missing[*]}"
+        say "Install them with:  sudo apt-get install -y ${missing[*]}"
+        exit 1
+    fi
+    say "Installing system packages: ${missing[*]}"
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq >&2 || { say "apt-get update failed"; exit 1; }
+    apt-get install -y -qq "${missing[@]}" >&2 || { say "apt-get install failed"; exit 1; }
+}
+
+ensure_dotnet() {
+    command -v dotnet >/dev/null 2>&1 && return 0
+    say "Hoofhaven is built with the .NET 10 SDK, and 'dotnet' is not on the PATH."
+    exit 1
+}
+
+# Builds the whole solution in Release when any source is newer than the last build.
+ensure_built() {
+    ensure_dotnet
+    export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+    if [ -f "$HOOFHAVEN_STAMP" ] && [ -f "$HOOFHAVEN_APP_DLL" ] && [ -z "$(find "$HOOFHAVEN_ROOT/src" "$HOOFHAVEN_ROOT/tests" \
+            "$HOOFHAVEN_ROOT/Directory.Build.props" "$HOOFHAVEN_ROOT/Hoofhaven.sln" \
+            -newer "$HOOFHAVEN_STAMP" -not -path '*/bin/*' -not -path '*/obj/*' -print -quit)" ]; then
+        return 0
+    fi
+    say "Building Hoofhaven (Release)..."
+    local log="$HOOFHAVEN_ROOT/.build/build.log"
+    mkdir -p "$HOOFHAVEN_ROOT/.build"
+    if ! dotnet build "$HOOFHAVEN_ROOT/Hoofhaven.sln" -c Release -nologo -v q >"$log" 2>&1; then
+        grep -E 'error' "$log" | sort -u | head -n 30 >&2
+        say "The build failed; the whole log is in $log"
+        exit 1
+    fi
+    touch "$HOOFHAVEN_STAMP"
+}
+
+has_display() { [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; }

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>Turns the command line into <see cref="Options"/>, or says in one line what is wrong with it.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: hoofhaven [options]
+               hoofhaven bench NAME        run a benchmark and print its figures
+               hoofhaven save show FILE    print a save file as JSON
+               hoofhaven save write JSON FILE
+                                           write a save file from such JSON
+               hoofhaven save check DATA_DIR
+                                           say which save files the game would load
+
+        Options:
+          --data-dir DIR      keep saves and logs in DIR (default ~/.local/share/hoofhaven)
+          --config-dir DIR    keep the settings in DIR (default ~/.config/hoofhaven)
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame as a PNG (with --frames)
+          --headless          run without a window, 1/60 s a frame, as fast as possible
+          --seconds S         with --headless: game seconds to run
+          --scene NAME        start in scene NAME instead of the start scene
+          --help              show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out Options options, out string error)
+    {
+        options = new Options();
+        error = "";
+        if (args.Count > 0 && args[0] is "bench" or "save")
+        {
+            options = options with { Command = args[0], CommandArgs = args.Skip(1).ToList() };
+            return true;
+        }
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{arg} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                options = arg switch
+                {
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--config-dir" => options with { ConfigDir = Value() },
+                    "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--headless" => options with { Headless = true },
+                    "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
+                    "--scene" => options with { Scene = Value() },
+                    "--help" or "-h" => options with { Help = true },
+                    _ => throw new FormatException($"unknown option {arg}"),
+                };
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+        if (options.Seconds.HasValue && !options.Headless)
+        {
+            error = "--seconds needs --headless";
+            return false;
+        }
+        return true;
+    }
+
+    private static int PositiveInt(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{name} needs a whole number above 0, not \"{text}\"");
+
+    private static float PositiveFloat(string name, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f > 0 && float.IsFinite(f)
+            ? f
+            : throw new FormatException($"{name} needs a number of seconds above 0, not \"{text}\"");
+}

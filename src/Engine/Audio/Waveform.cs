@@ -1,0 +1,4 @@
+namespace Engine.Audio;
+
+/// <summary>The shape of a synthesised tone.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a screen interface, drawn over the world. Its area is the whole window, in canvas units
+/// (pixels divided by the scale factor of a <see cref="CanvasScaler"/> on the same object), origin at the
+/// bottom left. Canvases draw in increasing <see cref="SortingOrder"/>.
+/// </summary>
+public sealed class Canvas : Component, IEnable, IDisable
+{
+    public int SortingOrder { get; set; }
+
+    public float ScaleFactor
+    {
+        get
+        {
+            var scaler = GetComponent<CanvasScaler>();
+            return scaler == null ? 1f : MathF.Max(0.0001f, scaler.ScaleFactorFor(World.Screen.Width, World.Screen.Height));
+        }
+    }
+
+    /// <summary>The window's size in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var s = ScaleFactor;
+            return new Vector2(World.Screen.Width / s, World.Screen.Height / s);
+        }
+    }
+
+    /// <summary>A nested canvas only groups; the outermost one decides order and scale.</summary>
+    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+
+    public void OnEnable()
+    {
+        World.Registry<Canvas>().Add(this);
+        UiSystem.Of(World);
+    }
+
+    public void OnDisable() => World.Registry<Canvas>().Remove(this);
+}

@@ -1,0 +1,26 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Scales a canvas with the window: the layout is made for <see cref="ReferenceResolution"/> and grows or
+/// shrinks by a blend of the width and height ratios (0 = follow the width, 1 = follow the height). The
+/// blend is taken in log space, so a window twice as wide and half as high keeps the scale at 1.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>The factor for <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ConstantScaleFactor { get; set; } = 1f;
+
+    public float ScaleFactorFor(int screenWidth, int screenHeight)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ConstantScaleFactor;
+        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        var logW = MathF.Log2(screenWidth / ReferenceResolution.X);
+        var logH = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logW + (logH - logW) * m);
+    }
+}

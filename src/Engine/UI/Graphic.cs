@@ -1,0 +1,26 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas inside its object's <see cref="RectTransform"/>: an image or a text. A graphic
+/// that is a ray cast target takes the pointer (and so hides the world below it from presses).
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The tint a selectable puts on its target graphic for its state (hover, pressed …).</summary>
+    public Color StateTint { get; set; } = Color.White;
+
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
+
+    /// <summary>The colour drawn: own colour times state tint times the alpha of the canvas groups above.</summary>
+    public Color DrawnColor
+    {
+        get
+        {
+            var c = Color * StateTint;
+            return c with { A = c.A * UiSystem.GroupAlpha(GameObject) };
+        }
+    }
+}

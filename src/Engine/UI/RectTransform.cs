@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The layout of an interface element inside its parent's rectangle. The anchors are points of the parent
+/// (0..1 from its bottom left); when both are equal the element keeps its <see cref="SizeDelta"/> as its size,
+/// when they differ it stretches with the parent and the size delta is added. The element's
+/// <see cref="Pivot"/> sits at the anchors' reference point plus <see cref="AnchoredPosition"/>.
+/// The object's transform adds its local scale and z rotation about the pivot. Units are canvas units.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>Both anchors at once.</summary>
+    public Vector2 Anchor
+    {
+        set { AnchorMin = value; AnchorMax = value; }
+    }
+
+    /// <summary>Fills the parent, with optional insets.</summary>
+    public RectTransform Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        // The rectangle's lower corner is at AnchoredPosition + Pivot × (insets), so solve for the insets given.
+        AnchoredPosition = new Vector2(left - Pivot.X * (left + right), bottom - Pivot.Y * (bottom + top));
+        return this;
+    }
+
+    /// <summary>Anchored at one point of the parent with a fixed size.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
+    /// <summary>The element's size in canvas units.</summary>
+    public Vector2 Size => Layout().Size;
+
+    /// <summary>The element's rectangle in its own units: the pivot at the origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>From this element's own units to screen pixels (origin bottom left, y up).</summary>
+    public Matrix3x2 LocalToScreen => Layout().Matrix;
+
+    /// <summary>The four corners on screen: bottom left, bottom right, top right, top left.</summary>
+    public Vector2[] ScreenCorners()
+    {
+        var r = Rect;
+        var m = LocalToScreen;
+        return
+        [
+            Vector2.Transform(new Vector2(r.X, r.Y), m),
+            Vector2.Transform(new Vector2(r.XMax, r.Y), m),
+            Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
+            Vector2.Transform(new Vector2(r.X, r.YMax), m),
+        ];
+    }
+
+    /// <summary>The screen rectangle that holds the element (exact when it is not rotated).</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var c = ScreenCorners();
+            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+            return Rect.FromMinMax(min, max);
+        }
+    }
+
+    public bool ContainsScreenPoint(Vector2 screen)
+    {
+        if (!Matrix3x2.Invert(LocalToScreen, out var inv)) return false;
+        return Rect.Contains(Vector2.Transform(screen, inv));
+    }
+
+    /// <summary>A screen point in this element's own units (pivot at the origin).</summary>
+    public Vector2 ScreenToLocal(Vector2 screen) =>
+        Matrix3x2.Invert(LocalToScreen, out var inv) ? Vector2.Transform(screen, inv) : Vector2.Zero;
+
+    internal readonly record struct Frame(Vector2 Size, Vector2 Pivot, Matrix3x2 Matrix);
+
+    internal Frame Layout() => FrameOf(GameObject);
+
+    /// <summary>
+    /// The frame of any object under a canvas: a canvas is the whole window, a rect transform is laid out
+    /// in its parent, and a plain object passes its parent's frame through.
+    /// </summary>
+    internal static Frame FrameOf(GameObject go)
+    {
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas != null && canvas.IsRoot)
+        {
+            var s = canvas.ScaleFactor;
+            return new Frame(canvas.Size, Vector2.Zero, Matrix3x2.CreateScale(s));
+        }
+        var parentGo = go.Transform.Parent?.GameObject;
+        var parent = parentGo == null
+            ? new Frame(new Vector2(go.World.Screen.Width, go.World.Screen.Height), Vector2.Zero, Matrix3x2.Identity)
+            : FrameOf(parentGo);
+        var rt = go.GetComponent<RectTransform>();
+        if (rt == null) return parent;
+        var parentMin = -parent.Pivot * parent.Size;
+        var aMin = parentMin + rt.AnchorMin * parent.Size;
+        var aMax = parentMin + rt.AnchorMax * parent.Size;
+        var size = aMax - aMin + rt.SizeDelta;
+        var pivotPos = aMin + (aMax - aMin) * rt.Pivot + rt.AnchoredPosition;
+        var t = go.Transform;
+        var scale = t.LocalScale;
+        var angle = Rotations.ToEuler(t.LocalRotation).Z * Mathf.Deg2Rad;
+        var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) *
+                    Matrix3x2.CreateTranslation(pivotPos);
+        return new Frame(size, rt.Pivot, local * parent.Matrix);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Ads;
+
+/// <summary>The banner advertisement shown while the game is paused.</summary>
+public interface IBannerAds
+{
+    void ShowBanner();
+    void HideBanner();
+}

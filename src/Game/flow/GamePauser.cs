@@ -1,0 +1,60 @@
+using Engine;
+using Game.Ads;
+using Tessel.Events;
+
+namespace Game.Flow;
+
+/// <summary>
+/// Pauses and resumes the game: a paused game runs at time scale 0 and shows the banner. Escape toggles;
+/// being sent to the background pauses, and coming back does not resume by itself. One per scene.
+/// </summary>
+public sealed class GamePauser : Component, IAwake, IUpdate, IDestroy, IApplicationPause
+{
+    public static GamePauser? Instance => World.CurrentOrNull?.Singletons.Get<GamePauser>();
+
+    public EventList PauseEvent { get; } = new();
+    public EventList ResumeEvent { get; } = new();
+
+    public bool Paused { get; private set; }
+
+    public void Awake()
+    {
+        var existing = Instance;
+        if (existing != null && existing != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        World.Singletons.Set(this);
+    }
+
+    public void OnDestroy() => World.Singletons.ClearIf(this);
+
+    public void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (Paused) Resume();
+        else Pause();
+    }
+
+    public void Pause()
+    {
+        Time.TimeScale = 0f;
+        Paused = true;
+        PauseEvent.Invoke();
+        World.Services.Get<IBannerAds>()?.ShowBanner();
+    }
+
+    public void Resume()
+    {
+        Time.TimeScale = 1f;
+        Paused = false;
+        ResumeEvent.Invoke();
+        World.Services.Get<IBannerAds>()?.HideBanner();
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && !Paused) Pause();
+    }
+}

@@ -1,0 +1,40 @@
+namespace App.Tests;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(OptionParser.TryParse(
+            ["--data-dir", "d", "--config-dir", "c", "--frames", "10", "--screenshot", "s.png", "--headless",
+             "--seconds", "2.5", "--scene", "HomeScene"], out var o, out _));
+        Assert.Equal(new Options
+        {
+            DataDir = "d", ConfigDir = "c", Frames = 10, ScreenshotPath = "s.png", Headless = true, Seconds = 2.5f,
+            Scene = "HomeScene",
+        }, o with { CommandArgs = Array.Empty<string>() });
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seconds", "5")] // without --headless
+    [InlineData("--headless", "--seconds", "NaN")]
+    [InlineData("--scene", "--headless")]
+    public void Mistakes_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.False(OptionParser.TryParse(args, out _, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void Sub_commands_keep_their_own_arguments()
+    {
+        Assert.True(OptionParser.TryParse(["save", "show", "--odd"], out var o, out _));
+        Assert.Equal("save", o.Command);
+        Assert.Equal(new[] { "show", "--odd" }, o.CommandArgs);
+    }
+}

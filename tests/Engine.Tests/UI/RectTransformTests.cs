@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class RectTransformTests
+{
+    // Screen rectangles (x, y, w, h) in pixels, origin bottom left, for a canvas scaled from 1920 × 1080
+    // with width and height weighed half and half: 1280 × 720 scales by 2/3; 960 × 1080 by √0.5.
+    public static TheoryData<int, int, float[], float[], float[], float[]> Cases() => new()
+    {
+        // a 200 × 100 box 20 units in from the top right corner, pivot at that corner
+        { 1920, 1080, [1f, 1f], [-20f, -20f], [200f, 100f], [1700f, 960f, 200f, 100f] },
+        { 1280, 720, [1f, 1f], [-20f, -20f], [200f, 100f], [1280f - 220f * 2 / 3f, 720f - 120f * 2 / 3f, 400f / 3f, 200f / 3f] },
+        // centred
+        { 1280, 720, [0.5f, 0.5f], [0f, 0f], [300f, 300f], [640f - 100f, 360f - 100f, 200f, 200f] },
+        { 960, 1080, [0.5f, 0.5f], [0f, 0f], [200f, 200f], [480f - 100f * 0.70710677f, 540f - 100f * 0.70710677f, 200f * 0.70710677f, 200f * 0.70710677f] },
+        // bottom left
+        { 1280, 720, [0f, 0f], [30f, 60f], [90f, 30f], [20f, 40f, 60f, 20f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Anchored_element_lands_where_the_scaled_canvas_puts_it(int w, int h, float[] anchor, float[] pos, float[] size, float[] expected)
+    {
+        var ui = new UiFixture(w, h);
+        var a = new Vector2(anchor[0], anchor[1]);
+        var go = ui.Element("Box", a, new Vector2(pos[0], pos[1]), new Vector2(size[0], size[1]));
+        var r = go.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(expected[0], r.X, 2);
+        Assert.Equal(expected[1], r.Y, 2);
+        Assert.Equal(expected[2], r.Width, 2);
+        Assert.Equal(expected[3], r.Height, 2);
+    }
+
+    [Fact]
+    public void Stretched_child_follows_its_parent_when_the_window_changes()
+    {
+        var ui = new UiFixture(1920, 1080);
+        var panel = ui.Element("Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 400));
+        var bar = new GameObject("Bar", panel.Transform);
+        bar.AddComponent<RectTransform>().Stretch(left: 10, bottom: 20, right: 30, top: 40);
+        var rt = bar.GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(560 + 10, 340 + 20, 760, 340), Round(rt.ScreenRect));
+        ui.Resize(1280, 720);
+        var k = 2 / 3f;
+        var expected = new Rect(640 - 400 * k + 10 * k, 360 - 200 * k + 20 * k, 760 * k, 340 * k);
+        Assert.Equal(Round(expected), Round(rt.ScreenRect));
+    }
+
+    [Fact]
+    public void Local_scale_and_rotation_turn_the_rectangle_about_its_pivot()
+    {
+        var ui = new UiFixture(1920, 1080);
+        var go = ui.Element("Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        go.Transform.LocalScale = new Vector3(2, 2, 1);
+        go.Transform.LocalRotation = Rotations.AboutZ(90);
+        var rt = go.GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(860, 340, 200, 400), Round(rt.ScreenRect));
+        Assert.True(rt.ContainsScreenPoint(new Vector2(960, 720)));
+        Assert.False(rt.ContainsScreenPoint(new Vector2(1100, 540)));
+    }
+
+    private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+}
