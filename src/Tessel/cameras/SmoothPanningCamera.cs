@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Tessel.Motion;
 
 namespace Tessel.Cameras;
@@ -93,5 +94,5 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     }
 
     /// <summary>Whether the pointer is over an interface element, which keeps its drags to itself.</summary>
-    protected virtual bool PointerOverUI() => false;
+    protected virtual bool PointerOverUI() => UserInterfaceUtils.PointerOverUIObject(World);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Tessel.Cameras;
 using Tessel.Motion;
 
@@ -158,5 +159,44 @@ public class SmoothPanningCameraTests
         world.Step(Frame);
 
         Assert.Equal(Vector3.Zero with { Z = -10 }, pan.TargetPosition);
+    }
+
+    private void Button()
+    {
+        // A 200-pixel button from (100, 100) to (300, 300) on a canvas at screen scale.
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = new GameObject("Button", canvas.Transform);
+        button.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 200));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_interface_does_not_pan()
+    {
+        Button();
+
+        Drag(new Vector2(150, 150), new Vector2(250, 200));
+
+        Assert.Equal(new Vector3(0, 0, -10), pan.TargetPosition);
+    }
+
+    [Fact]
+    public void A_drag_that_slides_onto_the_interface_stops_panning_while_over_it()
+    {
+        Button();
+        input.Press(500, 150);
+        world.Step(Frame);
+        input.MoveTo(400, 150);
+        world.Step(Frame);
+        Assert.Equal(1f, pan.TargetPosition.X, 4);
+
+        input.MoveTo(250, 150);
+        world.Step(Frame);
+        input.MoveTo(200, 150);
+        world.Step(Frame);
+
+        Assert.Equal(1f, pan.TargetPosition.X, 4);
     }
 }

@@ -1,4 +1,4 @@
-using System.Drawing;
+using Engine.Rendering;
 using System.Numerics;
 using Engine.Services;
 using Tessel.Math;
@@ -30,7 +30,7 @@ public class GeometryTests
         Assert.Equal((x, y, z), (c.RandomX(r), c.RandomY(r), c.RandomZ(r)));
     }
 
-    public static TheoryData<RectangleF, RectangleF, RectangleF> Rectangles => new()
+    public static TheoryData<Rect, Rect, Rect> Rectangles => new()
     {
         { new(0, 0, 2, 2), new(1, 1, 2, 2), new(1, 1, 1, 1) },
         { new(0, 0, 1, 1), new(2, 2, 1, 1), new(2, 2, -1, -1) },
@@ -41,7 +41,7 @@ public class GeometryTests
 
     [Theory]
     [MemberData(nameof(Rectangles))]
-    public void Intersection_is_not_clamped(RectangleF a, RectangleF b, RectangleF expected)
+    public void Intersection_is_not_clamped(Rect a, Rect b, Rect expected)
     {
         Assert.Equal(expected, Intersector.Intersection(a, b));
         Assert.Equal(expected, Intersector.Intersection(b, a));
