@@ -30,6 +30,76 @@ public class StandardSerializerTests
                             $"ours     {Hex(ours, at)}\nstandard {Hex(standard, at)}");
     }
 
+    [Theory]
+    [MemberData(nameof(Trees))]
+    public void TheStandardSerializerReadsOurFilesToEqualTrees(string name)
+    {
+        var tree = Tree(name);
+        var back = StandardSerializer.Read<object>(NrbfWriter.Write(tree));
+        TreeAssert.Equal(tree, back);
+    }
+
+    [Theory]
+    [MemberData(nameof(Trees))]
+    public void OurReaderReadsTheStandardSerializersFiles(string name)
+    {
+        var tree = Tree(name);
+        using var file = new MemoryStream(StandardSerializer.Write(tree));
+        TreeAssert.Equal(tree, NrbfReader.Read(file, SaveSchema.For(tree.GetType())!));
+    }
+
+    [Fact]
+    public void FilesNamingOtherLibrariesLoadAlike()
+    {
+        var tree = SampleTrees.RichGame();
+        var file = NrbfWriter.Write(tree);
+        file = ReplaceString(file, SaveLibrary.Game.Identity, "Somebody.Elses.Build, Version=3.1.4.0, Culture=neutral, PublicKeyToken=0123456789abcdef");
+        file = ReplaceString(file, SaveLibrary.Foundation.Identity, "Plugins");
+        TreeAssert.Equal(tree, NrbfReader.Read<TamGameData>(file));
+    }
+
+    [Fact]
+    public void AFileOfTheStandardSerializerWithLibrariesRenamedOnReadingStillMapsToOurRecords()
+    {
+        // The reverse direction: the standard serializer reads our file although no assembly of that name
+        // exists, once its type look-up is pointed at the model.
+        var tree = SampleTrees.RichStable();
+        var file = ReplaceString(NrbfWriter.Write(tree), SaveLibrary.Game.Identity, "Nowhere, Version=9.9.9.9, Culture=neutral, PublicKeyToken=null");
+        TreeAssert.Equal(tree, StandardSerializer.Read<StableData>(file, new ToModelBinder()));
+    }
+
+    private sealed class ToModelBinder : System.Runtime.Serialization.SerializationBinder
+    {
+        public override Type? BindToType(string assemblyName, string typeName) =>
+            typeof(Assets.Scripts.Save.Data.StableData).Assembly.GetType(typeName)
+            ?? Type.GetType(typeName.Replace("Nowhere, Version=9.9.9.9, Culture=neutral, PublicKeyToken=null", "Hoofhaven.Game"))
+            ?? Type.GetType($"{typeName}, {assemblyName}");
+    }
+
+    /// <summary>Replaces every length-prefixed occurrence of a short string (both under 128 bytes).</summary>
+    internal static byte[] ReplaceString(byte[] file, string from, string to)
+    {
+        var a = System.Text.Encoding.UTF8.GetBytes(from);
+        var b = System.Text.Encoding.UTF8.GetBytes(to);
+        Assert.True(a.Length < 128 && b.Length < 128);
+        byte[] Prefixed(byte[] x) => [(byte)x.Length, .. x];
+        var pattern = Prefixed(a);
+        var result = new List<byte>();
+        var replaced = 0;
+        for (var i = 0; i < file.Length;)
+        {
+            if (file.AsSpan(i).StartsWith(pattern))
+            {
+                result.AddRange(Prefixed(b));
+                i += pattern.Length;
+                replaced++;
+            }
+            else result.Add(file[i++]);
+        }
+        Assert.True(replaced > 0, $"\"{from}\" is not in the file");
+        return result.ToArray();
+    }
+
     private static int FirstDifference(byte[] a, byte[] b)
     {
         var n = Math.Min(a.Length, b.Length);
