@@ -1,0 +1,26 @@
+namespace Game.Save.Nrbf;
+
+/// <summary>One stored member of a record: its name as written, its type, and how to reach it on the object.</summary>
+public sealed class SavedMember
+{
+    private readonly Func<object, object?> get;
+    private readonly Action<object, object?> set;
+
+    public SavedMember(string name, SavedType type, Func<object, object?> get, Action<object, object?> set)
+    {
+        Name = name;
+        Type = type;
+        this.get = get;
+        this.set = set;
+    }
+
+    public string Name { get; }
+    public SavedType Type { get; }
+
+    /// <summary>The value; ints, singles and booleans come boxed, enums as their int.</summary>
+    public object? Get(object owner) => get(owner);
+
+    public void Set(object owner, object? value) => set(owner, value);
+
+    public override string ToString() => $"{Name}: {Type}";
+}
