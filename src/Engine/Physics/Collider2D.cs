@@ -1,0 +1,300 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A 2-D shape of an object. It belongs to the nearest rigid body on its object or above it; with none it stands
+/// still where its object is (and follows the object when code moves it). It collides by its object's layer, and
+/// as a trigger it reports overlaps instead of pushing.
+/// </summary>
+public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITransformParentChanged
+{
+    private bool isTrigger;
+    private Vector2 offset;
+    private float friction = 0.4f;
+    private float bounciness;
+
+    internal int Id;
+    internal PhysicsWorld2D? Physics;
+    internal bool Dirty;
+    internal bool Registered;
+    internal Rigidbody2D? Owner;
+    internal readonly List<Fixture> Fixtures = new();
+    /// <summary>The library body the fixtures hang on: the owner's, or <see cref="OwnBody"/>.</summary>
+    internal Body? FixtureBody;
+    /// <summary>A body of this collider's own: a still one without an owner, or a carrier for a trigger of a body that is not dynamic.</summary>
+    internal Body? OwnBody;
+    internal Pose2D ShapeMap;
+    internal int FilterLayer = -1;
+    internal int FilterVersion = -1;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (isTrigger != value) { isTrigger = value; MarkDirty(); } }
+    }
+
+    /// <summary>Where the shape sits in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { if (offset != value) { offset = value; MarkDirty(); } }
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set { friction = MathF.Max(0f, value); foreach (var f in Fixtures) f.Friction = friction; }
+    }
+
+    public float Bounciness
+    {
+        get => bounciness;
+        set { bounciness = Math.Clamp(value, 0f, 1f); foreach (var f in Fixtures) f.Restitution = bounciness; }
+    }
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The body this collider moves with, or null when it stands on its own.</summary>
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            Physics?.Flush();
+            return Owner;
+        }
+    }
+
+    /// <summary>The world box around the shape (depth: the object's); empty while the collider is off.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Physics?.Flush();
+            var z = Transform.Position.Z;
+            var any = false;
+            Vector2 lo = default, hi = default;
+            foreach (var f in Fixtures)
+            {
+                var xf = f.Body.GetTransform();
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
+                // Polygons carry a thin skin; the box of the shape itself is wanted here.
+                var skin = f.Shape is PolygonShape ? f.Shape.Radius : 0f;
+                var a = new Vector2(box.LowerBound.X + skin, box.LowerBound.Y + skin);
+                var b = new Vector2(box.UpperBound.X - skin, box.UpperBound.Y - skin);
+                lo = any ? Vector2.Min(lo, a) : a;
+                hi = any ? Vector2.Max(hi, b) : b;
+                any = true;
+            }
+            return any ? Bounds.FromMinMax(new Vector3(lo, z), new Vector3(hi, z)) : new Bounds(new Vector3(Transform.Position.X, Transform.Position.Y, z), Vector3.Zero);
+        }
+    }
+
+    /// <summary>Whether a world point in the x-y plane lies inside the shape (false while the collider takes no part).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        Physics?.Flush();
+        return ContainsPoint(Poses.ToAether(point));
+    }
+
+    internal bool ContainsPoint(AVector2 p)
+    {
+        foreach (var f in Fixtures)
+            if (f.Body.Enabled && f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    public void OnEnable() => PhysicsWorld2D.Of(World).Add(this);
+    public void OnDisable() => MarkDirty();
+    public void OnDestroy() => MarkDirty();
+    public void OnTransformParentChanged() => MarkDirty();
+
+    protected void MarkDirty() => Physics?.MarkDirty(this);
+
+    /// <summary>Adds the shapes (density 1) of this collider, mapped into the carrying body's frame.</summary>
+    internal abstract void BuildShapes(in Pose2D map, List<Shape> into);
+
+    internal static float AreaOf(Shape s) => s switch
+    {
+        CircleShape c => MathF.PI * c.Radius * c.Radius,
+        PolygonShape p => p.Vertices.GetArea(),
+        _ => 0f,
+    };
+
+    /// <summary>A convex polygon from mapped points, or none when it has no area to speak of.</summary>
+    internal static PolygonShape? Polygon(Vertices v) => MathF.Abs(v.GetSignedArea()) < 1e-8f ? null : new PolygonShape(v, 1f);
+
+    private Rigidbody2D? FindOwner()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is Rigidbody2D rb && rb.IsActiveAndEnabled && !rb.Destroyed) return rb;
+        return null;
+    }
+
+    /// <summary>Takes the fixtures off and, when the collider is on, puts new ones on the right body.</summary>
+    internal void Rebuild(PhysicsWorld2D physics, List<Shape> scratch)
+    {
+        DetachFixtures();
+        if (Destroyed || !IsActiveAndEnabled)
+        {
+            DestroyOwnBody(physics);
+            SetOwner(null);
+            return;
+        }
+        var owner = FindOwner();
+        SetOwner(owner);
+        Body target;
+        Vector2 framePos;
+        float frameAngle;
+        if (owner != null)
+        {
+            // The owner is built first in a flush; if it is not there yet it calls for this collider when it is.
+            if (owner.Aether == null) return;
+            framePos = Poses.ToNumerics(owner.Aether.Position);
+            frameAngle = owner.Aether.Rotation;
+            if (isTrigger && owner.BodyType != RigidbodyType2D.Dynamic)
+            {
+                // Triggers of a kinematic or static body would never see other kinematic or still colliders:
+                // they ride on a dynamic carrier of their own that follows the body.
+                target = EnsureOwnBody(physics, BodyType.Dynamic, framePos, frameAngle);
+                target.Enabled = owner.Aether.Enabled;
+            }
+            else
+            {
+                DestroyOwnBody(physics);
+                target = owner.Aether;
+            }
+        }
+        else
+        {
+            Poses.Read(Transform, out framePos, out frameAngle);
+            target = EnsureOwnBody(physics, isTrigger ? BodyType.Dynamic : BodyType.Static, framePos, frameAngle);
+        }
+        ShapeMap = Pose2D.Relative(Transform.LocalToWorldMatrix, framePos, frameAngle);
+        scratch.Clear();
+        BuildShapes(ShapeMap, scratch);
+        foreach (var shape in scratch)
+        {
+            var f = target.CreateFixture(shape);
+            f.Tag = this;
+            f.IsSensor = isTrigger;
+            f.Friction = friction;
+            f.Restitution = bounciness;
+            Fixtures.Add(f);
+        }
+        FixtureBody = target;
+        FilterLayer = -1;
+        ApplyFilter(physics);
+        if (owner != null && target == owner.Aether) physics.MarkMassDirty(owner);
+    }
+
+    internal void ApplyFilter(PhysicsWorld2D physics)
+    {
+        var layer = GameObject.Layer & 31;
+        var version = physics.LayerCollisions.Version;
+        if (layer == FilterLayer && version == FilterVersion) return;
+        FilterLayer = layer;
+        FilterVersion = version;
+        var category = (Category)(1 << layer);
+        var mask = (Category)physics.LayerCollisions.MaskOf(layer);
+        foreach (var f in Fixtures)
+        {
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+        }
+    }
+
+    private void SetOwner(Rigidbody2D? owner)
+    {
+        if (Owner == owner) return;
+        if (Owner != null)
+        {
+            Owner.Colliders.Remove(this);
+            Physics?.MarkMassDirty(Owner);
+        }
+        Owner = owner;
+        owner?.Colliders.Add(this);
+    }
+
+    private void DetachFixtures()
+    {
+        if (FixtureBody != null && FixtureBody.World != null)
+            foreach (var f in Fixtures) FixtureBody.Remove(f);
+        Fixtures.Clear();
+        FixtureBody = null;
+    }
+
+    private Body EnsureOwnBody(PhysicsWorld2D physics, BodyType type, Vector2 position, float angle)
+    {
+        var p = Poses.ToAether(position);
+        if (OwnBody == null || OwnBody.World == null)
+        {
+            OwnBody = physics.Aether.CreateBody(p, angle, type);
+            OwnBody.Tag = this;
+            OwnBody.IgnoreGravity = true;
+            OwnBody.IgnoreCCD = true;
+        }
+        else
+        {
+            if (OwnBody.BodyType != type) OwnBody.BodyType = type;
+            OwnBody.SetTransform(ref p, angle);
+        }
+        OwnBody.Enabled = true;
+        return OwnBody;
+    }
+
+    private void DestroyOwnBody(PhysicsWorld2D physics)
+    {
+        if (OwnBody != null && OwnBody.World != null) physics.Aether.Remove(OwnBody);
+        OwnBody = null;
+    }
+
+    /// <summary>
+    /// Before a step: follows code that moved a body-less collider, follows the owner with a trigger carrier,
+    /// and rebuilds the shape when the collider's place on its body or its scale changed.
+    /// </summary>
+    internal void PrepareStep(PhysicsWorld2D physics, List<Shape> scratch)
+    {
+        ApplyFilter(physics);
+        Vector2 framePos;
+        float frameAngle;
+        if (Owner != null)
+        {
+            var body = Owner.Aether;
+            if (body == null) return;
+            framePos = Poses.ToNumerics(body.Position);
+            frameAngle = body.Rotation;
+            if (OwnBody != null && FixtureBody == OwnBody)
+            {
+                var p = body.Position;
+                if (!Poses.SamePosition(Poses.ToNumerics(OwnBody.Position), p) || !Poses.SameAngle(OwnBody.Rotation, body.Rotation))
+                    OwnBody.SetTransform(ref p, body.Rotation);
+                // Moving with the body's velocity keeps the carrier on it through the step.
+                OwnBody.LinearVelocity = body.LinearVelocity;
+                OwnBody.AngularVelocity = body.AngularVelocity;
+                if (body.Awake) OwnBody.Awake = true;
+            }
+        }
+        else
+        {
+            if (OwnBody == null) return;
+            Poses.Read(Transform, out framePos, out frameAngle);
+            if (!Poses.SamePosition(framePos, OwnBody.Position) || !Poses.SameAngle(frameAngle, OwnBody.Rotation))
+            {
+                var p = Poses.ToAether(framePos);
+                OwnBody.SetTransform(ref p, OwnBody.Rotation + Poses.DeltaAngle(OwnBody.Rotation, frameAngle));
+                OwnBody.Awake = true;
+            }
+        }
+        var map = Pose2D.Relative(Transform.LocalToWorldMatrix, framePos, frameAngle);
+        if (!map.Near(ShapeMap, Poses.Tolerance(framePos))) Rebuild(physics, scratch);
+    }
+}

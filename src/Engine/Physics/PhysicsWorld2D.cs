@@ -1,0 +1,390 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Engine.Services;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2-D physics of one game world, made when the first physics component wakes. Each physics step:
+/// pending changes are built → bodies follow transforms moved by code → the library steps → bodies drive their
+/// transforms → contact and trigger callbacks → 3-D box volume callbacks → changes asked for in callbacks are
+/// built. Changes to bodies, colliders and joints wait until the library is free (never inside a step or a
+/// callback), so callbacks may change anything.
+/// </summary>
+public sealed class PhysicsWorld2D
+{
+    private static readonly ConditionalWeakTable<World, PhysicsWorld2D> Worlds = new();
+
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Joint2D> joints = new();
+    private readonly List<Rigidbody2D> dirtyBodies = new();
+    private readonly List<Collider2D> dirtyColliders = new();
+    private readonly List<Joint2D> dirtyJoints = new();
+    private readonly List<Rigidbody2D> massDirty = new();
+    private readonly List<Shape> scratchShapes = new();
+    private readonly ContactTracker contacts;
+    private bool orderDirty;
+    private bool dispatching;
+    private bool flushing;
+    private int nextColliderId = 1;
+
+    private PhysicsWorld2D(World world)
+    {
+        AetherSettings.EnsureApplied();
+        World = world;
+        Aether = new AetherWorld(AVector2.Zero);
+        contacts = new ContactTracker(this);
+        Volumes = new VolumeTracker(this);
+        Pointer = new PointerDispatcher(this);
+        world.PhysicsStep += Step;
+        world.BeforeUpdate += Pointer.Dispatch;
+    }
+
+    /// <summary>The physics of a world, made on first use.</summary>
+    public static PhysicsWorld2D Of(World world) => Worlds.GetValue(world, static w => new PhysicsWorld2D(w));
+
+    public World World { get; }
+    internal AetherWorld Aether { get; }
+    internal VolumeTracker Volumes { get; }
+
+    /// <summary>Delivers pointer presses, releases and hovering to the collider under the pointer.</summary>
+    public PointerDispatcher Pointer { get; }
+
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>True while the library steps or callbacks run: changes asked for now are built afterwards.</summary>
+    public bool IsLocked => dispatching || Aether.IsLocked;
+
+    public int BodyCount => bodies.Count;
+
+    internal IReadOnlyList<Collider2D> Colliders => colliders;
+
+    internal void Add(Rigidbody2D body)
+    {
+        body.Physics = this;
+        if (!body.Registered)
+        {
+            body.Registered = true;
+            bodies.Add(body);
+            orderDirty = true;
+        }
+        MarkDirty(body);
+    }
+
+    internal void Add(Collider2D collider)
+    {
+        collider.Physics = this;
+        if (collider.Id == 0) collider.Id = nextColliderId++;
+        if (!collider.Registered)
+        {
+            collider.Registered = true;
+            colliders.Add(collider);
+        }
+        MarkDirty(collider);
+    }
+
+    internal void Add(Joint2D joint)
+    {
+        joint.Physics = this;
+        if (!joint.Registered)
+        {
+            joint.Registered = true;
+            joints.Add(joint);
+        }
+        MarkDirty(joint);
+    }
+
+    internal void MarkDirty(Rigidbody2D b)
+    {
+        if (b.Dirty) return;
+        b.Dirty = true;
+        dirtyBodies.Add(b);
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        dirtyColliders.Add(c);
+    }
+
+    internal void MarkDirty(Joint2D j)
+    {
+        if (j.Dirty) return;
+        j.Dirty = true;
+        dirtyJoints.Add(j);
+    }
+
+    internal void MarkMassDirty(Rigidbody2D b)
+    {
+        if (b.MassDirty) return;
+        b.MassDirty = true;
+        massDirty.Add(b);
+    }
+
+    internal void MarkCollidersDirty(Rigidbody2D b)
+    {
+        foreach (var c in b.Colliders) MarkDirty(c);
+    }
+
+    internal void OnHierarchyChanged(Rigidbody2D b)
+    {
+        orderDirty = true;
+        foreach (var c in b.GetComponentsInChildren<Collider2D>(true)) MarkDirty(c);
+        foreach (var c in b.Colliders) MarkDirty(c);
+    }
+
+    /// <summary>A new body may take over colliders below it, and its joints can now be made.</summary>
+    internal void OnBodyCreated(Rigidbody2D b)
+    {
+        orderDirty = true;
+        foreach (var c in b.GetComponentsInChildren<Collider2D>(true)) MarkDirty(c);
+        foreach (var j in joints)
+            if (j.Involves(b)) MarkDirty(j);
+    }
+
+    /// <summary>The library dropped the body with its fixtures and joints: colliders find a new home, joints wait.</summary>
+    internal void OnBodyRemoved(Rigidbody2D b)
+    {
+        foreach (var c in b.Colliders) MarkDirty(c);
+        foreach (var c in b.GetComponentsInChildren<Collider2D>(true)) MarkDirty(c);
+        foreach (var j in joints)
+            if (j.Involves(b)) MarkDirty(j);
+    }
+
+    /// <summary>Builds every pending change, unless the library is busy; then they wait for the end of the step.</summary>
+    public void Flush()
+    {
+        if (IsLocked || flushing) return;
+        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && dirtyJoints.Count == 0 && massDirty.Count == 0) return;
+        flushing = true;
+        try
+        {
+            // Building one kind can mark another (a new body takes over colliders), so go round until all is quiet.
+            for (var round = 0; round < 8; round++)
+            {
+                for (var i = 0; i < dirtyBodies.Count; i++)
+                {
+                    var b = dirtyBodies[i];
+                    b.Dirty = false;
+                    b.Sync(this);
+                    if (b.Aether == null) Unregister(b);
+                    else if (b.MassDirty) massDirty.Add(b);
+                }
+                dirtyBodies.Clear();
+                for (var i = 0; i < dirtyColliders.Count; i++)
+                {
+                    var c = dirtyColliders[i];
+                    c.Dirty = false;
+                    c.Rebuild(this, scratchShapes);
+                    if (c.Fixtures.Count == 0 && (c.Destroyed || !c.IsActiveAndEnabled)) Unregister(c);
+                }
+                dirtyColliders.Clear();
+                for (var i = 0; i < massDirty.Count; i++) massDirty[i].RecomputeMass();
+                massDirty.Clear();
+                for (var i = 0; i < dirtyJoints.Count; i++)
+                {
+                    var j = dirtyJoints[i];
+                    j.Dirty = false;
+                    j.Rebuild(this);
+                    if (j.Destroyed || !j.IsActiveAndEnabled) Unregister(j);
+                }
+                dirtyJoints.Clear();
+                if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0 && dirtyJoints.Count == 0) break;
+            }
+        }
+        finally { flushing = false; }
+    }
+
+    private void Unregister(Rigidbody2D b)
+    {
+        if (!b.Registered || (!b.Destroyed && b.IsActiveAndEnabled)) return;
+        b.Registered = false;
+        bodies.Remove(b);
+    }
+
+    private void Unregister(Collider2D c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        colliders.Remove(c);
+    }
+
+    private void Unregister(Joint2D j)
+    {
+        if (!j.Registered) return;
+        j.Registered = false;
+        joints.Remove(j);
+    }
+
+    private void Step(float dt)
+    {
+        Flush();
+        PrepareStep();
+        Aether.Step(dt);
+        StepCount++;
+        WriteBack();
+        dispatching = true;
+        try
+        {
+            contacts.Collect();
+            contacts.Dispatch();
+            Volumes.Step();
+        }
+        finally { dispatching = false; }
+        Flush();
+    }
+
+    private void PrepareStep()
+    {
+        SortBodies();
+        var g = Gravity;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var body = b.Aether;
+            if (body == null || b.Dirty) continue;
+            Poses.Read(b.Transform, out var pos, out var angle);
+            if (!Poses.SamePosition(pos, body.Position) || !Poses.SameAngle(angle, body.Rotation))
+            {
+                // Code moved the object since the last step: the body jumps there, keeping its angle continuous
+                // so that hinge angles do not leap by whole turns.
+                var p = Poses.ToAether(pos);
+                body.SetTransform(ref p, body.Rotation + Poses.DeltaAngle(body.Rotation, angle));
+                body.Awake = true;
+                b.MoveFreezeAnchor();
+            }
+            if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && body.Enabled && body.Awake && b.GravityScale != 0f)
+            {
+                // Gravity as a force only on awake bodies: a force would wake a resting body on every step.
+                var f = new AVector2(g.X * body.Mass * b.GravityScale, g.Y * body.Mass * b.GravityScale);
+                var c = body.WorldCenter;
+                body.ApplyForce(ref f, ref c);
+            }
+        }
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Dirty) c.PrepareStep(this, scratchShapes);
+        }
+        if (massDirty.Count > 0)
+        {
+            for (var i = 0; i < massDirty.Count; i++) massDirty[i].RecomputeMass();
+            massDirty.Clear();
+        }
+    }
+
+    /// <summary>Parents first, so a body below another ends up where its own body says.</summary>
+    private void WriteBack()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var body = b.Aether;
+            if (body == null || !body.Enabled || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            Poses.Read(b.Transform, out var pos, out var angle);
+            if (Poses.SamePosition(pos, body.Position) && Poses.SameAngle(angle, body.Rotation)) continue;
+            Poses.Write(b.Transform, body.Position, body.Rotation);
+        }
+    }
+
+    private void SortBodies()
+    {
+        if (!orderDirty) return;
+        orderDirty = false;
+        foreach (var b in bodies)
+        {
+            var d = 0;
+            for (var t = b.Transform.Parent; t != null; t = t.Parent) d++;
+            b.Depth = d;
+        }
+        // Insertion sort: stable, and the list is nearly in order already.
+        for (var i = 1; i < bodies.Count; i++)
+        {
+            var x = bodies[i];
+            var j = i - 1;
+            while (j >= 0 && bodies[j].Depth > x.Depth)
+            {
+                bodies[j + 1] = bodies[j];
+                j--;
+            }
+            bodies[j + 1] = x;
+        }
+    }
+
+    /// <summary>Like the frame loop: when the world catches exceptions, a failing callback is logged and the others go on.</summary>
+    internal void Report(Component c, Exception e) =>
+        World.Services.Log.Write(LogLevel.Error, $"{c.GetType().Name} on \"{c.Name}\" failed: {e}");
+
+    /// <summary>The topmost collider (nearest the camera, which looks along +z) containing a point of the x-y plane.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0)
+    {
+        Flush();
+        var p = Poses.ToAether(point);
+        Collider2D? best = null;
+        var bestZ = float.PositiveInfinity;
+        foreach (var c in colliders)
+        {
+            if (!Usable(c, layerMask) || !c.ContainsPoint(p)) continue;
+            var z = c.Transform.Position.Z;
+            if (best == null || z < bestZ || (z == bestZ && c.Id > best.Id))
+            {
+                best = c;
+                bestZ = z;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Every collider containing the point, topmost first.</summary>
+    public void OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = ~0)
+    {
+        Flush();
+        results.Clear();
+        var p = Poses.ToAether(point);
+        foreach (var c in colliders)
+            if (Usable(c, layerMask) && c.ContainsPoint(p)) results.Add(c);
+        results.Sort(static (a, b) =>
+        {
+            var z = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+            return z != 0 ? z : b.Id.CompareTo(a.Id);
+        });
+    }
+
+    /// <summary>
+    /// The collider under a screen point seen through a camera: the ray from the camera meets each collider at its
+    /// object's depth, and the nearest hit wins; at equal distance the collider made last wins (it is drawn on top).
+    /// </summary>
+    public Collider2D? ColliderUnderScreenPoint(Camera camera, Vector2 screenPoint, int layerMask = ~0)
+    {
+        Flush();
+        var ray = camera.ScreenPointToRay(screenPoint);
+        Collider2D? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var c in colliders)
+        {
+            if (!Usable(c, layerMask)) continue;
+            if (!ray.TryHitPlaneZ(c.Transform.Position.Z, out var hit)) continue;
+            if (!c.ContainsPoint(new AVector2(hit.X, hit.Y))) continue;
+            var d = Vector3.Distance(ray.Origin, hit);
+            if (best == null || d < bestDistance - 1e-5f || (MathF.Abs(d - bestDistance) <= 1e-5f && c.Id > best.Id))
+            {
+                best = c;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    private static bool Usable(Collider2D c, int layerMask) =>
+        !c.Dirty && c.Fixtures.Count > 0 && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
+}
