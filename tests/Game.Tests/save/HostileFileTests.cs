@@ -1,0 +1,111 @@
+using Game.Save.Data;
+using Game.Save.Nrbf;
+using static Game.Save.Data.InventoryData;
+
+namespace Game.Tests.Save;
+
+/// <summary>Files that must give no record, each with the reason it reports.</summary>
+public class HostileFileTests
+{
+    private const string GameNames = "Assets.Scripts.Save.Data.";
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "empty file", "the file ends too early" },
+        { "header only", "the file ends too early" },
+        { "plain text", "not a readable save stream" },
+        { "stable data where game data belongs", "$: a Assets.Scripts.Save.Data.StableData stands where a Assets.Scripts.Save.Data.TamGameData belongs" },
+        { "unknown type at the root", "$: a Assets.Scripts.Save.Data.Evil is not a saved record" },
+        { "missing member", "$.AdDisabled: the member is missing" },
+        { "text where a number belongs", "$.CurrentCoinNumber:" },
+        { "wrong record in a member", "$.PoniesData: a Assets.Scripts.Save.Data.StableData stands where a Assets.Scripts.Save.Data.PoniesData belongs" },
+        { "age without a name", "$.PoniesData.Ponies[0].age: 7 is not a value of Ponies.Age" },
+        { "inventory type without a name", "$.InventoryData.ObjectsDict[\"Apple\"].Type: -1 is not a value of" },
+        { "a key twice", "the key \"Aaa\" appears twice" },
+        { "huge declared array", "$.Ponies: an array declares 100000000 items, more than the file can hold" },
+        { "list larger than its array", "$.Ponies: the list claims 5 items in an array of 2" },
+        { "file over the cap", "the file is larger than 16 MiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void GivesNoRecordAndSaysWhy(string name, string reason)
+    {
+        var file = File(name);
+        var read = NrbfReader.TryRead(new MemoryStream(file), ExpectedRoot(name), out var record, out var error);
+        Assert.False(read);
+        Assert.Null(record);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void AHugeDeclaredArrayIsRefusedBeforeItIsBuilt()
+    {
+        var file = File("huge declared array");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(NrbfReader.TryRead(new MemoryStream(file), SaveSchema.Ponies, out _, out _));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20, "reading a 100-byte file allocated more than 16 MiB");
+    }
+
+    [Fact]
+    public void AChainOfAHundredThousandNestedRecordsIsRefusedWithoutOverflowingTheStack()
+    {
+        const int n = 100_000;
+        var raw = new RawNrbf().Library(2, SaveLibrary.Game.Identity).ClassOfReferences(1, GameNames + "Chain", 2, GameNames + "Chain", "Next");
+        raw.Reference(3);
+        for (var id = 3; id < n; id++) raw.ClassWithId(id, 1).Reference(id + 1);
+        raw.ClassWithId(n, 1).Reference(1);
+        Assert.False(NrbfReader.TryRead(new MemoryStream(raw.End()), SaveSchema.TamGame, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    private static RecordType ExpectedRoot(string name) => name switch
+    {
+        "missing member" or "text where a number belongs" => SaveSchema.Stable,
+        "huge declared array" or "list larger than its array" => SaveSchema.Ponies,
+        _ => SaveSchema.TamGame,
+    };
+
+    private static byte[] File(string name)
+    {
+        switch (name)
+        {
+            case "empty file": return [];
+            case "header only": return NrbfWriter.Write(new TamGameData())[..17];
+            case "plain text": return "{\"CurrentCoinNumber\": 1}"u8.ToArray();
+            case "stable data where game data belongs": return NrbfWriter.Write(new StableData());
+            case "unknown type at the root": return Impostors.Write(new Impostors.Evil(), GameNames + "Evil");
+            case "missing member": return Impostors.Write(new Impostors.StableWithoutAdDisabled(), GameNames + "StableData");
+            case "text where a number belongs": return Impostors.Write(new Impostors.StableWithTextCoins(), GameNames + "StableData");
+            case "wrong record in a member": return Impostors.Write(new Impostors.GameWithStableForPonies(), GameNames + "TamGameData");
+            case "age without a name":
+                var game = new TamGameData();
+                game.PoniesData.Ponies.Add(new PonyData { age = (Age)7 });
+                return NrbfWriter.Write(game);
+            case "inventory type without a name":
+                var stocked = new TamGameData();
+                stocked.InventoryData.ObjectsDict["Apple"] = new InventoryObjectData { Type = (InventoryObjectTypes)(-1) };
+                return NrbfWriter.Write(stocked);
+            case "a key twice":
+                var twice = new TamGameData();
+                twice.InventoryData.ObjectsDict["Aaa"] = new InventoryObjectData();
+                twice.InventoryData.ObjectsDict["Bbb"] = new InventoryObjectData();
+                return StandardSerializerTests.ReplaceString(NrbfWriter.Write(twice), "Bbb", "Aaa");
+            case "huge declared array": return PoniesFile(arrayLength: 100_000_000, size: 0);
+            case "list larger than its array": return PoniesFile(arrayLength: 2, size: 5);
+            case "file over the cap": return new byte[NrbfReader.MaxFileSize + 1];
+        }
+        throw new ArgumentException(name);
+    }
+
+    /// <summary>A ponies record whose list's array is declared by hand.</summary>
+    private static byte[] PoniesFile(int arrayLength, int size)
+    {
+        var raw = new RawNrbf().Library(2, SaveLibrary.Game.Identity)
+            .ClassWithSystemMember(1, SaveSchema.Ponies.Name, 2, "Ponies", SaveSchema.PonyList.Name).Reference(3);
+        raw.List(3, SaveSchema.Pony.Name, SaveSchema.Pony.QualifiedName, 2, 4, size);
+        raw.ClassArray(4, arrayLength, SaveSchema.Pony.Name, 2);
+        if (arrayLength > 0) raw.Nulls(arrayLength);
+        return raw.End();
+    }
+}
