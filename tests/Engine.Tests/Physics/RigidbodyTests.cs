@@ -123,4 +123,27 @@ public class RigidbodyTests
         Assert.Equal(2f, body.Velocity.X, 1e-4f);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
     }
+
+    [Fact]
+    public void Without_its_body_a_collider_stands_still_where_its_object_is()
+    {
+        var world = new World();
+        var crate = PhysicsScene.Box("Crate", new Vector2(0f, 5f), new Vector2(2f, 1f));
+        world.Run(10);
+        crate.Enabled = false;
+        var y = crate.Transform.Position.Y;
+        world.Run(20);
+        Assert.Equal(y, crate.Transform.Position.Y);
+        var collider = crate.GetComponent<BoxCollider2D>()!;
+        Assert.Null(collider.AttachedRigidbody);
+        var bounds = collider.Bounds;
+        Assert.Equal(new Vector3(0f, y, 0f), bounds.Center);
+        Assert.Equal(2f, bounds.Size.X, 1e-4f);
+        Assert.Equal(1f, bounds.Size.Y, 1e-4f);
+
+        crate.Enabled = true;
+        world.Run(10);
+        Assert.Same(crate, collider.AttachedRigidbody);
+        Assert.True(crate.Transform.Position.Y < y);
+    }
 }
