@@ -34,13 +34,14 @@ public static class Launcher
             errors.WriteLine($"hoofhaven: {error}");
             return 1;
         }
-        if (!session.Start(options.Scene, out error))
+        if (!session.CanStart(options.Scene, out error))
         {
             errors.WriteLine($"hoofhaven: {error}");
             return 2;
         }
         if (options.Headless)
         {
+            session.Start(options.Scene);
             HeadlessRunner.Run(session.World, options.Frames, options.Seconds);
             if (options.Frames.HasValue || options.Seconds.HasValue) session.EndTimedRun();
             else session.World.SendApplicationQuit();

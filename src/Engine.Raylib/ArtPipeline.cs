@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Turns the SVG drawings into sprites: each file under an art folder is one sprite named by its path
 /// without the extension ("ponies/body"), its size the drawing's size in art pixels. The root element may
-/// carry data-pivot="x y" (0..1 from the bottom left) and data-ppu (art pixels per world unit, 100 by
+/// carry data-pivot="x y" or data-pivot-x and data-pivot-y (0..1 from the bottom left) and data-ppu (art pixels per world unit, 100 by
 /// default). The drawings are rasterised by Skia at a scale that suits the window into atlas pages; a
 /// large resize rasterises them again. A file that cannot be read gets a magenta placeholder and one log line.
 /// </summary>
@@ -111,6 +111,9 @@ internal sealed class ArtPipeline
                 float.TryParse(parts[1], CultureInfo.InvariantCulture, out var py))
                 pivot = new Vector2(px, py);
         }
+        // The two halves may also come as separate attributes.
+        if (float.TryParse((string?)root.Attribute("data-pivot-x"), CultureInfo.InvariantCulture, out var sx)) pivot.X = sx;
+        if (float.TryParse((string?)root.Attribute("data-pivot-y"), CultureInfo.InvariantCulture, out var sy)) pivot.Y = sy;
         var ppu = 100f;
         var u = (string?)root.Attribute("data-ppu");
         if (u != null && float.TryParse(u, CultureInfo.InvariantCulture, out var parsed) && parsed > 0) ppu = parsed;

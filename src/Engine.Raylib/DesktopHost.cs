@@ -43,7 +43,7 @@ public static class DesktopHost
             var frame = 0;
             while (true)
             {
-                if (WindowShouldClose())
+                if (WindowShouldClose() || world.Services.Application.QuitRequested)
                 {
                     world.SendApplicationQuit();
                     return 0;
