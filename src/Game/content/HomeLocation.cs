@@ -23,21 +23,26 @@ public static class HomeLocation
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
     public const float FloorTop = -4.2f;
 
-    public const float HalfWidth = 15f;
+    public const float HalfWidth = 20f;
+
+    /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
+    private const float ViewDepthMargin = 2.74f;
     public const float CeilingY = 7.2f;
 
     public static GameObject Camera(Color background)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(0, 0.6f, -10);
+        go.Transform.Position = new Vector3(0, 1.5f, -10);
         go.AddComponent(new Camera { BackgroundColor = background });
         go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
-        // The borders are the room's edges as seen on the plane z = 0, where the panning rig measures the view.
+        // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
+        // room's walls brought in by the difference; the room is as tall as the view, so only x pans.
         go.AddComponent(new SmoothPanningCamera
         {
-            LowerBorder = new Vector2(-HalfWidth * 0.79f, -5.4f),
-            UpperBorder = new Vector2(HalfWidth * 0.79f, 6.4f),
+            LowerBorder = new Vector2(-(HalfWidth - ViewDepthMargin), -100f),
+            UpperBorder = new Vector2(HalfWidth - ViewDepthMargin, 100f),
             MouseSensitivity = 0.02f,
+            FixedY = true,
             Enabled = false,
         });
         go.AddComponent<CameraScenePosition>();
