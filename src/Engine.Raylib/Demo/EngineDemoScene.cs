@@ -1,3 +1,4 @@
+using Engine.Physics;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Rendering;
@@ -42,7 +43,12 @@ public static class EngineDemoScene
         shadow.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         shadow.SortingOrder = -5;
         var ball = Sprite("Ball", S(w, "ball"), new Vector3(0.5f, 2.5f, PlayZ), 0f, Vector3.One);
-        ball.GameObject.AddComponent(new DemoFaller { FloorY = FloorY - 0.1f, Radius = 0.5f });
+        ball.GameObject.AddComponent(new Rigidbody2D { GravityScale = 1f });
+        ball.GameObject.AddComponent(new CircleCollider2D { Radius = 0.5f, Bounciness = 0.55f });
+        var floorTop = FloorY - 0.1f;
+        var floorBody = new GameObject("Floor body");
+        floorBody.Transform.Position = new Vector3(0, floorTop - 0.5f, PlayZ);
+        floorBody.AddComponent(new BoxCollider2D { Size = new Vector2(10.4f, 1f) });
 
         var spinner = Sprite("Spinner", S(w, "star"), new Vector3(-1.2f, 2.3f, PlayZ), 0f, Vector3.One * 0.7f);
         var anim = spinner.GameObject.AddComponent<AnimationPlayer>();
