@@ -62,9 +62,6 @@ public static class Launcher
         return bench.Run(args.Skip(1).ToList(), output);
     }
 
-    private static int RunSaveTool(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
-    {
-        errors.WriteLine("hoofhaven: the save tools are not part of this build yet");
-        return 1;
-    }
+    private static int RunSaveTool(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        Tools.SaveTool.Run(args, output, errors);
 }
