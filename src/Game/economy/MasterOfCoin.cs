@@ -25,14 +25,8 @@ public sealed class MasterOfCoin : ObjectPool
 
     public override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!World.Singletons.Claim(this)) return;
         isInstance = true;
-        World.Singletons.Set(this);
         DontDestroyOnLoad(GameObject);
         base.Awake();
     }

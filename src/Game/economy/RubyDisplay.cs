@@ -21,13 +21,7 @@ public sealed class RubyDisplay : BalanceDisplay, IAwake, IDestroy
 
     public void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        World.Singletons.Set(this);
+        if (!World.Singletons.Claim(this)) return;
     }
 
     public override void Start()

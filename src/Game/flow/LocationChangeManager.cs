@@ -27,14 +27,8 @@ public sealed class LocationChangeManager : Component, IAwake, IDestroy, IApplic
 
     public void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
+        if (!World.Singletons.Claim(this)) return;
         isInstance = true;
-        World.Singletons.Set(this);
         DontDestroyOnLoad(GameObject);
         World.Scenes.SceneLoaded += OnLocationChanged;
         LoadingScreenBackground?.IncreasingEndEvent.AddListener(ChangeLocation);

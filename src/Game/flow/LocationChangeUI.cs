@@ -27,13 +27,7 @@ public sealed class LocationChangeUI : Component, IAwake, IStart, IDestroy
 
     public void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        World.Singletons.Set(this);
+        if (!World.Singletons.Claim(this)) return;
     }
 
     public void Start() => ChangeLocationButton?.OnClickEvent.AddListener(OnClick);

@@ -11,13 +11,7 @@ public sealed class SelectedManager : Component, IAwake, IDestroy
 
     public void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        World.Singletons.Set(this);
+        if (!World.Singletons.Claim(this)) return;
     }
 
     public void OnDestroy()
