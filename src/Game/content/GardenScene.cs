@@ -19,7 +19,7 @@ public static class GardenScene
         UiKit.WorldSprite("Bushes", "garden/bushes", new Vector3(-4f, HomeLocation.FloorTop, 5f), null, -75);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-16f, HomeLocation.FloorTop, 5.2f), buttonOnRight: true);
+        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-11f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
         Hud.Build(withPause: true);
     }
