@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services;
 using Game.Ponies;
@@ -72,7 +73,12 @@ internal sealed class PonyFixture
 
     private static Prefab LightBody(Age age, Prefab mess, Prefab puddle) => new("Prefabs/Bodies/" + age, go =>
     {
+        // A torso and a head floating free of gravity, joined at the neck, so pushes on the head can be measured.
+        var torso = go.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
         var head = new GameObject("Head", go.Transform);
+        head.Transform.LocalPosition = new System.Numerics.Vector3(0.5f, 0.5f, 0f);
+        head.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
+        var neck = head.AddComponent(new HingeJoint2D { ConnectedBody = torso });
         var face = new GameObject("Face", head.Transform);
         var eyes = new GameObject("Eyes", face.Transform);
         eyes.AddComponent<Eyes>();
@@ -92,7 +98,7 @@ internal sealed class PonyFixture
             VomitTemplate = puddle,
         });
         var stink = new GameObject("Stink", go.Transform).AddComponent<Stink>();
-        go.AddComponent(new Body { ShitTemplate = mess, StinkObject = stink });
+        go.AddComponent(new Body { ShitTemplate = mess, StinkObject = stink, Torso = torso, Head = neck });
     });
 
     public static bool CheeksShown(Pony pony) =>
