@@ -103,6 +103,9 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
 
     public void Awake()
     {
+        // The parts of one puppet never push each other apart.
+        var group = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) | 1;
+        foreach (var rb in GetComponentsInChildren<Rigidbody2D>(true)) rb.CollisionGroup = group;
         if (Head != null) headRightLimit = Head.Limits.Min;
         wingsBehaviour = Wings?.GetComponent<Wings>();
         // The wings object may be hidden by race, yet flight permission, death and the ghost use it.
@@ -275,6 +278,10 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
         }
         foreach (var r in GetComponentsInChildren<SpriteRenderer>(true)) r.Color = GhostTint;
     }
+
+    public ColorizableBodySpriteBundle? GetBodyBundle() => GetComponent<ColorizableBodySpriteBundle>();
+    public ColorizableEyesSpriteBundle? GetEyesBundle() => GetComponent<ColorizableEyesSpriteBundle>();
+    public ColorizableHairSpriteBundle? GetHairBundle() => GetComponent<ColorizableHairSpriteBundle>();
 
     public void SpawnShit()
     {
