@@ -79,7 +79,7 @@ internal sealed partial class PonyBodyBuilder
             var limb = BuildPhysicalPart(rigName, name, root.Transform, physique.LimbMass);
             limb.Tag = PonyTag;
             var limits = LimitsOf(rigName, 30f);
-            var joint = limb.AddComponent(new HingeJoint2D { ConnectedBody = torsoBody, UseLimits = true, Limits = limits, UseMotor = true });
+            var joint = limb.AddComponent(new HingeJoint2D { ConnectedBody = torsoBody, UseLimits = true, Limits = new JointAngleLimits2D(limits.Min, limits.Max), UseMotor = true });
             AddLimbCollider(limb);
             switch (name)
             {

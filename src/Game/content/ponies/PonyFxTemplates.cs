@@ -12,9 +12,9 @@ public static class PonyFxTemplates
 {
     public const string TearSprite = "fx/tear";
     public const string SleepSprite = "fx/sleep_z";
-    public const string StinkSprite = "fx/stink";
+    public const string StinkSprite = "fx/stink_puff";
     public const string PoopSprite = "fx/poop";
-    public const string VomitSprite = "fx/vomit";
+    public const string VomitSprite = "fx/vomit_blob";
 
     public static readonly Prefab Tear = new("Prefabs/Ponies/Fx/Tear", go =>
     {

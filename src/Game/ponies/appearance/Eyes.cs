@@ -17,9 +17,9 @@ namespace Game.Ponies.Appearance;
 /// </summary>
 public sealed partial class Eyes : Component, IAwake, IUpdate
 {
-    public const string EyesMovingTimerName = "EyesMoving";
-    public const string EyesBlinkingTimerName = "EyesBlinking";
-    public const string SpawnTearTimerName = "SpawnTear";
+    private const string EyesMovingTimerName = PonyConstants.EyesMovingTimerName;
+    private const string EyesBlinkingTimerName = PonyConstants.EyesBlinkingTimerName;
+    private const string SpawnTearTimerName = PonyConstants.SpawnTearTimerName;
     public const string BlinkState = "Blink";
 
     /// <summary>How far a pupil may wander from the middle of the eye, across and up.</summary>

@@ -17,8 +17,8 @@ namespace Game.Ponies.Appearance;
 /// </summary>
 public sealed class Mouth : Component, IAwake, IUpdate
 {
-    public const string ChangeMouthTimerName = "ChangeMouth";
-    public const string ChangeCheekTimerName = "ChangeCheek";
+    private const string ChangeMouthTimerName = PonyConstants.ChangeMouthTimerName;
+    private const string ChangeCheekTimerName = PonyConstants.ChangeCheekTimerName;
     public const string HrumDisablingTimerName = "HrumDisabling";
     public const string VomitDisablingTimerName = "VomitDisabling";
 
@@ -268,7 +268,7 @@ public sealed class Mouth : Component, IAwake, IUpdate
         if (spriteRenderer != null && sprites != null && sprites.Length > 2) spriteRenderer.Sprite = sprites[2];
         if (VomitTemplate == null) yield break;
         var p = Transform.Position;
-        var blob = Instantiate(VomitTemplate, new Vector3(p.X, p.Y, Body.PlayLayerZ), Quaternion.Identity);
+        var blob = Instantiate(VomitTemplate, new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ), Quaternion.Identity);
         var side = Random.Value < 0.5f ? -1f : 1f;
         blob.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(side * VomitImpulse, 0f), ForceMode2D.Impulse);
     }
