@@ -7,8 +7,6 @@ namespace Game.Ponies;
 // What the rest of the game reads and writes on the pony's body through the pony.
 public sealed partial class Pony
 {
-    PonyData? Game.Ponies.Appearance.IPonyDataOwner.PonyRecord => ponyData;
-
     /// <summary>Whether the pony may be picked up.</summary>
     public bool DragEnabled
     {
