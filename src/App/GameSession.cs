@@ -2,6 +2,8 @@ using Engine;
 using Engine.Services;
 using Game.Content;
 using Game.Localization;
+using Game.Flow;
+using Game.Save;
 
 namespace App;
 
@@ -42,23 +44,24 @@ public sealed class GameSession : IDisposable
         };
         services.Register<ILocalization>(new TableLocalization(log));
         var world = new World(services) { CatchExceptions = true };
+        services.Register<ISettingsTarget>(new GameSettingsTarget(world));
         GameSetup.Register(world);
+        Engine.Raylib.Demo.EngineDemoScene.Register(world);
         return new GameSession(world, log, data.Path);
     }
 
-    /// <summary>Loads the first scene: the start scene, or the one asked for.</summary>
-    public bool Start(string? scene, out string error)
+    /// <summary>Whether the first scene (the start scene, or the one asked for) exists; the error names the scenes there are.</summary>
+    public bool CanStart(string? scene, out string error)
     {
         error = "";
         var name = scene ?? GameSetup.StartScene;
-        if (!World.Scenes.Exists(name))
-        {
-            error = $"There is no scene named \"{name}\". Scenes: {string.Join(", ", World.Scenes.Names.Order())}.";
-            return false;
-        }
-        World.Scenes.LoadNow(name);
-        return true;
+        if (World.Scenes.Exists(name)) return true;
+        error = $"There is no scene named \"{name}\". Scenes: {string.Join(", ", World.Scenes.Names.Order())}.";
+        return false;
     }
+
+    /// <summary>Loads the first scene: the start scene, or the one asked for.</summary>
+    public void Start(string? scene) => GameSetup.Start(World, scene);
 
     /// <summary>The end of a timed run looks like being sent to the background, then quitting.</summary>
     public void EndTimedRun()

@@ -34,13 +34,14 @@ public static class Launcher
             errors.WriteLine($"hoofhaven: {error}");
             return 1;
         }
-        if (!session.Start(options.Scene, out error))
+        if (!session.CanStart(options.Scene, out error))
         {
             errors.WriteLine($"hoofhaven: {error}");
             return 2;
         }
         if (options.Headless)
         {
+            session.Start(options.Scene);
             HeadlessRunner.Run(session.World, options.Frames, options.Seconds);
             if (options.Frames.HasValue || options.Seconds.HasValue) session.EndTimedRun();
             else session.World.SendApplicationQuit();
@@ -61,9 +62,6 @@ public static class Launcher
         return bench.Run(args.Skip(1).ToList(), output);
     }
 
-    private static int RunSaveTool(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
-    {
-        errors.WriteLine("hoofhaven: the save tools are not part of this build yet");
-        return 1;
-    }
+    private static int RunSaveTool(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        Tools.SaveTool.Run(args, output, errors);
 }

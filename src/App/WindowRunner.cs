@@ -1,11 +1,21 @@
+using Engine.Raylib;
+
 namespace App;
 
-/// <summary>Plays the game in a window.</summary>
+/// <summary>Plays the game in a window; the first scene is built once the art is loaded.</summary>
 public static class WindowRunner
 {
     public static int Run(GameSession session, Options options, TextWriter errors)
     {
-        errors.WriteLine("hoofhaven: this build has no window yet; use --headless");
-        return 1;
+        var host = new DesktopHostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFolder = session.DataDir,
+            BeforeFirstFrame = _ => session.Start(options.Scene),
+        };
+        var status = DesktopHost.Run(session.World, host);
+        if (status == 0 && options.Frames.HasValue) session.World.SendApplicationQuit();
+        return status;
     }
 }

@@ -16,6 +16,22 @@ public sealed class Singletons
         else instances[typeof(T)] = instance;
     }
 
+    /// <summary>
+    /// Makes a component the single instance of its type unless another live one holds the place; a latecomer
+    /// destroys its own object at the end of the frame. True when the component holds the place.
+    /// </summary>
+    public bool Claim<T>(T component) where T : Component
+    {
+        var existing = Get<T>();
+        if (existing != null && existing != component)
+        {
+            EngineObject.Destroy(component.GameObject);
+            return false;
+        }
+        Set(component);
+        return true;
+    }
+
     /// <summary>Clears the entry only if it still names this instance.</summary>
     public void ClearIf<T>(T instance) where T : class
     {

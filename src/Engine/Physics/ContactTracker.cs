@@ -183,9 +183,11 @@ internal sealed class ContactTracker
     private void AddReceivers(GameObject go)
     {
         if (go.Destroyed || !go.ActiveInHierarchy) return;
-        foreach (var comp in go.Components)
-            if (comp is ITriggerEnter2D or ITriggerStay2D or ITriggerExit2D or ICollisionEnter2D or ICollisionStay2D or ICollisionExit2D)
-                receivers.Add(comp);
+        // By index: an enumerator through the read-only list interface would be allocated on every contact.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerEnter2D or ITriggerStay2D or ITriggerExit2D or ICollisionEnter2D or ICollisionStay2D or ICollisionExit2D)
+                receivers.Add(components[i]);
     }
 
     private void SendTrigger(Kind kind, Collider2D self, Collider2D other)

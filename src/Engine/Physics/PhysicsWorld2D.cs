@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using Engine.Services;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -55,6 +56,13 @@ public sealed class PhysicsWorld2D
     public PointerDispatcher Pointer { get; }
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>
+    /// Library steps per physics step. A hinge limit only holds from the library step on which the limb reaches it,
+    /// so a limb swung hard passes it by up to one step's travel: a puppet dropped 3 units overshot by 10 degrees
+    /// with one, and stays within the library's 2 degree slop with two.
+    /// </summary>
+    public int SubSteps { get; set; } = 2;
 
     public LayerCollisionMatrix LayerCollisions { get; } = new();
 
@@ -230,7 +238,18 @@ public sealed class PhysicsWorld2D
     {
         Flush();
         PrepareStep();
-        Aether.Step(dt);
+        var n = Math.Max(1, SubSteps);
+        // Forces stay on for all the sub-steps and are cleared once at the end, so a force acts for the whole step.
+        var iterations = new SolverIterations
+        {
+            VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+            PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+            TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+            TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+            AutoClearForces = false,
+        };
+        for (var i = 0; i < n; i++) Aether.Step(dt / n, ref iterations);
+        Aether.ClearForces();
         StepCount++;
         WriteBack();
         dispatching = true;

@@ -69,8 +69,9 @@ public sealed class PointerDispatcher
     private void Send(GameObject go, Moment moment)
     {
         receivers.Clear();
-        foreach (var c in go.Components)
-            if (c is IPointerDown or IPointerUp or IPointerClick or IPointerEnter or IPointerExit) receivers.Add(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerDown or IPointerUp or IPointerClick or IPointerEnter or IPointerExit) receivers.Add(components[i]);
         foreach (var r in receivers)
         {
             if (!r.IsActiveAndEnabled) continue;

@@ -12,7 +12,7 @@ public sealed class SpringJoint2D : Joint2D
 {
     private Vector2 anchor;
     private Vector2 connectedAnchor;
-    private bool autoConfigureConnectedAnchor = true;
+    private bool autoConfigureConnectedAnchor;
     private bool autoConfigureDistance = true;
     private float distance = 1f;
     private float dampingRatio;
@@ -31,14 +31,14 @@ public sealed class SpringJoint2D : Joint2D
         set
         {
             connectedAnchor = value;
-            var wasAuto = autoConfigureConnectedAnchor;
             autoConfigureConnectedAnchor = false;
             // A world point held through a shapeless body just moves; anything else means a new joint.
-            if (!wasAuto && ConnectedBody == null && AnchorBody != null && !Dirty) MoveAnchorBody(value);
+            if (ConnectedBody == null && AnchorBody != null && !Dirty) MoveAnchorBody(value);
             else MarkDirty();
         }
     }
 
+    /// <summary>On: the connected anchor is put where this anchor is when the joint is made (off by default: a spring needs two ends).</summary>
     public bool AutoConfigureConnectedAnchor
     {
         get => autoConfigureConnectedAnchor;

@@ -85,8 +85,9 @@ internal sealed class VolumeTracker
         receivers.Clear();
         var go = self.GameObject;
         if (go.Destroyed || !go.ActiveInHierarchy) return;
-        foreach (var c in go.Components)
-            if (c is ITriggerEnter or ITriggerExit) receivers.Add(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerEnter or ITriggerExit) receivers.Add(components[i]);
         foreach (var r in receivers)
         {
             if (!r.IsActiveAndEnabled) continue;

@@ -50,8 +50,11 @@ public sealed class ParticleSystem : Renderer, IStart, IUpdate
     public float RateOverTime { get; set; } = 10f;
     public List<ParticleBurst> Bursts { get; } = new();
 
-    /// <summary>Particles leave along the emitter's local direction, spread by up to this many degrees each way.</summary>
-    public Vector3 EmitDirection { get; set; } = Vector3.UnitY;
+    /// <summary>
+    /// Particles leave along the emitter's local direction (its forward axis by default, so an emitter turned
+    /// (−90, 0, 0) sends them up), anywhere in a cone this many degrees wide each way.
+    /// </summary>
+    public Vector3 EmitDirection { get; set; } = Vector3.UnitZ;
     public float SpreadAngle { get; set; } = 25f;
 
     /// <summary>Particles start anywhere in a disc of this radius about the emitter (in its x-y plane).</summary>
@@ -153,9 +156,7 @@ public sealed class ParticleSystem : Renderer, IStart, IUpdate
         if (count >= MaxParticles) return;
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 16)));
         var rnd = Random;
-        var angle = rnd.Range(-SpreadAngle, SpreadAngle) * Mathf.Deg2Rad;
-        var dir = Vector3.Transform(EmitDirection == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(EmitDirection),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
+        var dir = ConeDirection(EmitDirection, SpreadAngle, rnd);
         var offset = Vector3.Zero;
         if (ShapeRadius > 0f)
         {
@@ -179,6 +180,17 @@ public sealed class ParticleSystem : Renderer, IStart, IUpdate
             p.Velocity = Transform.TransformVector(p.Velocity);
         }
         particles[count++] = p;
+    }
+
+    private static Vector3 ConeDirection(Vector3 axis, float spreadDegrees, Services.IRandomSource rnd)
+    {
+        axis = axis == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(axis);
+        var tilt = rnd.Range(0f, Math.Clamp(spreadDegrees, 0f, 180f)) * Mathf.Deg2Rad;
+        var turn = rnd.Range(0f, MathF.Tau);
+        var side = MathF.Abs(axis.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
+        var u = Vector3.Normalize(Vector3.Cross(axis, side));
+        var v = Vector3.Cross(axis, u);
+        return axis * MathF.Cos(tilt) + (u * MathF.Cos(turn) + v * MathF.Sin(turn)) * MathF.Sin(tilt);
     }
 
     /// <summary>Where a particle is in the world.</summary>

@@ -76,14 +76,6 @@ public sealed class Texture2D
         Version++;
     }
 
-    /// <summary>The backend only learns of the size change; the pixels stay on the graphics card.</summary>
-    internal void Resize(int width, int height)
-    {
-        Width = width;
-        Height = height;
-        Version++;
-    }
-
     public void Apply() => Version++;
 
     private int Index(int x, int y) => ((Height - 1 - y) * Width + x) * 4;

@@ -71,7 +71,8 @@ public sealed class TouchScreenEditableText : Component, IAwake, IUpdate, IPoint
         if (SupportedSymbolsStrings.Length == 0) return s;
         for (var i = 0; i < s.Length; i++)
         {
-            if (Supported(s[i])) continue;
+            // The error symbol marks an earlier replacement; it must not hide the next stranger.
+            if (s[i] == ErrorSymbol || Supported(s[i])) continue;
             return s[..i] + ErrorSymbol + s[(i + 1)..];
         }
         return s;

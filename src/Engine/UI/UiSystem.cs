@@ -118,15 +118,6 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>The first active component of the kind on the object or above it.</summary>
-    public static T? FindUp<T>(GameObject? go) where T : class
-    {
-        for (var t = go?.Transform; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is T found && c.IsActiveAndEnabled) return found;
-        return null;
-    }
-
     /// <summary>The nearest object, from this one up, with an active component of the kind.</summary>
     public static GameObject? FindTargetUp<T>(GameObject? go) where T : class
     {

@@ -1,22 +1,34 @@
-using System.Numerics;
 using Engine;
+using Engine.Physics;
+using Engine.UI;
 
 namespace Game.Content;
 
-/// <summary>Registers the game's scenes and templates in a world, and names the scene the game starts in.</summary>
+/// <summary>Registers the game's scenes and templates in a world, and starts it.</summary>
 public static class GameSetup
 {
-    public const string StartScene = "Start";
+    public const string StartScene = Content.StartScene.Name;
 
     public static void Register(World world)
     {
-        world.Scenes.Register(StartScene, BuildStart);
+        world.Resources.Register(CoinTemplate.Create());
+        world.Scenes.Register(Content.StartScene.Name, Content.StartScene.Build);
+        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        world.Scenes.Register(PonyCreationScene.Name, PonyCreationScene.Build);
+        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(GardenScene.Name, GardenScene.Build);
+        // A press on the interface never reaches the world behind it.
+        PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }
 
-    private static void BuildStart(World world)
+    /// <summary>
+    /// Starts the game in the start scene, or straight in another one: then the run-long managers are made first
+    /// and the records that a change to that scene would load are loaded as it opens.
+    /// </summary>
+    public static void Start(World world, string? scene = null)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = new Color(0.98f, 0.9f, 0.93f);
+        world.MakeCurrent();
+        if (scene != null && scene != StartScene) RunLongManagers.Build(world);
+        world.Scenes.LoadNow(scene ?? StartScene);
     }
 }

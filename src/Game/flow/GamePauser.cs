@@ -19,13 +19,7 @@ public sealed class GamePauser : Component, IAwake, IUpdate, IDestroy, IApplicat
 
     public void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        World.Singletons.Set(this);
+        if (!World.Singletons.Claim(this)) return;
     }
 
     public void OnDestroy() => World.Singletons.ClearIf(this);

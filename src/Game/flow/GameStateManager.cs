@@ -24,13 +24,7 @@ public sealed class GameStateManager : Component, IAwake, IDestroy
 
     public void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        World.Singletons.Set(this);
+        if (!World.Singletons.Claim(this)) return;
         State = States.Play;
     }
 

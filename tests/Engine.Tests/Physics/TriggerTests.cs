@@ -40,12 +40,15 @@ public class TriggerTests
         Assert.DoesNotContain(area.Lines, l => l.StartsWith("collision"));
     }
 
-    [Fact]
-    public void A_trigger_on_a_kinematic_body_sees_still_colliders()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_on_a_kinematic_body_sees_still_and_kinematic_colliders(bool wallIsKinematic)
     {
         var world = new World();
         var wall = new GameObject("Wall");
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 4f);
+        if (wallIsKinematic) wall.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var probe = PhysicsScene.Box("Probe", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
         probe.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         probe.Velocity = new Vector2(5f, 0f);

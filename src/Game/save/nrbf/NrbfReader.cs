@@ -21,12 +21,17 @@ public sealed class NrbfReader
     /// <summary>Our trees nest about six deep.</summary>
     public const int MaxDepth = 32;
 
-    private readonly Dictionary<SerializationRecordId, object> seen = new();
-    private readonly List<string> path = new() { "$" };
+    private readonly Dictionary<SerializationRecordId, object> seen;
+    // Where the reader is, kept cheaply and spelt out only for a failure.
+    private readonly List<Step> path = new();
     private long itemBudget;
     private int depth;
 
-    private NrbfReader(long fileLength) => itemBudget = fileLength;
+    private NrbfReader(long fileLength, int records)
+    {
+        itemBudget = fileLength;
+        seen = new Dictionary<SerializationRecordId, object>(records);
+    }
 
     /// <summary>Reads a record of the given type (or one derived from it); throws <see cref="SaveFormatException"/>.</summary>
     public static object Read(Stream stream, RecordType expected) => Decode(stream, expected);
@@ -35,7 +40,7 @@ public sealed class NrbfReader
 
     public static T Read<T>(byte[] file) where T : class
     {
-        using var stream = new MemoryStream(file, writable: false);
+        using var stream = new MemoryStream(file, 0, file.Length, writable: false, publiclyVisible: true);
         return Read<T>(stream);
     }
 
@@ -63,10 +68,11 @@ public sealed class NrbfReader
     {
         var bytes = ReadCapped(stream);
         SerializationRecord root;
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
         try
         {
-            using var buffer = new MemoryStream(bytes, writable: false);
-            root = NrbfDecoder.Decode(buffer, out _, leaveOpen: true);
+            using var buffer = new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
+            root = NrbfDecoder.Decode(buffer, out records, leaveOpen: true);
         }
         catch (EndOfStreamException)
         {
@@ -77,7 +83,7 @@ public sealed class NrbfReader
             throw new SaveFormatException($"the file is not a readable save stream ({e.Message})", e);
         }
         if (root is not ClassRecord rootClass) throw new SaveFormatException("the file does not hold a record at its root");
-        var reader = new NrbfReader(bytes.Length);
+        var reader = new NrbfReader(bytes.Count, records.Count);
         if (expected == null)
         {
             var name = SafeName(rootClass.TypeName);
@@ -97,11 +103,26 @@ public sealed class NrbfReader
         }
     }
 
-    private static byte[] ReadCapped(Stream stream)
+    private static ArraySegment<byte> ReadCapped(Stream stream)
     {
         try
         {
-            if (stream.CanSeek && stream.Length - stream.Position > MaxFileSize) throw TooLarge();
+            // Bytes already in memory are decoded where they are.
+            if (stream is MemoryStream memory && memory.TryGetBuffer(out var held))
+            {
+                if (held.Count - memory.Position > MaxFileSize) throw TooLarge();
+                var rest = held[(int)memory.Position..];
+                memory.Position = memory.Length;
+                return rest;
+            }
+            if (stream.CanSeek)
+            {
+                var length = stream.Length - stream.Position;
+                if (length > MaxFileSize) throw TooLarge();
+                var bytes = new byte[length];
+                stream.ReadExactly(bytes);
+                return bytes;
+            }
             using var copy = new MemoryStream();
             var chunk = new byte[81920];
             int n;
@@ -110,7 +131,7 @@ public sealed class NrbfReader
                 if (copy.Length + n > MaxFileSize) throw TooLarge();
                 copy.Write(chunk, 0, n);
             }
-            return copy.ToArray();
+            return new ArraySegment<byte>(copy.GetBuffer(), 0, (int)copy.Length);
         }
         catch (IOException e)
         {
@@ -122,11 +143,23 @@ public sealed class NrbfReader
 
     private static string SafeName(TypeName name) => name.FullName;
 
-    private SaveFormatException Fail(string why) => new($"{string.Concat(path)}: {why}");
+    private readonly record struct Step(string? Member, int Index, string? Key);
 
-    private void Enter(string segment)
+    private SaveFormatException Fail(string why)
     {
-        path.Add(segment);
+        var where = new StringBuilder("$");
+        foreach (var step in path)
+        {
+            if (step.Member != null) where.Append('.').Append(step.Member);
+            else if (step.Key != null) where.Append("[\"").Append(step.Key).Append("\"]");
+            else where.Append('[').Append(step.Index).Append(']');
+        }
+        return new SaveFormatException($"{where}: {why}");
+    }
+
+    private void Enter(Step step)
+    {
+        path.Add(step);
         if (++depth > MaxDepth) throw Fail($"the records nest deeper than {MaxDepth}");
     }
 
@@ -151,49 +184,68 @@ public sealed class NrbfReader
                 throw Fail($"one stored object stands for both a {knownType?.Name} and a {declared.Name}");
             return known;
         }
-        var name = SafeName(record.TypeName);
-        var actual = record.TypeName.IsSimple ? SaveSchema.Find(name) : null;
-        if (actual == null) throw Fail($"a {name} is not a saved record");
-        if (!declared.IsAssignableFrom(actual)) throw Fail($"a {name} stands where a {declared.Name} belongs");
+        var typeName = SafeName(record.TypeName);
+        var actual = record.TypeName.IsSimple ? SaveSchema.Find(typeName) : null;
+        if (actual == null) throw Fail($"a {typeName} is not a saved record");
+        if (!declared.IsAssignableFrom(actual)) throw Fail($"a {typeName} stands where a {declared.Name} belongs");
 
         var result = actual.Create();
         seen[record.Id] = result;
         foreach (var member in actual.Members)
         {
-            Enter("." + member.Name);
-            if (!record.HasMember(member.Name)) throw Fail("the member is missing");
-            member.Set(result, ReadMember(record, member.Name, member.Type));
+            Enter(new Step(member.Name, 0, null));
+            // One look-up per member: strings and primitives come as themselves, records resolved, nulls as null.
+            object? raw;
+            try
+            {
+                raw = record.GetRawValue(member.Name);
+            }
+            catch (KeyNotFoundException)
+            {
+                throw Fail("the member is missing");
+            }
+            switch (member.Type.Kind, raw)
+            {
+                case (SavedTypeKind.Int32, int i): member.SetInt32!(result, i); break;
+                case (SavedTypeKind.Single, float f): member.SetSingle!(result, f); break;
+                case (SavedTypeKind.Boolean, bool b): member.SetBoolean!(result, b); break;
+                case (SavedTypeKind.String, null or string): member.Set(result, raw); break;
+                case (SavedTypeKind.Enum, ClassRecord boxed): member.SetInt32!(result, ReadEnum(boxed, (EnumType)member.Type)); break;
+                case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, null): member.Set(result, null); break;
+                case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, ClassRecord nested):
+                    member.Set(result, ReadObject(nested, member.Type));
+                    break;
+                default: throw Fail($"a {Describe(raw)} stands where a {member.Type.Name} belongs");
+            }
             Leave();
         }
         actual.AfterRead(result);
         return result;
     }
 
-    private object? ReadMember(ClassRecord record, string name, SavedType type)
+    private static string Describe(object? raw) => raw switch
     {
-        switch (type)
-        {
-            case ScalarType { Kind: SavedTypeKind.Int32 }: return record.GetInt32(name);
-            case ScalarType { Kind: SavedTypeKind.Single }: return record.GetSingle(name);
-            case ScalarType { Kind: SavedTypeKind.Boolean }: return record.GetBoolean(name);
-            case ScalarType: return record.GetString(name);
-            case EnumType e:
-                var boxed = record.GetClassRecord(name) ?? throw Fail("an enumeration value is null");
-                if (SafeName(boxed.TypeName) != e.Name) throw Fail($"a {SafeName(boxed.TypeName)} stands where a {e.Name} belongs");
-                var value = boxed.GetInt32("value__");
-                if (!e.IsDefined(value)) throw Fail($"{value} is not a value of {e.Name}");
-                return value;
-        }
-        var nested = record.GetClassRecord(name);
-        if (nested == null) return null;
-        return type switch
+        null => "null",
+        SerializationRecord r => SafeName(r.TypeName),
+        _ => raw.GetType().FullName ?? raw.GetType().Name,
+    };
+
+    private int ReadEnum(ClassRecord boxed, EnumType type)
+    {
+        if (SafeName(boxed.TypeName) != type.Name) throw Fail($"a {SafeName(boxed.TypeName)} stands where a {type.Name} belongs");
+        var value = boxed.GetInt32("value__");
+        return type.IsDefined(value) ? value : throw Fail($"{value} is not a value of {type.Name}");
+    }
+
+    /// <summary>A record, list or dictionary.</summary>
+    private object ReadObject(ClassRecord nested, SavedType type) =>
+        type switch
         {
             RecordType r => MapRecord(nested, r),
             ListType l => MapList(nested, l),
             DictionaryType d => MapDictionary(nested, d),
             _ => throw new InvalidOperationException($"No reading for {type}."),
         };
-    }
 
     private IList MapList(ClassRecord record, ListType type)
     {
@@ -210,7 +262,7 @@ public sealed class NrbfReader
         seen[record.Id] = list;
         for (var i = 0; i < size; i++)
         {
-            Enter($"[{i}]");
+            Enter(new Step(null, i, null));
             list.Add(array[i] switch
             {
                 null => null,
@@ -237,12 +289,17 @@ public sealed class NrbfReader
         var array = pairs.GetArray(allowNulls: true);
         for (var i = 0; i < array.Length; i++)
         {
-            Enter($"[{i}]");
+            Enter(new Step(null, i, null));
             if (array[i] is not ClassRecord pair || !IsPair(pair.TypeName, type)) throw Fail("a dictionary entry is not a key and value pair");
             var key = pair.GetString("key") ?? throw Fail("a dictionary key is null");
             if (dictionary.Contains(key)) throw Fail($"the key \"{key}\" appears twice");
-            path[^1] = $"[\"{key}\"]";
-            dictionary.Add(key, ReadMember(pair, "value", type.Value));
+            path[^1] = new Step(null, i, key);
+            dictionary.Add(key, pair.GetRawValue("value") switch
+            {
+                null => null,
+                ClassRecord value => ReadObject(value, type.Value),
+                var other => throw Fail($"a {Describe(other)} stands where a {type.Value.Name} belongs"),
+            });
             Leave();
         }
         return dictionary;

@@ -17,6 +17,14 @@ public sealed class SavedMember
     public string Name { get; }
     public SavedType Type { get; }
 
+    // Unboxed access for the writer and reader; set for ints and enums, singles and booleans respectively.
+    internal Func<object, int>? GetInt32;
+    internal Action<object, int>? SetInt32;
+    internal Func<object, float>? GetSingle;
+    internal Action<object, float>? SetSingle;
+    internal Func<object, bool>? GetBoolean;
+    internal Action<object, bool>? SetBoolean;
+
     /// <summary>The value; ints, singles and booleans come boxed, enums as their int.</summary>
     public object? Get(object owner) => get(owner);
 

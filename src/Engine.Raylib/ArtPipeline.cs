@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
+using Engine.Rendering;
+using Engine.Services;
+using Raylib_cs;
+using SkiaSharp;
+using Svg.Skia;
+using static Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Turns the SVG drawings into sprites: each file under an art folder is one sprite named by its path
+/// without the extension ("ponies/body"), its size the drawing's size in art pixels. The root element may
+/// carry data-pivot="x y" or data-pivot-x and data-pivot-y (0..1 from the bottom left) and data-ppu (art pixels per world unit, 100 by
+/// default). The drawings are rasterised by Skia at a scale that suits the window into atlas pages; a
+/// large resize rasterises them again. A file that cannot be read gets a magenta placeholder and one log line.
+/// </summary>
+internal sealed class ArtPipeline
+{
+    private const int PageSize = 2048;
+    private const int Gap = 2;
+
+    private sealed class Source
+    {
+        public required string Name;
+        public required string Path;
+        public SKPicture? Picture;
+        public SKRect Bounds;
+        public required Sprite Sprite;
+    }
+
+    private readonly List<Source> sources = new();
+    private readonly TextureCache textures;
+    private readonly ILog log;
+    private readonly List<RlTexture> pages = new();
+
+    public ArtPipeline(TextureCache textures, ILog log)
+    {
+        this.textures = textures;
+        this.log = log;
+    }
+
+    /// <summary>The scale the pictures are rasterised at: screen pixels per art pixel, roughly.</summary>
+    public float Scale { get; private set; }
+
+    public int SpriteCount => sources.Count;
+
+    /// <summary>The folders searched: "art" beside the program, then src/Game/art of the nearest checkout above.</summary>
+    public static List<string> DefaultRoots()
+    {
+        var roots = new List<string>();
+        var env = Environment.GetEnvironmentVariable("HOOFHAVEN_ART");
+        if (!string.IsNullOrEmpty(env)) roots.Add(env);
+        roots.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "art"));
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
+            {
+                var candidate = System.IO.Path.Combine(d.FullName, "src", "Game", "art");
+                if (!Directory.Exists(candidate)) continue;
+                if (!roots.Contains(candidate)) roots.Add(candidate);
+                break;
+            }
+        return roots.Where(Directory.Exists).ToList();
+    }
+
+    /// <summary>Reads every drawing of the folders into the library (the first of a name wins).</summary>
+    public void Load(IEnumerable<string> roots, SpriteLibrary library)
+    {
+        foreach (var root in roots)
+            foreach (var file in Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var name = System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(root, file), null).Replace('\\', '/');
+                if (sources.Any(s => s.Name == name)) continue;
+                var src = Read(name, file);
+                sources.Add(src);
+                library.Add(src.Sprite);
+            }
+    }
+
+    private Source Read(string name, string file)
+    {
+        try
+        {
+            var (pivot, ppu) = ReadAttributes(file);
+            var svg = new SKSvg();
+            var picture = svg.Load(file) ?? throw new InvalidDataException("no picture in it");
+            var b = picture.CullRect;
+            if (b.Width <= 0 || b.Height <= 0) throw new InvalidDataException("it has no size");
+            var sprite = new Sprite(name, b.Width, b.Height, pivot, ppu);
+            return new Source { Name = name, Path = file, Picture = picture, Bounds = b, Sprite = sprite };
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Write(LogLevel.Warning, $"Art file {file} could not be read ({e.Message}); drawing a placeholder.");
+            return new Source { Name = name, Path = file, Sprite = Sprite.Placeholder(name) };
+        }
+    }
+
+    private static (Vector2 Pivot, float Ppu) ReadAttributes(string file)
+    {
+        var root = XDocument.Load(file).Root ?? throw new InvalidDataException("empty document");
+        var pivot = new Vector2(0.5f, 0.5f);
+        var p = (string?)root.Attribute("data-pivot");
+        if (p != null)
+        {
+            var parts = p.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 2 && float.TryParse(parts[0], CultureInfo.InvariantCulture, out var px) &&
+                float.TryParse(parts[1], CultureInfo.InvariantCulture, out var py))
+                pivot = new Vector2(px, py);
+        }
+        // The two halves may also come as separate attributes.
+        if (float.TryParse((string?)root.Attribute("data-pivot-x"), CultureInfo.InvariantCulture, out var sx)) pivot.X = sx;
+        if (float.TryParse((string?)root.Attribute("data-pivot-y"), CultureInfo.InvariantCulture, out var sy)) pivot.Y = sy;
+        var ppu = 100f;
+        var u = (string?)root.Attribute("data-ppu");
+        if (u != null && float.TryParse(u, CultureInfo.InvariantCulture, out var parsed) && parsed > 0) ppu = parsed;
+        return (pivot, ppu);
+    }
+
+    /// <summary>The scale for a window: art is drawn for a 720-pixel-high window at 1, crisper above.</summary>
+    public static float ScaleFor(int screenHeight) => Math.Clamp(screenHeight / 720f, 0.5f, 3f);
+
+    /// <summary>Rasterises again if the window's scale moved by more than a quarter since the last time.</summary>
+    public void Refresh(int screenHeight)
+    {
+        var want = ScaleFor(screenHeight);
+        if (Scale > 0 && MathF.Abs(want / Scale - 1f) < 0.25f) return;
+        Rasterise(want);
+    }
+
+    public unsafe void Rasterise(float scale)
+    {
+        Scale = scale;
+        foreach (var t in pages) UnloadTexture(t);
+        pages.Clear();
+        var drawable = sources.Where(s => s.Picture != null).ToList();
+        var sizes = drawable.Select(s => ((int)MathF.Ceiling(s.Bounds.Width * scale), (int)MathF.Ceiling(s.Bounds.Height * scale))).ToList();
+        var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
+        var buffers = new byte[pageCount][];
+        var pageTextures = new Rendering.Texture2D[pageCount];
+        for (var i = 0; i < pageCount; i++)
+        {
+            buffers[i] = new byte[PageSize * PageSize * 4];
+            pageTextures[i] = new Rendering.Texture2D(PageSize, PageSize, $"atlas {i}", keepPixels: false);
+        }
+        var info = new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        foreach (var pl in placements)
+        {
+            var src = drawable[pl.Index];
+            var (w, h) = sizes[pl.Index];
+            w = Math.Min(w, PageSize - 2 * Gap);
+            h = Math.Min(h, PageSize - 2 * Gap);
+            using var bitmap = new SKBitmap(info.WithSize(w, h));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(w / src.Bounds.Width, h / src.Bounds.Height);
+                canvas.Translate(-src.Bounds.Left, -src.Bounds.Top);
+                canvas.DrawPicture(src.Picture);
+                canvas.Flush();
+            }
+            var bytes = bitmap.Bytes;
+            var page = buffers[pl.Page];
+            for (var row = 0; row < h; row++)
+                Buffer.BlockCopy(bytes, row * bitmap.RowBytes, page, ((pl.Y + row) * PageSize + pl.X) * 4, w * 4);
+            src.Sprite.Texture = pageTextures[pl.Page];
+            src.Sprite.Uv = new Rect(pl.X / (float)PageSize, pl.Y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
+        }
+        for (var i = 0; i < pageCount; i++)
+        {
+            fixed (byte* p = buffers[i])
+            {
+                var img = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = LoadTextureFromImage(img);
+                SetTextureFilter(tex, TextureFilter.Bilinear);
+                pages.Add(tex);
+                textures.Register(pageTextures[i], tex);
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (var t in pages) UnloadTexture(t);
+        pages.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+using Engine.Rendering;
+using Engine.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: input in, one world step per frame with the frame's real seconds,
+/// the world and the interface drawn, sounds followed. F11 toggles full screen, F12 writes a screenshot
+/// into the screenshot folder, and closing the window tells the application it quits.
+/// </summary>
+public static class DesktopHost
+{
+    public static int Run(World world, DesktopHostOptions options)
+    {
+        var log = world.Services.Log;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Opening a window without a display crashes the process outright, so say why and stop first.
+            Console.Error.WriteLine("Hoofhaven needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            return 1;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("Hoofhaven could not open its window.");
+            return 1;
+        }
+        SetWindowMinSize(320, 240);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(0, options.TargetFps));
+
+        var backend = new DesktopBackend(world, log);
+        try
+        {
+            backend.Start();
+            options.BeforeFirstFrame?.Invoke(world);
+            var frame = 0;
+            while (true)
+            {
+                if (WindowShouldClose() || world.Services.Application.QuitRequested)
+                {
+                    world.SendApplicationQuit();
+                    return 0;
+                }
+                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                var shoot = IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder != null;
+                backend.SyncScreen();
+                frame++;
+                var dt = frame == 1 ? 1f / 60f : GetFrameTime();
+                world.Step(dt);
+                backend.AfterStep();
+                BeginDrawing();
+                backend.Draw();
+                var last = options.Frames is { } n && frame >= n;
+                if (shoot) Screenshots.WriteInto(options.ScreenshotFolder!, log);
+                if (last && options.ScreenshotPath != null) Screenshots.Write(options.ScreenshotPath, log);
+                EndDrawing();
+                options.AfterFrame?.Invoke(frame);
+                if (!last) continue;
+                world.SendApplicationFocus(false);
+                world.SendApplicationPause(true);
+                return 0;
+            }
+        }
+        finally
+        {
+            backend.Stop();
+            CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.UI;
+using static Raylib_cs.Raylib;
+using EngineFont = Engine.UI.Font;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Measures and draws laid-out text with real glyphs. Layout happens in the element's own units; a scale
+/// turns those into pixels, so the font is loaded at the size it appears on screen. The coin mark is drawn
+/// as a small gold coin the width of most digits.
+/// </summary>
+internal sealed class TextPainter : ITextMeasurer
+{
+    private const float CoinWidth = 0.8f;
+    private readonly FontCache fonts;
+
+    public TextPainter(FontCache fonts) => this.fonts = fonts;
+
+    /// <summary>Pixels per unit of the text being measured or drawn.</summary>
+    public float Scale { get; set; } = 1f;
+
+    public float Measure(string text, EngineFont font, bool bold, float size)
+    {
+        var f = fonts.Get(bold ? font with { Bold = true } : font, size * Scale);
+        var px = size * Scale;
+        var w = 0f;
+        foreach (var piece in Pieces(text))
+            w += piece == null ? CoinWidth * px : MeasureTextEx(f, piece, px, 0f).X;
+        return w / Scale;
+    }
+
+    public float LineHeight(EngineFont font, float size) => size * 1.17f;
+
+    /// <summary>
+    /// Draws the lines. <paramref name="toScreen"/> maps a point in the layout's units (y up) to raylib's
+    /// pixels (y down); <paramref name="rotation"/> is in raylib's degrees (clockwise).
+    /// </summary>
+    public void Draw(IReadOnlyList<TextLine> lines, EngineFont font, float size, Func<Vector2, Vector2> toScreen, float rotation)
+    {
+        var px = size * Scale;
+        foreach (var line in lines)
+        foreach (var span in line.Spans)
+        {
+            var f = fonts.Get(span.Bold ? font with { Bold = true } : font, px);
+            var color = span.Color.ToRaylib();
+            if (color.A == 0) continue;
+            var x = line.X + span.X;
+            foreach (var piece in Pieces(span.Text))
+            {
+                var origin = toScreen(new Vector2(x, line.Top));
+                if (piece == null)
+                {
+                    DrawCoin(origin, px, rotation, span.Color.A);
+                    x += CoinWidth * size;
+                    continue;
+                }
+                DrawTextPro(f, piece, origin, Vector2.Zero, rotation, px, 0f, color);
+                x += MeasureTextEx(f, piece, px, 0f).X / Scale;
+            }
+        }
+    }
+
+    /// <summary>The text cut at coin marks; a null piece is a coin.</summary>
+    private static IEnumerable<string?> Pieces(string text)
+    {
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] != CoinMark.Glyph) continue;
+            if (i > start) yield return text[start..i];
+            yield return null;
+            start = i + 1;
+        }
+        if (start < text.Length) yield return text[start..];
+    }
+
+    private static void DrawCoin(Vector2 topLeft, float px, float rotation, float alpha)
+    {
+        var r = px * 0.34f;
+        var a = rotation * Mathf.Deg2Rad;
+        var offset = new Vector2(px * 0.42f, px * 0.58f);
+        var centre = topLeft + new Vector2(offset.X * MathF.Cos(a) - offset.Y * MathF.Sin(a), offset.X * MathF.Sin(a) + offset.Y * MathF.Cos(a));
+        DrawCircleV(centre, r, new Color(0.62f, 0.42f, 0.05f, alpha).ToRaylib());
+        DrawCircleV(centre, r * 0.82f, new Color(0.98f, 0.78f, 0.2f, alpha).ToRaylib());
+        DrawCircleV(centre, r * 0.5f, new Color(0.9f, 0.62f, 0.1f, alpha).ToRaylib());
+        DrawCircleV(centre - new Vector2(r * 0.25f, r * 0.25f), r * 0.18f, new Color(1f, 0.95f, 0.7f, alpha).ToRaylib());
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the screen interface over the world: every canvas's images and texts in the interface's order,
+/// then the immediate-mode controls. The interface counts pixels from the bottom left; raylib from the top
+/// left, so y is flipped with the window height.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly TextureCache textures;
+    private readonly TextPainter painter;
+    private readonly List<Graphic> graphics = new();
+
+    public UiRenderer(TextureCache textures, TextPainter painter)
+    {
+        this.textures = textures;
+        this.painter = painter;
+    }
+
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(World world)
+    {
+        var h = world.Screen.Height;
+        Rlgl.DisableBackfaceCulling();
+        UiSystem.Of(world).CollectDrawList(graphics);
+        DrawnLastFrame = graphics.Count;
+        foreach (var g in graphics)
+        {
+            var rt = g.RectTransform;
+            if (rt == null) continue;
+            switch (g)
+            {
+                case Image image: DrawImage(image, rt, h); break;
+                case Text text: DrawText(text, rt, h); break;
+            }
+        }
+        var gui = world.Singletons.Get<ImmediateGui>();
+        if (gui != null)
+            foreach (var cmd in gui.Commands) DrawGui(cmd);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawImage(Image image, RectTransform rt, int h)
+    {
+        var color = image.DrawnColor;
+        if (color.A <= 0f) return;
+        var (area, part) = image.DrawnArea();
+        if (area.Width <= 0 || area.Height <= 0) return;
+        var m = rt.LocalToScreen;
+        Vector2 P(float x, float y)
+        {
+            var p = Vector2.Transform(new Vector2(x, y), m);
+            return new Vector2(p.X, h - p.Y);
+        }
+        var s = image.ActiveSprite;
+        uint id;
+        var uv = new Rect(0, 0, 1, 1);
+        if (s == null) id = textures.WhiteId;
+        else if (s.IsPlaceholder || s.Texture == null)
+        {
+            id = textures.WhiteId;
+            color = Color.Magenta * color;
+        }
+        else
+        {
+            id = textures.IdOf(s.Texture);
+            var su = s.Uv;
+            // The part is counted from the bottom of the sprite; the atlas from the top.
+            uv = new Rect(su.X + part.X * su.Width, su.Y + (1f - part.YMax) * su.Height, part.Width * su.Width, part.Height * su.Height);
+        }
+        Quad(id, color, P(area.X, area.YMax), P(area.X, area.Y), P(area.XMax, area.Y), P(area.XMax, area.YMax), uv);
+    }
+
+    private void DrawText(Text text, RectTransform rt, int h)
+    {
+        if (string.IsNullOrEmpty(text.Value)) return;
+        var m = rt.LocalToScreen;
+        var scale = new Vector2(m.M11, m.M12).Length();
+        if (scale <= 0f) return;
+        painter.Scale = scale;
+        var lines = TextLayout.Layout(text.Spans(), text.Font, text.FontSize, text.LineSpacing, text.Wrap, rt.Rect,
+            text.Alignment, painter);
+        var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+        painter.Draw(lines, text.Font, text.FontSize, p =>
+        {
+            var s = Vector2.Transform(p, m);
+            return new Vector2(s.X, h - s.Y);
+        }, rotation);
+    }
+
+    private void DrawGui(GuiCommand cmd)
+    {
+        var r = cmd.Rect;
+        var state = cmd.Style.StateFor(cmd.State);
+        var tint = cmd.Enabled ? Color.White : new Color(1f, 1f, 1f, 0.5f);
+        if (state.Background != null)
+        {
+            var id = textures.IdOf(state.Background);
+            Quad(id, tint, new Vector2(r.X, r.Y), new Vector2(r.X, r.YMax), new Vector2(r.XMax, r.YMax),
+                new Vector2(r.XMax, r.Y), new Rect(0, 0, 1, 1));
+        }
+        var style = cmd.Style;
+        var offset = style.ContentOffset;
+        var col = (int)style.Alignment % 3;
+        var row = (int)style.Alignment / 3;
+        if (cmd.Content.Image is { } image)
+        {
+            var x = col switch { 0 => r.X, 1 => r.X + (r.Width - image.Width) * 0.5f, _ => r.XMax - image.Width } + offset.X;
+            var y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - image.Height) * 0.5f, _ => r.YMax - image.Height } + offset.Y;
+            Quad(textures.IdOf(image), tint, new Vector2(x, y), new Vector2(x, y + image.Height),
+                new Vector2(x + image.Width, y + image.Height), new Vector2(x + image.Width, y), new Rect(0, 0, 1, 1));
+        }
+        if (string.IsNullOrEmpty(cmd.Content.Text)) return;
+        painter.Scale = 1f;
+        var size = style.EffectiveFontSize;
+        var color = state.TextColor * tint;
+        var spans = RichText.Parse(CoinMark.Mark(cmd.Content.Text), color, style.RichText);
+        // Lay out in a y-up box of the control's size, then flip into the control's rectangle.
+        var box = new Rect(0, 0, r.Width, r.Height);
+        var lines = TextLayout.Layout(spans, style.Font, size, 1f, style.WordWrap, box, style.Alignment, painter);
+        painter.Draw(lines, style.Font, size, p => new Vector2(r.X + p.X + offset.X, r.Y + (r.Height - p.Y) + offset.Y), 0f);
+    }
+
+    /// <summary>A textured quad in raylib's screen pixels: top left, bottom left, bottom right, top right.</summary>
+    private static void Quad(uint texture, Color color, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rect uv)
+    {
+        var c = color.ToRaylib();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uv.X, uv.YMax);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uv.XMax, uv.YMax);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uv.XMax, uv.Y);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world through the main camera: sprites, sprite meshes and particles as textured quads at
+/// their depth, back to front in <see cref="RenderOrder"/>, with depth testing off so the order alone
+/// decides what covers what. Raylib is right-handed (from −z looking at +z, +x shows on the left), while
+/// the game's x points right, so every point is mirrored in x on its way to raylib.
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private readonly TextureCache textures;
+    private readonly List<Renderer> order = new();
+
+    public WorldRenderer(TextureCache textures) => this.textures = textures;
+
+    public int DrawnLastFrame { get; private set; }
+
+    private static Vector3 M(Vector3 p) => new(-p.X, p.Y, p.Z);
+
+    public static Camera3D ToRaylib(Camera cam)
+    {
+        var t = cam.Transform;
+        return new Camera3D
+        {
+            Position = M(t.Position),
+            Target = M(t.Position + t.Forward),
+            Up = M(t.Up),
+            FovY = cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
+            Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    public void Draw(World world)
+    {
+        DrawnLastFrame = 0;
+        var cam = world.MainCamera;
+        if (cam == null) return;
+        RenderOrder.Collect(world, cam, order);
+        BeginMode3D(ToRaylib(cam));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        foreach (var r in order)
+        {
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s); break;
+                case SpriteMeshRenderer m: DrawMesh(m); break;
+                case ParticleSystem p: DrawParticles(p, right, up); break;
+            }
+            DrawnLastFrame++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        EndMode3D();
+    }
+
+    private void DrawSprite(SpriteRenderer r)
+    {
+        var s = r.Sprite!;
+        var b = s.LocalBounds;
+        var m = r.Transform.LocalToWorldMatrix;
+        var fx = r.FlipX ? -1f : 1f;
+        var fy = r.FlipY ? -1f : 1f;
+        Vector3 P(float x, float y) => M(Vector3.Transform(new Vector3(x * fx, y * fy, 0f), m));
+        var missing = s.IsPlaceholder || s.Texture == null;
+        var color = missing ? Color.Magenta * r.Color : r.Color;
+        var uv = s.Uv;
+        var id = missing ? textures.WhiteId : textures.IdOf(s.Texture);
+        Quad(id, color, P(b.X, b.YMax), P(b.X, b.Y), P(b.XMax, b.Y), P(b.XMax, b.YMax), uv);
+    }
+
+    private void DrawMesh(SpriteMeshRenderer r)
+    {
+        var mesh = r.DrawnMesh!;
+        var s = r.Sprite!;
+        var m = r.Transform.LocalToWorldMatrix;
+        var uv = s.Uv;
+        var missing = s.IsPlaceholder || s.Texture == null;
+        var c = (missing ? Color.Magenta * r.Color : r.Color).ToRaylib();
+        Rlgl.SetTexture(missing ? textures.WhiteId : textures.IdOf(s.Texture));
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var tris = mesh.Triangles;
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+            for (var k = 0; k < 3; k++)
+            {
+                var v = tris[i + k];
+                var t = mesh.Uv[v];
+                Rlgl.TexCoord2f(uv.X + t.X * uv.Width, uv.Y + (1f - t.Y) * uv.Height);
+                var p = M(Vector3.Transform(mesh.Vertices[v], m));
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
+    {
+        var s = ps.Sprite;
+        var id = s == null || s.IsPlaceholder ? textures.WhiteId : textures.IdOf(s.Texture);
+        var uv = s?.Uv ?? new Rect(0, 0, 1, 1);
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var centre = ps.WorldPosition(p);
+            var half = ps.SizeOf(p) * 0.5f;
+            var a = p.Rotation * Mathf.Deg2Rad;
+            var rx = right * MathF.Cos(a) + up * MathF.Sin(a);
+            var ry = up * MathF.Cos(a) - right * MathF.Sin(a);
+            var color = ps.ColorOf(p);
+            if (s == null)
+            {
+                // A round dot: two crossed quads would still look square, so a small fan of triangles.
+                Disc(centre, rx * half, ry * half, color);
+                continue;
+            }
+            Quad(id, color, M(centre - rx * half + ry * half), M(centre - rx * half - ry * half),
+                M(centre + rx * half - ry * half), M(centre + rx * half + ry * half), uv);
+        }
+    }
+
+    private void Disc(Vector3 centre, Vector3 rx, Vector3 ry, Color color)
+    {
+        const int Segments = 12;
+        var c = color.ToRaylib();
+        Rlgl.SetTexture(textures.WhiteId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < Segments; i++)
+        {
+            var a0 = i * MathF.Tau / Segments;
+            var a1 = (i + 1) * MathF.Tau / Segments;
+            V(centre);
+            V(centre + rx * MathF.Cos(a0) + ry * MathF.Sin(a0));
+            V(centre + rx * MathF.Cos(a1) + ry * MathF.Sin(a1));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void V(Vector3 p)
+        {
+            var m = M(p);
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.Vertex3f(m.X, m.Y, m.Z);
+        }
+    }
+
+    /// <summary>A textured quad: top left, bottom left, bottom right, top right; uv v counts from the top.</summary>
+    private static void Quad(uint texture, Color color, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr, Rect uv)
+    {
+        var c = color.ToRaylib();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(uv.X, uv.YMax);
+        Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(uv.XMax, uv.YMax);
+        Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(uv.XMax, uv.Y);
+        Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,130 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Services;
+using Engine.UI;
+using Game.Flow;
+using Game.Save;
+using Game.Save.Data;
+
+namespace Game.Ads;
+
+/// <summary>
+/// The consent screen: asks once whether ads may be personalised, stores the answer in the stable record and
+/// goes on to the main menu. It is drawn with the immediate-mode pass, every rectangle from the screen size.
+/// Russian-speaking players are never asked: an answer is drawn for them at every start.
+/// </summary>
+public sealed class GDPR : GuiBehaviour, IStart, IUpdate
+{
+    public const string MainMenuScene = "MainMenu";
+    public const string AgreeCaption = "YES, I AGREE";
+    public const string DeclineCaption = "NO, THANKS";
+
+    public const string MainText = " personalizes your \nadvertising experience using Google AdMob.\nGoogle AdMob and its partners may collect\nand process personal data such as\ndevice identifiers, location data, and\ndemographic and interest data to provide\nother advertising experience tailored to\nyou. By consenting to this improved ad\nexperience, you'll see ads that Google AdMob\nand its partners believe are more\nrelevant to you.";
+    public const string AdditionalText = "By agreeing, you confirm that you are\nover the age of 16 and would like a\npersonalized ad experience.";
+    public const string AdditionalText1 = "I understand that I will still see ads, \nbut they may not be as relevant\nto my interests.";
+
+    /// <summary>The agree button's red, (218, 69, 55) out of 255.</summary>
+    public static readonly Color AgreeColor = new(0.85490197f, 0.27058825f, 0.21568628f, 1f);
+
+    public Texture2D? logoImage;
+
+    private GuiStyle? logoBackgroundStyle;
+    private GuiStyle? mainTextStyle;
+    private GuiStyle? button1Style;
+    private GuiStyle? button2Style;
+    private GuiContent? logoContent;
+    private bool answerYes;
+    private bool answerNo;
+    private StableData? stableData;
+    private bool mainMenuShouldBeLoaded;
+    private int builtWidth, builtHeight;
+
+    public bool Answered => answerYes || answerNo;
+
+    // The start scene's records are loaded when its first scene-loaded notification runs, before any start.
+    public void Start()
+    {
+        stableData = DataSaveManager.Instance?.GetData<StableData>();
+        if (stableData == null) return;
+        if (World.Services.Get<ILocalization>()?.LanguageCode == "ru")
+        {
+            stableData.adConsentAllowed = Random.Value > 0.2f;
+            stableData.adConsentWasAnswered = true;
+        }
+        if (stableData.adConsentWasAnswered)
+        {
+            mainMenuShouldBeLoaded = true;
+            return;
+        }
+        BuildStyles(World.Screen.Width, World.Screen.Height);
+    }
+
+    public void Update()
+    {
+        if (!mainMenuShouldBeLoaded) return;
+        mainMenuShouldBeLoaded = false;
+        LocationChangeManager.Instance?.BeginChangeLocation(MainMenuScene, true);
+    }
+
+    private void BuildStyles(int w, int h)
+    {
+        builtWidth = w;
+        builtHeight = h;
+        logoContent = new GuiContent("", logoImage);
+        var logoWidth = logoImage?.Width ?? 0;
+        logoBackgroundStyle = new GuiStyle { ContentOffset = new System.Numerics.Vector2((w - logoWidth) / 2, 60) }
+            .AllStates(Texture2D.Plain(w, Math.Max(1, h / 6), Color.White, "consent header"), Color.Black);
+        mainTextStyle = new GuiStyle { FontSize = h / 40, Alignment = TextAnchor.UpperLeft, RichText = true };
+        mainTextStyle.AllStates(null, Color.Black);
+        button1Style = new GuiStyle { FontSize = h / 35, Alignment = TextAnchor.MiddleCenter }
+            .AllStates(Texture2D.Plain(Math.Max(1, w - 40), Math.Max(1, h / 15), AgreeColor, "agree"), Color.White);
+        button2Style = new GuiStyle { FontSize = h / 35, Alignment = TextAnchor.MiddleCenter }
+            .AllStates(Texture2D.Plain(Math.Max(1, w - 40), Math.Max(1, h / 15), Color.White, "decline"), Color.Black);
+    }
+
+    /// <summary>The rectangles of the screen's elements for a screen size, from the top left.</summary>
+    public static (Rect Header, Rect Main, Rect Additional, Rect Agree, Rect Decline, Rect Additional1) Layout(int w, int h)
+    {
+        var x = w / 3;
+        var width = w - 2 * (w / 3);
+        return (
+            new Rect(0, 0, w, h / 6),
+            new Rect(x, h / 4 - 78, width, h / 6),
+            new Rect(x, h - h / 3 - 150, width, h / 6),
+            new Rect(x, h - h / 4 - 110, width, h / 15),
+            new Rect(x, h - h / 5 - 90, width, h / 15),
+            new Rect(x, h - h / 8 - 85, width, h / 6));
+    }
+
+    public override void OnGUI()
+    {
+        if (answerYes || answerNo)
+        {
+            Gui.Enabled = false;
+            return;
+        }
+        if (stableData == null || stableData.adConsentWasAnswered || mainTextStyle == null) return;
+        var w = World.Screen.Width;
+        var h = World.Screen.Height;
+        // Styles hold textures made for one screen size; a resized window gets new ones.
+        if (w != builtWidth || h != builtHeight) BuildStyles(w, h);
+        var r = Layout(w, h);
+        Gui.Box(r.Header, logoContent!, logoBackgroundStyle!);
+        Gui.Label(r.Main, World.Services.Application.ProductName + MainText, mainTextStyle);
+        Gui.Label(r.Additional, AdditionalText, mainTextStyle);
+        if (Gui.Button(r.Agree, AgreeCaption, button1Style!)) Answer(true);
+        if (Gui.Button(r.Decline, DeclineCaption, button2Style!)) Answer(false);
+        Gui.Label(r.Additional1, AdditionalText1, mainTextStyle);
+    }
+
+    private void Answer(bool allowed)
+    {
+        if (stableData == null) return;
+        stableData.adConsentAllowed = allowed;
+        stableData.adConsentWasAnswered = true;
+        if (allowed) answerYes = true;
+        else answerNo = true;
+        Gui.Enabled = false;
+        LocationChangeManager.Instance?.BeginChangeLocation(MainMenuScene, true);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Flow;
+using Game.Home;
+using Tessel.Audio;
+using Tessel.Cameras;
+using Tessel.Motion;
+
+namespace Game.Content;
+
+/// <summary>
+/// The shared frame of a home location: the panning camera with its remembered place, the floor and walls
+/// ponies stand and bump against, the background that clears the selection, a door to the next location with
+/// its button, and the managers of the scene.
+/// </summary>
+public static class HomeLocation
+{
+    /// <summary>The depth of ponies and loose items.</summary>
+    public const float PlayLayerZ = 2.67f;
+
+    /// <summary>The height of the floor's top surface, where ponies stand.</summary>
+    public const float FloorTop = -4.2f;
+
+    public const float HalfWidth = 20f;
+
+    /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
+    private const float ViewDepthMargin = 2.74f;
+    public const float CeilingY = 7.2f;
+
+    public static GameObject Camera(Color background)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0, 1.5f, -10);
+        go.AddComponent(new Camera { BackgroundColor = background });
+        go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
+        // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
+        // room's walls brought in by the difference; the room is as tall as the view, so only x pans.
+        go.AddComponent(new SmoothPanningCamera
+        {
+            LowerBorder = new Vector2(-(HalfWidth - ViewDepthMargin), -100f),
+            UpperBorder = new Vector2(HalfWidth - ViewDepthMargin, 100f),
+            MouseSensitivity = 0.02f,
+            FixedY = true,
+            Enabled = false,
+        });
+        go.AddComponent<CameraScenePosition>();
+        return go;
+    }
+
+    /// <summary>Static walls around the play area so that ponies and items stay in the room.</summary>
+    public static void Walls()
+    {
+        Box("Floor", new Vector2(0, FloorTop - 1f), new Vector2(HalfWidth * 2 + 4, 2f));
+        Box("Ceiling", new Vector2(0, CeilingY + 1f), new Vector2(HalfWidth * 2 + 4, 2f));
+        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 16f));
+        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 16f));
+    }
+
+    private static void Box(string name, Vector2 centre, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(centre, PlayLayerZ);
+        go.AddComponent(new BoxCollider2D { Size = size });
+    }
+
+    /// <summary>A tap on nothing in particular clears the selection.</summary>
+    public static void Background()
+    {
+        var go = new GameObject("Background tap area") { Layer = Layers.Default };
+        go.Transform.Position = new Vector3(0, 1.5f, 9f);
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(80, 40), IsTrigger = true });
+        go.AddComponent<SelectedCleaner>();
+    }
+
+    /// <summary>A door that, once selected, shows the button leading to <paramref name="target"/>.</summary>
+    public static SelectableLocationChanger Door(string sprite, string target, Vector3 position, bool buttonOnRight)
+    {
+        var go = new GameObject("Door to " + target);
+        go.Transform.Position = position;
+        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = -10 });
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true });
+        go.AddComponent(new SoundSource { SoundClip = GameMusic.Door() });
+        var outline = new GameObject("Outline", go.Transform);
+        outline.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = -9, Color = new Color(1f, 0.93f, 0.75f) });
+        outline.SetActive(false);
+        return go.AddComponent(new SelectableLocationChanger
+        {
+            SceneName = target,
+            ButtonOnRightSide = buttonOnRight,
+            ZeroCameraPosition = true,
+            SelectOutline = outline,
+        });
+    }
+
+    /// <summary>The scene's managers: game state, selection, and the door button.</summary>
+    public static void Managers()
+    {
+        var go = new GameObject("Scene managers");
+        go.AddComponent<GameStateManager>();
+        go.AddComponent<SelectedManager>();
+
+        var button = new GameObject("Change location button");
+        button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("ui/go_arrow"), SortingOrder = 50 });
+        button.AddComponent(new BoxCollider2D { Size = new Vector2(1.6f, 1.6f), IsTrigger = true });
+        var inWorld = button.AddComponent<InWorldButton>();
+        button.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        var ui = new GameObject("Location change UI").AddComponent(new LocationChangeUI { ChangeLocationButton = inWorld });
+        button.SetActive(false);
+        _ = ui;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Economy;
+using Game.Flow;
+using Game.Localization;
+using Tessel.Lerps;
+
+namespace Game.Content;
+
+/// <summary>The heads-up interface of a scene: the coin and ruby balances, and the pause button and panel.</summary>
+public static class Hud
+{
+    public static GameObject Build(bool withPause)
+    {
+        var canvas = UiKit.Canvas("HUD", 10);
+        UiKit.Rect(canvas).Stretch();
+        Balance<CoinDisplay>(canvas.Transform, "Coins", "ui/coin", new Vector2(40, -40));
+        Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
+        if (withPause) PausePanel(canvas.Transform);
+        return canvas;
+    }
+
+    private static void Balance<T>(Transform parent, string name, string icon, Vector2 position) where T : BalanceDisplay, new()
+    {
+        var topLeft = new Vector2(0, 1);
+        var plate = UiKit.Picture(name, parent, topLeft, position, new Vector2(330, 96), "ui/panel", UiKit.Cream);
+        plate.PreserveAspect = false;
+        UiKit.Picture("Icon", plate.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(76, 76), icon);
+        var amount = UiKit.Label("Amount", plate.Transform, new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(210, 80), "0",
+            52, alignment: TextAnchor.MiddleLeft, bold: true);
+        var change = UiKit.Label("Change", plate.Transform, new Vector2(1, 0), new Vector2(-20, -10), new Vector2(200, 60), "",
+            44, UiKit.Rose, TextAnchor.MiddleRight, bold: true);
+        change.GameObject.SetActive(false);
+        // The change text floats down from the plate and fades; the end of the run lets the next one through.
+        var holder = change.GameObject;
+        var fade = holder.AddComponent(new TextColorLerp { BeginValue = UiKit.Rose, EndValue = UiKit.Rose.WithAlpha(0f) });
+        var lerper = holder.AddComponent(new Lerper { LerpTime = 0.9f, UseUnscaledDeltaTime = true, Lerp = fade });
+        lerper.IncreasingBeginEvent.AddListener(() => holder.SetActive(true));
+        lerper.IncreasingEndEvent.AddListener(() =>
+        {
+            holder.SetActive(false);
+            lerper.Reset();
+            lerper.Decrease(); // turn round, so the next run's begin event fires again
+        });
+        plate.GameObject.AddComponent(new T { Text = amount, ValueChangedLabel = change, ValueChangedLerper = lerper });
+    }
+
+    private static void PausePanel(Transform parent)
+    {
+        var button = UiKit.Button("Pause button", parent, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 110),
+            "ui/pause");
+        var panel = UiKit.Picture("Pause panel", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 520),
+            "ui/panel", UiKit.Cream);
+        panel.PreserveAspect = false;
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 120),
+            "Pause.Title".Localize(), 80, bold: true);
+        var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
+            "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");
+        panel.GameObject.SetActive(false);
+
+        var pauser = parent.GameObject.AddComponent<GamePauser>();
+        pauser.PauseEvent.AddListener(() => panel.GameObject.SetActive(true));
+        pauser.ResumeEvent.AddListener(() => panel.GameObject.SetActive(false));
+        button.OnClick.AddListener(pauser.Pause);
+        resume.OnClick.AddListener(pauser.Resume);
+    }
+}

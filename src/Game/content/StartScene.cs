@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Ads;
+
+namespace Game.Content;
+
+/// <summary>The scene the game starts in: the run-long managers and the consent screen.</summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Build(World world)
+    {
+        RunLongManagers.Build(world);
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#fde8ef") });
+        var logo = SpriteLibrary.Of(world).Get("menu/logo");
+        new GameObject("Consent").AddComponent(new GDPR { logoImage = logo.IsPlaceholder ? null : logo.Texture });
+    }
+}

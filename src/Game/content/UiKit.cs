@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Content;
+
+/// <summary>Small builders for the interface of the scenes: canvases, pictures, labels and buttons.</summary>
+public static class UiKit
+{
+    public static readonly Color Ink = Color.FromHex("#4a3550");
+    public static readonly Color Cream = Color.FromHex("#fff6ec");
+    public static readonly Color Rose = Color.FromHex("#f28fb0");
+    public static readonly Color Mint = Color.FromHex("#8fd6c0");
+
+    /// <summary>A screen canvas scaled from 1920 × 1080, width and height weighed half and half.</summary>
+    public static GameObject Canvas(string name, int sortingOrder = 0, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent) { Layer = Layers.UI };
+        go.AddComponent<RectTransform>();
+        go.AddComponent(new Canvas { SortingOrder = sortingOrder });
+        go.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 0.5f });
+        return go;
+    }
+
+    public static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+
+    /// <summary>An element anchored at a point of its parent (0..1 from the bottom left), with its pivot there too.</summary>
+    public static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent) { Layer = Layers.UI };
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        return go;
+    }
+
+    public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string? sprite = null, Color? color = null)
+    {
+        var go = Element(name, parent, anchor, position, size);
+        return go.AddComponent(new Image
+        {
+            Sprite = sprite == null ? null : SpriteLibrary.Of(parent.World).Get(sprite),
+            Color = color ?? Color.White,
+            PreserveAspect = sprite != null,
+        });
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        int fontSize = 40, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var go = Element(name, parent, anchor, position, size);
+        return go.AddComponent(new Text
+        {
+            Value = text,
+            FontSize = fontSize,
+            Color = color ?? Ink,
+            Alignment = alignment,
+            Font = bold ? Font.DefaultBold : Font.Default,
+            RaycastTarget = false,
+        });
+    }
+
+    /// <summary>A button with a picture (or a plain colour) and an optional caption.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string? sprite, string caption = "", Color? color = null, int fontSize = 40, string? pressedSprite = null)
+    {
+        var image = Picture(name, parent, anchor, position, size, sprite, color);
+        image.PreserveAspect = false;
+        var library = SpriteLibrary.Of(parent.World);
+        var button = image.GameObject.AddComponent(new Button
+        {
+            TargetGraphic = image,
+            PressedSprite = pressedSprite == null ? null : library.Get(pressedSprite),
+        });
+        if (caption.Length > 0)
+        {
+            var label = Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize,
+                bold: true);
+            UiKit.Rect(label.GameObject).Stretch();
+        }
+        return button;
+    }
+
+    /// <summary>A world sprite at a position, drawn at the given sorting order.</summary>
+    public static SpriteRenderer WorldSprite(string name, string sprite, Vector3 position, Vector3? scale = null,
+        int order = 0, Transform? parent = null, Color? tint = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = position;
+        if (scale.HasValue) go.Transform.LocalScale = scale.Value;
+        return go.AddComponent(new SpriteRenderer
+        {
+            Sprite = SpriteLibrary.Of(go.World).Get(sprite),
+            SortingOrder = order,
+            Color = tint ?? Color.White,
+        });
+    }
+}

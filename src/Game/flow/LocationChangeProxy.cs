@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.Flow;
+
+/// <summary>Lets buttons and event lists of a scene ask for a change of location.</summary>
+public sealed class LocationChangeProxy : Component
+{
+    public void ChangeLocation(string sceneName) => LocationChangeManager.Instance?.BeginChangeLocation(sceneName, true);
+
+    public void ChangeLocationNoSave(string sceneName) => LocationChangeManager.Instance?.BeginChangeLocationNoSave(sceneName);
+}

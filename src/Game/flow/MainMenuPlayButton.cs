@@ -1,0 +1,39 @@
+using Engine;
+using Engine.UI;
+using Game.Save;
+using Game.Save.Data;
+using Tessel.Lerps;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The main menu's play button: a new player goes to the pony creation; a returning one to the home location
+/// visited last, after the home records were loaded.
+/// </summary>
+public sealed class MainMenuPlayButton : Component, IStart
+{
+    public const string CreationScene = "PonyCreation";
+    public const string HomeScene = "HomeScene";
+
+    public Lerper? MainMenuLerper;
+
+    public void Start() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void OnClick()
+    {
+        var saves = DataSaveManager.Instance;
+        var gameLoader = saves?.GetDataLoader<TamGameDataLoader>();
+        if (gameLoader == null || !gameLoader.SourceExists())
+        {
+            LocationChangeManager.Instance?.BeginChangeLocation(CreationScene, true);
+            return;
+        }
+        if (saves == null) return;
+        saves.Save();
+        if (!saves.Load(HomeScene)) return;
+        Log.Info("Load HomeScene");
+        var scene = saves.GetData<TamGameData>()?.SceneData.SceneName;
+        LocationChangeManager.Instance?.BeginChangeLocationNoSave(string.IsNullOrEmpty(scene) ? HomeScene : scene);
+        MainMenuLerper?.Decrease();
+    }
+}

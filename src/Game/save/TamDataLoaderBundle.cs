@@ -1,0 +1,21 @@
+namespace Game.Save;
+
+/// <summary>The game's three loaders: settings, game data, stable data, in that order.</summary>
+public sealed class TamDataLoaderBundle : DataLoaderBundle
+{
+    public TamGameSettingsDataLoader TamGameSettingsDataLoader = new();
+    public TamGameDataLoader TamGameDataLoader = new();
+    public StableDataLoader StableDataLoader = new();
+
+    public override IDataLoader[] DataLoaders
+    {
+        get
+        {
+            // The loaders work with this world's folder, store and log, whichever world is current.
+            TamGameSettingsDataLoader.Services = World.Services;
+            TamGameDataLoader.Services = World.Services;
+            StableDataLoader.Services = World.Services;
+            return [TamGameSettingsDataLoader, TamGameDataLoader, StableDataLoader];
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class LayerTests
+{
+    [Fact]
+    public void Layers_the_matrix_separates_pass_through_each_other_and_a_layer_change_at_run_time_takes_effect()
+    {
+        var world = new World();
+        var physics = PhysicsWorld2D.Of(world);
+        physics.LayerCollisions.IgnoreLayerCollision(Layers.Pony, Layers.BackgroundPony);
+        var shelf = new GameObject("Shelf") { Layer = Layers.Pony };
+        shelf.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 0.2f);
+        var pony = PhysicsScene.Box("Pony", new Vector2(0f, 1f), new Vector2(0.5f, 0.5f));
+        pony.GameObject.Layer = Layers.BackgroundPony;
+        var log = pony.GameObject.AddComponent<CallbackLog>();
+
+        world.Run(40);
+        Assert.True(pony.Transform.Position.Y < -1f, "the background pony should fall through the shelf");
+        Assert.Empty(log.Lines);
+
+        // Back above the shelf on the play layer, it lands on it.
+        pony.GameObject.Layer = Layers.Pony;
+        pony.Transform.Position = new Vector3(0f, 1f, 0f);
+        pony.Velocity = Vector2.Zero;
+        world.Run(60);
+        Assert.Equal(0.35f, pony.Transform.Position.Y, 0.05f);
+        Assert.Equal(1, log.Count("collision enter Shelf"));
+
+        // Changing the matrix itself reaches colliders that already touch: the pony drops through again.
+        physics.LayerCollisions.IgnoreLayerCollision(Layers.Pony, Layers.Pony);
+        world.Run(40);
+        Assert.True(pony.Transform.Position.Y < -1f);
+        Assert.Equal(1, log.Count("collision exit Shelf"));
+    }
+
+    [Theory]
+    [InlineData(Layers.Default, Layers.Items)]
+    [InlineData(Layers.Window, Layers.Window)]
+    [InlineData(Layers.UI, Layers.Pony)]
+    public void The_matrix_is_symmetric_and_starts_with_every_pair_colliding(int a, int b)
+    {
+        var matrix = new LayerCollisionMatrix();
+        Assert.True(matrix.Collides(a, b));
+        matrix.IgnoreLayerCollision(a, b);
+        Assert.False(matrix.Collides(a, b));
+        Assert.False(matrix.Collides(b, a));
+        Assert.True(matrix.GetIgnoreLayerCollision(b, a));
+        matrix.SetCollides(b, a, true);
+        Assert.True(matrix.Collides(a, b));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void A_layer_outside_0_to_31_is_refused(int layer)
+    {
+        var matrix = new LayerCollisionMatrix();
+        Assert.Throws<ArgumentOutOfRangeException>(() => matrix.Collides(layer, 0));
+    }
+
+    [Fact]
+    public void The_layer_names_used_by_the_game_are_known()
+    {
+        foreach (var name in new[] { "Default", "Pony", "BackgroundPony", "Window", "UI", "Items" })
+            Assert.Equal(name, Layers.LayerToName(Layers.NameToLayer(name)));
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class PuppetTests
+{
+    // The library lets a joint rest up to 2 degrees beyond a limit before it pushes back.
+    private const float Tolerance = 3f;
+
+    /// <summary>A torso with a head, two hands, two legs and a tail, each on a limited hinge with a braking motor.</summary>
+    private sealed class Puppet
+    {
+        public readonly Rigidbody2D Torso;
+        public readonly List<Rigidbody2D> Parts = new();
+        public readonly Dictionary<string, HingeJoint2D> Joints = new();
+
+        public Puppet(Vector2 at)
+        {
+            Torso = PhysicsScene.Box("Torso", at, new Vector2(1.2f, 0.6f));
+            Torso.Mass = 2f;
+            Parts.Add(Torso);
+            Limb("Head", new Vector2(0.8f, 0.55f), new Vector2(0.5f, 0.5f), new Vector2(-0.2f, -0.2f), -20f, 20f);
+            Limb("RightHand", new Vector2(0.45f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
+            Limb("LeftHand", new Vector2(0.2f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
+            Limb("RightLeg", new Vector2(-0.2f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
+            Limb("LeftLeg", new Vector2(-0.45f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
+            Limb("Tail", new Vector2(-0.8f, 0.2f), new Vector2(0.4f, 0.15f), new Vector2(0.15f, 0f), -40f, 40f);
+        }
+
+        private void Limb(string name, Vector2 offset, Vector2 size, Vector2 anchor, float min, float max)
+        {
+            var part = PhysicsScene.Box(name, Torso.Transform.XY() + offset, size, parent: Torso.Transform);
+            part.Mass = 0.3f;
+            var hinge = part.GameObject.AddComponent<HingeJoint2D>();
+            hinge.ConnectedBody = Torso;
+            hinge.Anchor = anchor;
+            hinge.UseLimits = true;
+            hinge.Limits = new JointAngleLimits2D(min, max);
+            hinge.UseMotor = true;
+            hinge.Motor = new JointMotor2D(0f, 2f);
+            Parts.Add(part);
+            Joints[name] = hinge;
+        }
+
+        /// <summary>How far the worst joint is beyond its limits, in degrees.</summary>
+        public float WorstOvershoot() => Joints.Values.Max(j =>
+            MathF.Max(j.JointAngle - j.Limits.Max, j.Limits.Min - j.JointAngle));
+    }
+
+    [Fact]
+    public void A_puppet_falls_onto_the_floor_and_comes_to_rest_within_its_limits()
+    {
+        var world = new World();
+        PhysicsScene.Floor(world);
+        var puppet = new Puppet(new Vector2(0f, 3f));
+        var worst = 0f;
+        for (var i = 0; i < 300; i++)
+        {
+            world.Run(1);
+            worst = MathF.Max(worst, puppet.WorstOvershoot());
+        }
+
+        Assert.True(worst < Tolerance, $"a joint left its limits by {worst:F2} degrees");
+        foreach (var part in puppet.Parts)
+        {
+            Assert.True(part.Velocity.Length() < 0.05f, $"{part.Name} still moves at {part.Velocity}");
+            Assert.True(MathF.Abs(part.AngularVelocity) < 3f, $"{part.Name} still turns at {part.AngularVelocity}");
+            Assert.True(part.Transform.Position.Y > -0.05f, $"{part.Name} sank into the floor");
+        }
+        // The parts are still where their hinges hold them: the head near the front of the torso.
+        var head = puppet.Parts.Single(p => p.Name == "Head");
+        Assert.InRange(Vector2.Distance(head.Transform.XY(), puppet.Torso.Transform.XY()), 0.8f, 1.2f);
+    }
+
+    [Fact]
+    public void A_hand_motor_turns_the_hand_up_to_its_limit_and_no_further()
+    {
+        var world = new World();
+        PhysicsScene.Floor(world);
+        var puppet = new Puppet(new Vector2(0f, 0.9f));
+        world.Run(100);
+        var hand = puppet.Joints["RightHand"];
+        var before = hand.JointAngle;
+
+        hand.Motor = new JointMotor2D(60f, 20f);
+        var worst = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            world.Run(1);
+            worst = MathF.Max(worst, hand.JointAngle - hand.Limits.Max);
+        }
+
+        Assert.True(hand.JointAngle > before + 15f, $"the hand went from {before:F1} to {hand.JointAngle:F1}");
+        Assert.True(worst < Tolerance, $"the hand passed its upper limit by {worst:F2} degrees");
+        Assert.True(hand.JointAngle > hand.Limits.Max - 5f);
+
+        // The other way round, down to the lower limit.
+        hand.Motor = new JointMotor2D(-60f, 20f);
+        world.Run(150);
+        Assert.InRange(hand.JointAngle, hand.Limits.Min - Tolerance, hand.Limits.Min + 5f);
+    }
+
+    [Fact]
+    public void Limits_written_at_run_time_hold_the_joint_in_the_new_range()
+    {
+        var world = new World();
+        PhysicsScene.Floor(world);
+        var puppet = new Puppet(new Vector2(0f, 0.9f));
+        world.Run(50);
+        var tail = puppet.Joints["Tail"];
+        tail.Motor = new JointMotor2D(90f, 20f);
+        tail.Limits = new JointAngleLimits2D(-5f, 10f);
+        world.Run(100);
+        Assert.Equal(new JointAngleLimits2D(-5f, 10f), tail.Limits);
+        Assert.InRange(tail.JointAngle, 10f - 3f, 10f + Tolerance);
+    }
+}

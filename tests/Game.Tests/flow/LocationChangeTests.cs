@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Services;
+using Game.Content;
+using Game.Flow;
+using Game.Home;
+using Game.Save;
+using Game.Save.Data;
+
+namespace Game.Tests.Flow;
+
+public sealed class LocationChangeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-location").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private GameRun Home()
+    {
+        var run = new GameRun(dir).Start(HomeScene.Name);
+        run.UntilIn(HomeScene.Name);
+        return run;
+    }
+
+    [Fact]
+    public void Two_requests_before_the_screen_is_in_switch_to_the_later_only_and_both_save_and_load()
+    {
+        var run = Home();
+        run.Log.Clear();
+        var manager = LocationChangeManager.Instance!;
+        manager.BeginChangeLocation(GardenScene.Name, true);
+        run.Frames(3);
+        manager.BeginChangeLocation(MainMenuScene.Name, true);
+        var built = new List<string>();
+        run.World.Scenes.SceneLoaded += s => built.Add(s.Name);
+        run.Seconds(2);
+        Assert.Equal(new[] { MainMenuScene.Name }, built);
+        Assert.Equal(2, run.Log.Count("Begin Change Location"));
+        Assert.Equal(2, run.Log.Count("TamGameDataLoader: data was saved."));
+        // Going to the menu leaves the game record behind.
+        Assert.Contains("TamGameDataLoader: data was unloaded.", run.Log.Messages);
+    }
+
+    [Fact]
+    public void A_failed_load_cancels_the_change()
+    {
+        var run = Home();
+        run.Saves.GetDataLoader<TamGameDataLoader>()!.Unload();
+        File.WriteAllText(dir + TamGameDataLoader.MainFile, "damaged");
+        File.WriteAllText(dir + TamGameDataLoader.BackupFile, "damaged too");
+        LocationChangeManager.Instance!.BeginChangeLocation(GardenScene.Name, true);
+        run.Seconds(2);
+        Assert.Equal(HomeScene.Name, run.Scene);
+        Assert.Contains(DataSaveManager.NotLoadedMessage, run.Log.Messages);
+        Assert.DoesNotContain("Begin Change Location", run.Log.Messages);
+    }
+
+    [Fact]
+    public void Losing_focus_saves_and_going_to_the_background_saves_and_pauses()
+    {
+        var run = Home();
+        run.Saves.GetData<TamGameData>()!.DayTime = 0.75f;
+        Assert.False(File.Exists(dir + TamGameDataLoader.MainFile));
+        run.World.SendApplicationFocus(false);
+        Assert.True(File.Exists(dir + TamGameDataLoader.MainFile));
+        Assert.True(File.Exists(dir + TamGameDataLoader.BackupFile));
+
+        var again = new GameRun(dir).Start(HomeScene.Name);
+        again.Frames(1);
+        Assert.Equal(0.75f, again.Saves.GetData<TamGameData>()!.DayTime);
+
+        again.World.SendApplicationPause(true);
+        again.World.SendApplicationPause(false);
+        Assert.True(GamePauser.Instance!.Paused);
+    }
+
+    [Fact]
+    public void A_door_opens_the_next_location_with_the_camera_at_zero_and_the_way_back_is_remembered()
+    {
+        var run = Home();
+        var camera = run.World.MainCamera!;
+        var pan = camera.GetComponent<Tessel.Cameras.SmoothPanningCamera>()!;
+        pan.MoveTo(new Vector3(3.5f, camera.Transform.Position.Y, camera.Transform.Position.Z));
+        run.Seconds(2);
+        Assert.Equal(3.5f, run.Saves.GetData<TamGameData>()!.SceneData.CameraPositionX, 1);
+
+        var door = run.Find<SelectableLocationChanger>();
+        run.Frames(2); // the tap area comes on after the first updates
+        run.ClickWorld(door.GameObject, new Vector2(0, 2f));
+        Assert.True(door.IsSelected);
+        var button = LocationChangeUI.Instance!.ChangeLocationButton!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        run.ClickWorld(button.GameObject);
+        run.UntilIn(GardenScene.Name);
+
+        Assert.Equal(0f, run.World.MainCamera!.Transform.Position.X, 3);
+        var sceneData = run.Saves.GetData<TamGameData>()!.SceneData;
+        Assert.Equal(GardenScene.Name, sceneData.SceneName);
+    }
+
+    [Fact]
+    public void A_short_tap_on_the_background_clears_the_selection_and_a_long_press_keeps_it()
+    {
+        var run = Home();
+        var door = run.Find<SelectableLocationChanger>();
+        run.Frames(2);
+        run.ClickWorld(door.GameObject, new Vector2(0, 2f));
+        Assert.True(door.IsSelected);
+
+        var empty = new Vector2(960, 700);
+        run.Input.Press(empty);
+        run.Seconds(0.5f);
+        run.Input.Release();
+        run.Frames(2);
+        Assert.True(door.IsSelected);
+
+        run.Click(empty);
+        Assert.False(door.IsSelected);
+        Assert.False(LocationChangeUI.Instance!.ChangeLocationButton!.GameObject.ActiveSelf);
+    }
+}
