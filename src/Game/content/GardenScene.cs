@@ -21,6 +21,7 @@ public static class GardenScene
         HomeLocation.Background();
         HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-11f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
+        HomeLocation.Ponies(world, 8f, spawnToRight: false);
         Hud.Build(withPause: true);
     }
 }

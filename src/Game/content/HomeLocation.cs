@@ -4,6 +4,9 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
 using Game.Home;
+using Game.Ponies;
+using Tessel.Spawners;
+using Tessel.Utils;
 using Tessel.Audio;
 using Tessel.Cameras;
 using Tessel.Motion;
@@ -124,6 +127,20 @@ public static class HomeLocation
             ZeroCameraPosition = true,
             SelectOutline = outline,
         });
+    }
+
+    /// <summary>
+    /// The ponies of the house: their manager lives on through changes between the home locations, and the
+    /// arrival spot is where ponies coming from another location are placed.
+    /// </summary>
+    public static void Ponies(World world, float arrivalX, bool spawnToRight)
+    {
+        var go = new GameObject("Ponies");
+        go.AddComponent(new ObjectSceneLimiter { SceneNames = RunLongManagers.GameDataScenes });
+        go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath) });
+        var arrival = new GameObject("Pony arrival");
+        arrival.Transform.Position = new Vector3(arrivalX, FloorTop + 1.5f, PlayLayerZ);
+        arrival.AddComponent(new SpawningPlace { SpawnToRight = spawnToRight });
     }
 
     /// <summary>The scene's managers: game state, selection, and the door button.</summary>

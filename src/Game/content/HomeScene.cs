@@ -26,6 +26,7 @@ public static class HomeScene
         HomeLocation.Background();
         HomeLocation.Door("home/door", GardenScene.Name, new Vector3(11f, HomeLocation.FloorTop, 4.8f), buttonOnRight: false);
         HomeLocation.Managers();
+        HomeLocation.Ponies(world, -8f, spawnToRight: true);
         Hud.Build(withPause: true);
     }
 }
