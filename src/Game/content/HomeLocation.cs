@@ -24,16 +24,19 @@ public static class HomeLocation
     public const float PlayLayerZ = 2.67f;
 
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
-    public const float FloorTop = -4.2f;
+    public const float FloorTop = -3f;
 
-    public const float HalfWidth = 20f;
+    public const float HalfWidth = 16f;
 
     /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
     private const float ViewDepthMargin = 2.74f;
-    public const float CeilingY = 7.2f;
+    public const float CeilingY = 5.6f;
+
+    /// <summary>Doors are drawn a little smaller than their pictures, to suit the ponies' size.</summary>
+    public const float DoorScale = 0.75f;
 
     /// <summary>Where the home camera rests, and the depth scale measured from it.</summary>
-    public static readonly Vector3 CameraHome = new(0, 0.8f, -10);
+    public static readonly Vector3 CameraHome = new(0, 0.9f, -6);
 
     /// <summary>
     /// Puts a picture at a depth so that, from the camera's resting place, it covers the given rectangle of the
@@ -86,8 +89,8 @@ public static class HomeLocation
     {
         Box("Floor", new Vector2(0, FloorTop - 1f), new Vector2(HalfWidth * 2 + 4, 2f));
         Box("Ceiling", new Vector2(0, CeilingY + 1f), new Vector2(HalfWidth * 2 + 4, 2f));
-        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 16f));
-        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 16f));
+        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 14f));
+        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 14f));
     }
 
     private static void Box(string name, Vector2 centre, Vector2 size)
@@ -113,7 +116,7 @@ public static class HomeLocation
         var go = new GameObject("Door to " + target);
         go.Transform.Position = AtDepth(new Vector2(position.X, position.Y), position.Z);
         var k = DepthScale(position.Z);
-        go.Transform.LocalScale = new Vector3(k, k, 1f);
+        go.Transform.LocalScale = new Vector3(k * DoorScale, k * DoorScale, 1f);
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = -10 });
         go.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true });
         go.AddComponent(new SoundSource { SoundClip = GameMusic.Door() });
