@@ -19,8 +19,9 @@ public static class GardenScene
         UiKit.WorldSprite("Bushes", "garden/bushes", new Vector3(-4f, HomeLocation.FloorTop, 5f), null, -75);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-16f, HomeLocation.FloorTop, 5.2f), buttonOnRight: true);
+        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
+        HomeLocation.Ponies(world, 3f, spawnToRight: false);
         Hud.Build(withPause: true);
     }
 }

@@ -54,7 +54,8 @@ public class MouthTests
 
         var afterLaugh = ticks.Zip(ticks.Skip(1)).Where(p => p.First.Laugh).ToList();
         Assert.NotEmpty(afterLaugh);
-        Assert.All(afterLaugh, p => Assert.Equal(p.First.Length, p.Second.Time - p.First.Time, 1));
+        // The next change comes on the first frame at or after the clip's end.
+        Assert.All(afterLaugh, p => Assert.InRange(p.Second.Time - p.First.Time, p.First.Length - 0.005f, p.First.Length + PonyFixture.Frame + 0.005f));
         Assert.All(ticks.Zip(ticks.Skip(1)).Where(p => !p.First.Laugh), p => Assert.InRange(p.Second.Time - p.First.Time, 3f - Tol, 6f + Tol));
     }
 
