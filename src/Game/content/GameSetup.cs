@@ -20,6 +20,7 @@ public static class GameSetup
         world.Scenes.Register(PonyCreationScene.Name, PonyCreationScene.Build);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         world.Scenes.Register(GardenScene.Name, GardenScene.Build);
+        world.Scenes.Register(PonyLabScene.Name, PonyLabScene.Build);
         // A press on the interface never reaches the world behind it.
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }

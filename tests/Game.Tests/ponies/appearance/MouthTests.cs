@@ -203,7 +203,8 @@ public class MouthTests
         Assert.Same(f.Mouth.CryMouthSpriteBundle.Sprites![2], f.Mouth.CurrentSprite);
         var blob = Assert.Single(f.World.Objects, o => o.Name.StartsWith("Vomit") && o.Transform.Parent == null);
         Assert.Equal(2.67f, blob.Transform.Position.Z);
-        Assert.True(MathF.Abs(blob.GetComponent<Rigidbody2D>()!.Velocity.X) > 2f);
+        var rb = blob.GetComponent<Rigidbody2D>()!;
+        Assert.Equal(3f, MathF.Abs(rb.Velocity.X) * rb.Mass, 0);
     }
 
     [Fact]
