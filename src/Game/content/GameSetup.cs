@@ -15,6 +15,7 @@ public static class GameSetup
     {
         world.Resources.Register(CoinTemplate.Create());
         world.Resources.Register(PonyTemplates.Pony(PonyBodyTemplates.All));
+        Creation.EggTemplate.Register(world);
         world.Scenes.Register(Content.StartScene.Name, Content.StartScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(PonyCreationScene.Name, PonyCreationScene.Build);

@@ -140,7 +140,8 @@ public static class HomeLocation
     {
         var go = new GameObject("Ponies");
         go.AddComponent(new ObjectSceneLimiter { SceneNames = RunLongManagers.GameDataScenes });
-        go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath) });
+        Creation.AppearanceCatalogue.Build(world);
+        go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath), Egg = world.Resources.Load(Creation.EggTemplate.Path) });
         var arrival = new GameObject("Pony arrival");
         arrival.Transform.Position = new Vector3(arrivalX, FloorTop + 1.5f, PlayLayerZ);
         arrival.AddComponent(new SpawningPlace { SpawnToRight = spawnToRight });

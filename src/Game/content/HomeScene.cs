@@ -29,5 +29,6 @@ public static class HomeScene
         HomeLocation.Managers();
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         Hud.Build(withPause: true);
+        Creation.NewPonyOffer.Build(world);
     }
 }

@@ -1,61 +1,173 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Creation;
 using Game.Flow;
 using Game.Localization;
-using Game.Save;
-using Game.Save.Data;
 using Game.Ponies;
+using Game.Ponies.Appearance.Colouring;
+using Game.Ponies.Appearance.Creation;
+using Game.Save.Data;
 
 namespace Game.Content;
 
-/// <summary>Where a new pony is made; for now a stage with a way back.</summary>
+/// <summary>
+/// Where a new pony is made: the pony on a stage at the left, and on the right a panel with its name, the
+/// part to paint, the colour sliders, the four kinds of pony, a surprise button and yes; back at the corner.
+/// </summary>
 public static class PonyCreationScene
 {
-    public const string Name = "PonyCreation";
+    public const string Name = PonyCreationManager.SceneName;
 
-    /// <summary>
-    /// Until the creation screen is built, yes makes a pony of a random race and colours: its record joins the
-    /// game in its egg and the home opens.
-    /// </summary>
-    private static void MakeFirstPony(World world)
-    {
-        var saves = DataSaveManager.Instance;
-        var loader = saves?.GetDataLoader<TamGameDataLoader>();
-        if (saves == null || loader == null) return;
-        // The new pony must be saved from here, so the game record belongs to this scene from now on.
-        loader.AddSceneName(Name);
-        if (!loader.Load()) return;
-        var game = loader.Record!;
-        var random = world.Random;
-        var home = game.SceneData.SceneName ?? HomeScene.Name;
-        var pony = PonyTemplates.NewPonyData(home, (Race)random.Range(0, 4));
-        pony.BodyColor = Color.FromHsv(random.Value, 0.25f, 1f);
-        pony.HairColor = Color.FromHsv(random.Value, 0.55f, 0.95f);
-        pony.EyesColor = Color.FromHsv(random.Value, 0.6f, 0.55f);
-        pony.InEgg = true;
-        game.PoniesData.Ponies.Add(pony);
-        LocationChangeManager.Instance?.BeginChangeLocation(home, true);
-    }
+    /// <summary>The pony stands here, seen from close by so that a baby fills a good part of the view.</summary>
+    public static readonly Vector3 PonySpot = new(0f, 0f, PonyConstants.PlayLayerZ);
+    public static readonly Vector3 CameraSpot = new(1.15f, 0.35f, -0.2f);
+    public const float StageTop = -0.4f;
+
+    public const int NameLength = 16;
+
+    /// <summary>What a name may be made of: the letters the game's fonts draw in both languages, digits, space and hyphen.</summary>
+    public static readonly string[] NameAlphabets =
+    [
+        "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz",
+        "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдеёжзийклмнопрстуфхцчшщъыьэюя",
+        "0123456789",
+        " -",
+    ];
+
+    private static readonly string[] RaceKeys = ["Creation.Horse", "Creation.Pegas", "Creation.Unicorn", "Creation.Pegicorn"];
+    private static readonly string[] PartKeys = ["Creation.Body", "Creation.Hair", "Creation.Eyes"];
 
     public static void Build(World world)
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.Transform.Position = CameraSpot;
         camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#fbe3f0") });
+        Stage(world);
+        new GameObject("Scene managers").AddComponent<GameStateManager>();
+        AppearanceCatalogue.Build(world);
+        var pony = Pony(world);
+
         var canvas = UiKit.Canvas("Creation", 5);
         UiKit.Rect(canvas).Stretch();
-        UiKit.Label("Title", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(1400, 160),
-            "Creation.Title".Localize(), 72, bold: true);
-        var yes = UiKit.Button("Yes", canvas.Transform, new Vector2(1, 0), new Vector2(-40, 40), new Vector2(150, 150), "ui/yes");
-        yes.OnClick.AddListener(() => MakeFirstPony(world));
         var back = UiKit.Button("Back", canvas.Transform, new Vector2(0, 0), new Vector2(40, 40), new Vector2(150, 150), "ui/back");
-        back.OnClick.AddListener(() =>
+        var coins = CreationUi.CoinPlate(canvas.Transform, new Vector2(0, 1), new Vector2(40, -40));
+
+        var panel = UiKit.Picture("Panel", canvas.Transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(800, 1010),
+            "ui/panel", UiKit.Cream);
+        panel.PreserveAspect = false;
+        var p = panel.Transform;
+        var top = new Vector2(0.5f, 1);
+        UiKit.Label("Title", p, top, new Vector2(0, -40), new Vector2(760, 90), "Creation.Title".Localize(), 56, bold: true);
+
+        UiKit.Label("Name label", p, top, new Vector2(-270, -150), new Vector2(180, 90), "Creation.Name".Localize(), 38,
+            alignment: TextAnchor.MiddleLeft);
+        var name = CreationUi.TextField("Name", p, top, new Vector2(85, -145), new Vector2(500, 100), 48, NameLength, NameAlphabets);
+
+        var parts = new GameObject("Parts", p).AddComponent<ToggleGroup>();
+        var partToggles = new Toggle[3];
+        for (var i = 0; i < 3; i++)
+            partToggles[i] = CreationUi.Pill(PartKeys[i], p, top, new Vector2(-245 + 245 * i, -270), new Vector2(225, 96),
+                PartKeys[i].Localize(), parts);
+
+        var picker = Picker(p, top);
+        var changer = new GameObject("Colour changer").AddComponent(new ObjectColorChanger { ColorPicker = picker });
+        _ = changer;
+
+        var races = new GameObject("Races", p).AddComponent<ToggleGroup>();
+        var raceToggles = new Toggle[4];
+        for (var i = 0; i < 4; i++)
+            raceToggles[i] = CreationUi.Pill(RaceKeys[i], p, top, new Vector2(i % 2 == 0 ? -180 : 180, -690 - 105 * (i / 2)),
+                new Vector2(340, 92), RaceKeys[i].Localize(), races, 36);
+
+        var random = UiKit.Button("Random", p, new Vector2(0, 0), new Vector2(40, 45), new Vector2(360, 120), "ui/button",
+            "Creation.Random".Localize(), UiKit.Mint, 42, "ui/button_pressed");
+        var price = UiKit.Label("Price", p, new Vector2(1, 0), new Vector2(-200, 80), new Vector2(220, 90), "", 52,
+            alignment: TextAnchor.MiddleRight, bold: true);
+        var yes = UiKit.Button("Yes", p, new Vector2(1, 0), new Vector2(-30, 30), new Vector2(150, 150), "ui/yes");
+
+        canvas.AddComponent(new PonyCreationManager
         {
-            // A first creation leads back to the menu; with a game under way, back to the home location.
-            var hasGame = DataSaveManager.Instance?.GetDataLoader<TamGameDataLoader>()?.SourceExists() ?? false;
-            var scene = hasGame ? DataSaveManager.Instance?.GetData<Save.Data.TamGameData>()?.SceneData.SceneName : null;
-            LocationChangeManager.Instance?.BeginChangeLocation(scene ?? MainMenuScene.Name, true);
+            ponyToCreate = pony,
+            RandomButton = random,
+            ColorButtons = partToggles,
+            RaceButtons = raceToggles,
+            colorPicker = picker,
+            PrevButton = back,
+            YesButton = yes,
+            CoinUI = coins,
+            PriceText = price,
+            NameField = name,
         });
+    }
+
+    /// <summary>The pony being made: a fresh baby of this scene, standing on the stage.</summary>
+    private static Pony Pony(World world)
+    {
+        var template = world.Resources.Load(PonyTemplates.PonyPath) ?? throw new InvalidOperationException("The pony template is not registered.");
+        var record = PonyTemplates.NewPonyData(Name);
+        record.Position = new Tessel.Data.Vector2Data(PonySpot.X, PonySpot.Y + 0.05f);
+        var pony = EngineObject.Instantiate<Pony>(template);
+        pony.ponyData = record;
+        return pony;
+    }
+
+    private static void Stage(World world)
+    {
+        var background = UiKit.WorldSprite("Background", "menu/background", new Vector3(CameraSpot.X, 0.3f, 8f), null, -100);
+        // Cover the view at that depth, whatever the picture's size.
+        var size = background.Sprite!.WorldSize;
+        var height = 2f * (8f - CameraSpot.Z) * MathF.Tan(30f * Mathf.Deg2Rad);
+        var k = MathF.Max(height * 1.15f / size.Y, height * 16f / 9f * 1.15f / size.X);
+        background.Transform.LocalScale = new Vector3(k, k, 1f);
+        background.Color = new Color(1f, 0.97f, 1f, 1f);
+        var stage = UiKit.WorldSprite("Stage", "creation/stage", new Vector3(PonySpot.X, StageTop, PonyConstants.PlayLayerZ + 0.3f), null, -50);
+        var w = stage.Sprite!.WorldSize.X;
+        stage.Transform.LocalScale = new Vector3(2.4f / MathF.Max(0.01f, w), 2.4f / MathF.Max(0.01f, w), 1f);
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(PonySpot.X, StageTop - 0.5f, PonyConstants.PlayLayerZ);
+        floor.AddComponent(new BoxCollider2D { Size = new Vector2(3f, 1f) });
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wall = new GameObject("Stage edge");
+            wall.Transform.Position = new Vector3(PonySpot.X + side * 2f, StageTop + 2f, PonyConstants.PlayLayerZ);
+            wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.4f, 4f) });
+        }
+    }
+
+    /// <summary>Hue over a rainbow, vividness from white to the hue, light from black to the colour.</summary>
+    private static HSLColorPicker Picker(Transform panel, Vector2 top)
+    {
+        var labels = new[] { "Creation.Hue", "Creation.Saturation", "Creation.Light" };
+        var sliders = new Slider[3];
+        var knobs = new Image[3];
+        var backgrounds = new Transform[3];
+        for (var i = 0; i < 3; i++)
+        {
+            UiKit.Label(labels[i] + " label", panel, top, new Vector2(-280, -385 - 92 * i), new Vector2(190, 80), labels[i].Localize(), 34,
+                alignment: TextAnchor.MiddleLeft);
+            sliders[i] = CreationUi.ColourSlider(labels[i], panel, top, new Vector2(90, -385 - 92 * i), new Vector2(520, 56),
+                out knobs[i], out backgrounds[i]);
+        }
+        CreationUi.PaintStrips(backgrounds[0], t => Color.FromHsv(t, 1f, 1f));
+        var vivid = CreationUi.PlainBackground(backgrounds[1], Color.White);
+        CreationUi.PaintStrips(backgrounds[1], t => Color.White.WithAlpha(1f - t));
+        var light = CreationUi.PlainBackground(backgrounds[2], Color.White);
+        CreationUi.PaintStrips(backgrounds[2], t => Color.Black.WithAlpha(1f - t));
+        var picker = panel.GameObject.AddComponent(new HSLColorPicker
+        {
+            HueSlider = sliders[0],
+            SaturationSlider = sliders[1],
+            LightSlider = sliders[2],
+            HueSliderHand = knobs[0],
+            SaturationSliderHand = knobs[1],
+            LightSliderHand = knobs[2],
+            LightSliderBackground = light,
+        });
+        // The vividness track runs from white to the full hue.
+        picker.OnColorChange.AddListener(() => vivid.Color = Color.FromHsv(picker.Hue, 1f, 1f));
+        return picker;
     }
 }

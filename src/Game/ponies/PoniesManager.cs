@@ -17,8 +17,11 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
 {
     public Prefab? PonyTemplate;
 
-    /// <summary>The egg a pony made in this run hatches from; until eggs exist such a pony simply appears.</summary>
+    /// <summary>The egg a pony made in this run hatches from; without one such a pony simply appears.</summary>
     public Prefab? Egg;
+
+    /// <summary>A new pony's egg falls this far to the left of where the pony was put.</summary>
+    public const float EggOffsetX = -3f;
 
     /// <summary>The live ponies, in the order of the saved list.</summary>
     public List<Pony> Ponies = new();
@@ -80,9 +83,20 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
             var pony = Instantiate<Pony>(PonyTemplate, Transform);
             pony.ponyData = record;
             Ponies.Add(pony);
-            // A pony made in this run would wait in its egg here; until eggs exist it stands up at once.
+            if (record.InEgg) LayEgg(pony);
         }
         firstLoading = false;
+    }
+
+    /// <summary>A pony made in this run waits in its egg, which keeps the template's height and depth.</summary>
+    private void LayEgg(Pony pony)
+    {
+        if (Egg == null) return;
+        var egg = Instantiate(Egg);
+        var p = egg.Transform.Position;
+        egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);
+        var hatcher = egg.GetComponent<Egg.Egg>();
+        if (hatcher != null) hatcher.pony = pony;
     }
 
     public void OnDestroy()

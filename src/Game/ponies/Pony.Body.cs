@@ -95,7 +95,32 @@ public sealed partial class Pony
         if (hairBundle != null) hairBundle.Color = ponyData.HairColor;
     }
 
-    // The hairstyle and the nine worn items of the record are applied here once the appearance catalogue and
-    // the body's item setters exist; until then every pony wears its age's own hair and nothing else.
-    private void ApplyAppearance() => Colorize();
+    /// <summary>Puts the record's hairstyle, the nine worn items (cut for the pony's age) and the three colours on the body.</summary>
+    private void ApplyAppearance()
+    {
+        if (body != null) body.WearAge = ponyData.age;
+        SetHairstyle(ponyData.HairstyleIndex);
+        SetCutieMark(ponyData.CutieMarkIndex);
+        SetHat(ponyData.HatIndex);
+        SetGlasses(ponyData.GlassesIndex);
+        SetNeckItem(ponyData.NeckIndex);
+        SetEarring(ponyData.EarringIndex);
+        SetChestItem(ponyData.ChestItemIndex);
+        SetHandItem(ponyData.HandItemIndex);
+        SetLegItem(ponyData.LegItemIndex);
+        SetFaceItem(ponyData.FaceItemIndex);
+        Colorize();
+    }
+
+    // The setters show an item on the body at once; the record changes only when an editor stores its choice.
+    public void SetHairstyle(int index) => body?.SetHairstyle(index);
+    public void SetHat(int index) => body?.SetHat(index);
+    public void SetGlasses(int index) => body?.SetGlasses(index);
+    public void SetCutieMark(int index) => body?.SetCutieMark(index);
+    public void SetNeckItem(int index) => body?.SetNeckItem(index);
+    public void SetEarring(int index) => body?.SetEarring(index);
+    public void SetChestItem(int index) => body?.SetChestItem(index);
+    public void SetHandItem(int index) => body?.SetHandItem(index);
+    public void SetLegItem(int index) => body?.SetLegItem(index);
+    public void SetFaceItem(int index) => body?.SetFaceItem(index);
 }

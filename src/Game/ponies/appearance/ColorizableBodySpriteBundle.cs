@@ -1,6 +1,11 @@
 namespace Game.Ponies.Appearance;
 
-/// <summary>The pictures of a pony body that take its body colour.</summary>
+/// <summary>The pictures of a pony body that take its body colour; an applied colour edit stores it in the pony's record.</summary>
 public sealed class ColorizableBodySpriteBundle : ColorizableSpriteBundle
 {
+    public override void OnColorApply()
+    {
+        var pony = OwningPony;
+        if (pony != null) pony.ponyData.BodyColor = Color;
+    }
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Economy;
+using Tessel.Audio;
+
+namespace Game.Content.Creation;
+
+/// <summary>Interface pieces of the creation screen and the new-pony offer: pill toggles, colour sliders, the coin plate.</summary>
+public static class CreationUi
+{
+    public static readonly Color ToggleOff = Color.FromHex("#f3ecf6");
+    public static readonly Color ToggleOn = Color.FromHex("#f6a9c0");
+    public static readonly Color Lavender = Color.FromHex("#d8c6f6");
+
+    /// <summary>Strips a colour slider's background is painted in.</summary>
+    public const int Strips = 36;
+
+    /// <summary>A rounded toggle with a caption; the pink face shows while it is on.</summary>
+    public static Toggle Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
+        ToggleGroup group, int fontSize = 38)
+    {
+        var back = UiKit.Picture(name, parent, anchor, position, size, "ui/button", ToggleOff);
+        back.PreserveAspect = false;
+        var face = UiKit.Picture("On", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "ui/button", ToggleOn);
+        face.PreserveAspect = false;
+        face.RaycastTarget = false;
+        UiKit.Rect(face.GameObject).Stretch();
+        var label = UiKit.Label("Caption", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, bold: true);
+        UiKit.Rect(label.GameObject).Stretch(12, 8, 12, 8);
+        back.GameObject.AddComponent(new SoundButton { SoundClip = UiKit.ClickSound, Volume = 0.8f });
+        return back.GameObject.AddComponent(new Toggle { TargetGraphic = back, Graphic = face, Group = group });
+    }
+
+    /// <summary>
+    /// A slider over a painted background: the strips (or one plain picture) fill the track, a rounded frame sits
+    /// over them and the knob slides inside. The knob's image is handed out to be tinted.
+    /// </summary>
+    public static Slider ColourSlider(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        out Image knob, out Transform background)
+    {
+        var root = UiKit.Element(name, parent, anchor, position, size);
+        var back = UiKit.Element("Background", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        UiKit.Rect(back).Stretch(6, 6, 6, 6);
+        background = back.Transform;
+        var frame = UiKit.Picture("Frame", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "creation/slider_frame");
+        frame.PreserveAspect = false;
+        UiKit.Rect(frame.GameObject).Stretch();
+        var area = UiKit.Element("Handle Slide Area", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        UiKit.Rect(area).Stretch(size.Y * 0.5f, 0, size.Y * 0.5f, 0);
+        var knobSize = size.Y + 22f;
+        knob = UiKit.Picture("Handle", area.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize), "creation/knob");
+        var handle = UiKit.Rect(knob.GameObject);
+        handle.SizeDelta = new Vector2(knobSize, knobSize - size.Y);
+        return root.AddComponent(new Slider { HandleRect = handle, TargetGraphic = knob, Transition = Transition.None });
+    }
+
+    /// <summary>Side-by-side strips across a background, coloured by position (0 at the left, 1 at the right).</summary>
+    public static Image[] PaintStrips(Transform background, Func<float, Color> color)
+    {
+        var strips = new Image[Strips];
+        for (var i = 0; i < Strips; i++)
+        {
+            var go = new GameObject("Strip " + i, background) { Layer = Layers.UI };
+            var rt = go.AddComponent<RectTransform>();
+            rt.AnchorMin = new Vector2((float)i / Strips, 0f);
+            rt.AnchorMax = new Vector2((float)(i + 1) / Strips, 1f);
+            rt.SizeDelta = new Vector2(1f, 0f); // a hair of overlap, so no seam shows between strips
+            strips[i] = go.AddComponent(new Image { Color = color((i + 0.5f) / Strips) });
+        }
+        return strips;
+    }
+
+    /// <summary>One plain picture over the whole background, for a colour that changes as a whole.</summary>
+    public static Image PlainBackground(Transform background, Color color)
+    {
+        var go = new GameObject("Plain", background) { Layer = Layers.UI };
+        go.AddComponent<RectTransform>().Stretch();
+        return go.AddComponent(new Image { Color = color });
+    }
+
+    /// <summary>The coin balance on a plate, as the heads-up display shows it; built hidden, so it wakes only when shown.</summary>
+    public static GameObject CoinPlate(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var plate = UiKit.Picture("Coins", parent, anchor, position, new Vector2(330, 96), "ui/plate");
+        plate.PreserveAspect = false;
+        UiKit.Picture("Icon", plate.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(76, 76), "ui/coin");
+        var amount = UiKit.Label("Amount", plate.Transform, new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(210, 80), "0",
+            52, alignment: TextAnchor.MiddleLeft, bold: true);
+        plate.GameObject.SetActive(false);
+        plate.GameObject.AddComponent(new CoinDisplay { Text = amount });
+        return plate.GameObject;
+    }
+
+    /// <summary>A field the player types into: a white plate with the text on it, lit while being edited.</summary>
+    public static TouchScreenEditableText TextField(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize, int maxLength, string[] alphabets)
+    {
+        var back = UiKit.Picture(name, parent, anchor, position, size, "ui/plate", Color.White);
+        back.PreserveAspect = false;
+        var text = UiKit.Label("Text", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", fontSize, bold: true);
+        UiKit.Rect(text.GameObject).Stretch(24, 4, 24, 4);
+        var field = back.GameObject.AddComponent(new TouchScreenEditableText
+        {
+            Text = text,
+            MaxLength = maxLength,
+            SupportedSymbolsStrings = alphabets,
+        });
+        back.GameObject.AddComponent(new EditingLight { Field = field, Plate = back });
+        return field;
+    }
+}
