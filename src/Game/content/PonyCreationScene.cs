@@ -69,7 +69,7 @@ public static class PonyCreationScene
         var parts = new GameObject("Parts", p).AddComponent<ToggleGroup>();
         var partToggles = new Toggle[3];
         for (var i = 0; i < 3; i++)
-            partToggles[i] = CreationUi.Pill(PartKeys[i], p, top, new Vector2(-245 + 245 * i, -270), new Vector2(225, 96),
+            partToggles[i] = CreationUi.Pill(PartKeys[i], p, top, new Vector2(-245 + 245 * i, -262), new Vector2(225, 96),
                 PartKeys[i].Localize(), parts);
 
         var picker = Picker(p, top);
@@ -79,14 +79,14 @@ public static class PonyCreationScene
         var races = new GameObject("Races", p).AddComponent<ToggleGroup>();
         var raceToggles = new Toggle[4];
         for (var i = 0; i < 4; i++)
-            raceToggles[i] = CreationUi.Pill(RaceKeys[i], p, top, new Vector2(i % 2 == 0 ? -180 : 180, -690 - 105 * (i / 2)),
+            raceToggles[i] = CreationUi.Pill(RaceKeys[i], p, top, new Vector2(i % 2 == 0 ? -180 : 180, -652 - 100 * (i / 2)),
                 new Vector2(340, 92), RaceKeys[i].Localize(), races, 36);
 
-        var random = UiKit.Button("Random", p, new Vector2(0, 0), new Vector2(40, 45), new Vector2(360, 120), "ui/button",
+        var random = UiKit.Button("Random", p, new Vector2(0, 0), new Vector2(40, 40), new Vector2(360, 116), "ui/button",
             "Creation.Random".Localize(), UiKit.Mint, 42, "ui/button_pressed");
-        var price = UiKit.Label("Price", p, new Vector2(1, 0), new Vector2(-200, 80), new Vector2(220, 90), "", 52,
+        var price = UiKit.Label("Price", p, new Vector2(1, 0), new Vector2(-195, 58), new Vector2(200, 80), "", 52,
             alignment: TextAnchor.MiddleRight, bold: true);
-        var yes = UiKit.Button("Yes", p, new Vector2(1, 0), new Vector2(-30, 30), new Vector2(150, 150), "ui/yes");
+        var yes = UiKit.Button("Yes", p, new Vector2(1, 0), new Vector2(-36, 26), new Vector2(150, 150), "ui/yes");
 
         canvas.AddComponent(new PonyCreationManager
         {
@@ -146,16 +146,16 @@ public static class PonyCreationScene
         var backgrounds = new Transform[3];
         for (var i = 0; i < 3; i++)
         {
-            UiKit.Label(labels[i] + " label", panel, top, new Vector2(-280, -385 - 92 * i), new Vector2(190, 80), labels[i].Localize(), 34,
+            UiKit.Label(labels[i] + " label", panel, top, new Vector2(-280, -372 - 86 * i), new Vector2(190, 80), labels[i].Localize(), 34,
                 alignment: TextAnchor.MiddleLeft);
-            sliders[i] = CreationUi.ColourSlider(labels[i], panel, top, new Vector2(90, -385 - 92 * i), new Vector2(520, 56),
+            sliders[i] = CreationUi.ColourSlider(labels[i], panel, top, new Vector2(90, -372 - 86 * i), new Vector2(520, 56),
                 out knobs[i], out backgrounds[i]);
         }
         CreationUi.PaintStrips(backgrounds[0], t => Color.FromHsv(t, 1f, 1f));
         var vivid = CreationUi.PlainBackground(backgrounds[1], Color.White);
-        CreationUi.PaintStrips(backgrounds[1], t => Color.White.WithAlpha(1f - t));
+        CreationUi.PaintStrips(backgrounds[1], t => Color.White.WithAlpha(1f - t), opaque: false);
         var light = CreationUi.PlainBackground(backgrounds[2], Color.White);
-        CreationUi.PaintStrips(backgrounds[2], t => Color.Black.WithAlpha(1f - t));
+        CreationUi.PaintStrips(backgrounds[2], t => Color.Black.WithAlpha(1f - t), opaque: false);
         var picker = panel.GameObject.AddComponent(new HSLColorPicker
         {
             HueSlider = sliders[0],

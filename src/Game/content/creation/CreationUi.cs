@@ -57,7 +57,10 @@ public static class CreationUi
     }
 
     /// <summary>Side-by-side strips across a background, coloured by position (0 at the left, 1 at the right).</summary>
-    public static Image[] PaintStrips(Transform background, Func<float, Color> color)
+    /// <remarks>
+    /// Opaque strips overlap by a hair so that no seam shows; see-through ones must not, or the overlaps show darker.
+    /// </remarks>
+    public static Image[] PaintStrips(Transform background, Func<float, Color> color, bool opaque = true)
     {
         var strips = new Image[Strips];
         for (var i = 0; i < Strips; i++)
@@ -66,7 +69,7 @@ public static class CreationUi
             var rt = go.AddComponent<RectTransform>();
             rt.AnchorMin = new Vector2((float)i / Strips, 0f);
             rt.AnchorMax = new Vector2((float)(i + 1) / Strips, 1f);
-            rt.SizeDelta = new Vector2(1f, 0f); // a hair of overlap, so no seam shows between strips
+            rt.SizeDelta = new Vector2(opaque ? 1f : 0f, 0f);
             strips[i] = go.AddComponent(new Image { Color = color((i + 0.5f) / Strips) });
         }
         return strips;

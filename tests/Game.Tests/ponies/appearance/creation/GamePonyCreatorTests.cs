@@ -1,0 +1,64 @@
+using Engine.UI;
+using Game.Content;
+using Game.Economy;
+using Game.Ponies.Appearance.Creation;
+using Game.Save;
+using Game.Tests.Flow;
+
+namespace Game.Tests.Ponies.Appearance.Creation;
+
+/// <summary>The home's new-pony offer: the pony limit, the price and the yes button that follows the balance.</summary>
+public sealed class GamePonyCreatorTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-offer").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private GameRun Home(int ponies, int coins)
+    {
+        SavedGame.Write(dir, ponies, coins);
+        var run = new GameRun(dir).Start(HomeScene.Name);
+        run.UntilIn(HomeScene.Name);
+        return run;
+    }
+
+    private static GamePonyCreator Offer(GameRun run) => run.World.FindObjectOfType<GamePonyCreator>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void The_offer_is_there_until_the_house_holds_six_ponies(int ponies, bool shown)
+    {
+        var run = Home(ponies, 0);
+        Assert.Equal(shown, Offer(run).GameObject.ActiveInHierarchy);
+        Assert.Contains(PonyCreationScene.Name, run.Saves.GetDataLoader<TamGameDataLoader>()!.SceneNames);
+    }
+
+    [Fact]
+    public void Each_opening_of_the_panel_lets_yes_through_only_when_the_coins_are_enough()
+    {
+        var run = Home(1, 650);
+        var offer = Offer(run);
+        var yes = offer.YesButton!;
+        var price = offer.PriceText!;
+        Assert.Equal("700@", price.Value);
+        run.ClickUi(run.Named("New pony button").GetComponent<Button>()!);
+        run.Seconds(0.5f);
+        Assert.False(yes.Interactable);
+        Assert.True(price.GetComponent<TextFontSwitcher>()!.UsingAlternate);
+        run.ClickUi(run.Named("No").GetComponent<Button>()!);
+        run.Seconds(0.5f);
+        Assert.False(yes.GameObject.ActiveInHierarchy);
+
+        MasterOfCoin.Instance!.CoinValue.AddValue(100);
+        run.ClickUi(run.Named("New pony button").GetComponent<Button>()!);
+        run.Seconds(0.5f);
+        Assert.True(yes.Interactable);
+        Assert.False(price.GetComponent<TextFontSwitcher>()!.UsingAlternate);
+        run.ClickUi(yes);
+        run.UntilIn(PonyCreationScene.Name);
+        Assert.Equal(750, MasterOfCoin.Instance!.CoinValue.CurrentValue); // paid only when the pony is made
+        Assert.True(run.Find<PonyCreationManager>().HasSavedGame);
+    }
+}

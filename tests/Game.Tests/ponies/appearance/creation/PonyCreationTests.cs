@@ -1,0 +1,201 @@
+using Engine;
+using Engine.UI;
+using Game.Content;
+using Game.Content.Creation;
+using Game.Economy;
+using Game.Ponies;
+using Game.Ponies.Appearance;
+using Game.Ponies.Appearance.Colouring;
+using Game.Ponies.Appearance.Creation;
+using Game.Save;
+using Game.Save.Data;
+using Game.Tests.Flow;
+using Hatcher = Game.Ponies.Egg.Egg;
+
+namespace Game.Tests.Ponies.Appearance.Creation;
+
+/// <summary>The creation screen played through the pointer in the whole game, first game and game under way.</summary>
+public sealed class PonyCreationTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-creation").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private GameRun Creation()
+    {
+        var run = new GameRun(dir).Start(PonyCreationScene.Name);
+        run.UntilIn(PonyCreationScene.Name);
+        return run;
+    }
+
+    private static PonyCreationManager Manager(GameRun run) => run.Find<PonyCreationManager>();
+
+    private static ColorizableObject? Edited => ObjectColorChanger.Instance!.ColorizableObject;
+
+    private static Color[] Colours(Pony p) => [p.GetBodyBundle()!.Color, p.GetHairBundle()!.Color, p.GetEyesBundle()!.Color];
+
+    [Fact]
+    public void A_random_proposal_paints_body_hair_and_eyes_and_leaves_the_picker_on_the_body()
+    {
+        var run = Creation();
+        var m = Manager(run);
+        var pony = m.ponyToCreate!;
+        var first = Colours(pony);
+        Assert.DoesNotContain((Color)PonyTemplates.DefaultBodyColor, first);
+        Assert.Same(pony.GetBodyBundle(), Edited);
+
+        run.ClickUi(m.ColorButtons[1]); // the mane, so that the surprise has to come back to the body
+        Assert.Same(pony.GetHairBundle(), Edited);
+        run.ClickUi(m.RandomButton!);
+        var second = Colours(pony);
+        for (var i = 0; i < 3; i++) Assert.NotEqual(first[i], second[i]);
+        Assert.Same(pony.GetBodyBundle(), Edited);
+        Assert.True(m.ColorButtons[0].IsOn);
+        Assert.False(m.ColorButtons[1].IsOn);
+        Assert.True(m.RaceButtons[(int)pony.ponyData.race].IsOn);
+        // The picker shows the body's colour, so a slider moved now starts from it.
+        var body = pony.GetBodyBundle()!.Color;
+        var picked = ObjectColorChanger.Instance!.ColorPicker!.Color;
+        Assert.InRange(MathF.Abs(body.R - picked.R) + MathF.Abs(body.G - picked.G) + MathF.Abs(body.B - picked.B), 0f, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_part_toggle_hands_that_part_to_the_sliders_and_leaves_the_others_alone(int part)
+    {
+        var run = Creation();
+        var m = Manager(run);
+        var pony = m.ponyToCreate!;
+        ColorizableSpriteBundle[] bundles = [pony.GetBodyBundle()!, pony.GetHairBundle()!, pony.GetEyesBundle()!];
+        if (part == 0) run.ClickUi(m.ColorButtons[1]);
+        run.ClickUi(m.ColorButtons[part]);
+        Assert.Same(bundles[part], Edited);
+        var before = bundles.Select(b => b.Color).ToArray();
+        var picker = m.colorPicker!;
+        // Full light and vividness first, then the middle of the hue track: cyan.
+        picker.LightSlider!.Value = 1f;
+        picker.SaturationSlider!.Value = 1f;
+        run.ClickUi(picker.HueSlider!);
+        var c = bundles[part].Color;
+        Assert.InRange(picker.HueSlider!.Value, 0.45f, 0.55f);
+        Assert.True(c.G > 0.9f && c.B > 0.7f && c.R < 0.1f, $"not cyan: {c}");
+        for (var i = 0; i < 3; i++)
+            if (i != part) Assert.Equal(before[i], bundles[i].Color);
+    }
+
+    [Theory]
+    [InlineData(Race.Horse, false, false)]
+    [InlineData(Race.Pegas, true, false)]
+    [InlineData(Race.Unicorn, false, true)]
+    [InlineData(Race.Pegicorn, true, true)]
+    public void A_race_toggle_makes_the_pony_that_race(Race race, bool wings, bool horn)
+    {
+        var run = Creation();
+        var m = Manager(run);
+        var other = m.RaceButtons[((int)race + 1) % 4];
+        run.ClickUi(other);
+        run.ClickUi(m.RaceButtons[(int)race]);
+        var pony = m.ponyToCreate!;
+        Assert.Equal(race, pony.ponyData.race);
+        Assert.Equal(wings, pony.body!.Wings!.ActiveSelf);
+        Assert.Equal(horn, pony.body.Horn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_on_a_first_creation_goes_to_the_menu_and_makes_no_pony()
+    {
+        var run = Creation();
+        Assert.False(Manager(run).HasSavedGame);
+        Assert.False(Manager(run).CoinUI!.ActiveSelf);
+        run.ClickUi(Manager(run).PrevButton!);
+        run.UntilIn(MainMenuScene.Name);
+        Assert.False(File.Exists(dir + TamGameDataLoader.MainFile));
+    }
+
+    [Fact]
+    public void Yes_on_a_first_creation_is_free_and_the_named_pony_hatches_from_its_egg_at_home()
+    {
+        var run = Creation();
+        var m = Manager(run);
+        run.ClickUi(m.RaceButtons[(int)Race.Unicorn]);
+        var name = m.NameField!;
+        Assert.False(string.IsNullOrEmpty(name.Value)); // offered from the list
+        run.ClickUi(name);
+        name.Text!.Value = "";
+        run.Input.Type("Ёжик-7!");
+        run.Frames(1);
+        run.Input.KeyDown(Key.Enter);
+        run.Frames(1);
+        run.Input.KeyUp(Key.Enter);
+        Assert.Equal("Ёжик-7?", name.Value);
+        var body = m.ponyToCreate!.GetBodyBundle()!.Color;
+        var coinsBefore = MasterOfCoin.Instance!.CoinValue.CurrentValue;
+        run.ClickUi(m.YesButton!);
+        run.UntilIn(HomeScene.Name);
+
+        Assert.Equal(coinsBefore, MasterOfCoin.Instance!.CoinValue.CurrentValue);
+        var pony = Assert.Single(PoniesManager.Instance!.Ponies);
+        var record = pony.ponyData;
+        Assert.True(record.InEgg);
+        Assert.Equal("Ёжик-7?", record.Name);
+        Assert.Equal(Race.Unicorn, record.race);
+        Assert.Equal(body, (Color)record.BodyColor);
+        Assert.Equal(HomeScene.Name, record.Location);
+        var egg = run.Find<Hatcher>();
+        Assert.Equal(record.Position!.X + PoniesManager.EggOffsetX, egg.Transform.Position.X, 3);
+        Assert.False(pony.EnableBody);
+        Assert.True(File.Exists(dir + TamGameDataLoader.MainFile)); // stored at once: nothing is saved on quit
+
+        var eggX = egg.Transform.Position.X;
+        run.Seconds(EggTemplate.HatchSeconds + 2f);
+        Assert.True(egg.Destroyed);
+        Assert.False(record.InEgg);
+        Assert.True(pony.EnableBody);
+        Assert.InRange(pony.Position.X, eggX - 0.6f, eggX + 0.6f);
+    }
+
+    [Fact]
+    public void With_a_game_under_way_yes_costs_the_price_and_the_pony_joins_the_saved_location_at_the_camera()
+    {
+        SavedGame.Write(dir, ponies: 1, coins: 1000, scene: GardenScene.Name, cameraX: 5f);
+        var run = Creation();
+        var m = Manager(run);
+        Assert.True(m.HasSavedGame);
+        Assert.True(m.CoinUI!.ActiveInHierarchy);
+        Assert.Equal("700@", m.PriceText!.Value);
+        run.ClickUi(m.YesButton!);
+        run.UntilIn(GardenScene.Name);
+        Assert.Equal(300, MasterOfCoin.Instance!.CoinValue.CurrentValue);
+        var ponies = PoniesManager.Instance!.Ponies;
+        Assert.Equal(2, ponies.Count);
+        var record = ponies[1].ponyData;
+        Assert.Equal(GardenScene.Name, record.Location);
+        Assert.Equal(5f, record.Position!.X);
+        Assert.Equal(2f, run.Find<Hatcher>().Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void With_a_game_under_way_back_returns_to_the_saved_location_without_a_pony_or_a_charge()
+    {
+        SavedGame.Write(dir, ponies: 2, coins: 900, scene: GardenScene.Name);
+        var run = Creation();
+        run.ClickUi(Manager(run).PrevButton!);
+        run.UntilIn(GardenScene.Name);
+        Assert.Equal(900, MasterOfCoin.Instance!.CoinValue.CurrentValue);
+        Assert.Equal(2, PoniesManager.Instance!.Ponies.Count);
+    }
+
+    [Fact]
+    public void A_name_is_cut_to_sixteen_characters()
+    {
+        var run = Creation();
+        var name = Manager(run).NameField!;
+        run.ClickUi(name);
+        name.Text!.Value = "";
+        run.Input.Type("Abcdefghijklmnopqrstuvwxyz");
+        run.Frames(1);
+        Assert.Equal("Abcdefghijklmnop", name.Value);
+    }
+}
