@@ -1,0 +1,135 @@
+using Engine;
+using Engine.Scenes;
+using Engine.Services;
+using Game.Save.Data;
+using Tessel.Events;
+using Tessel.Spawners;
+using Tessel.Utils;
+
+namespace Game.Ponies;
+
+/// <summary>
+/// Creates the live ponies from the saved records, keeps them (as its children) through the scenes of the
+/// house, puts ponies that changed rooms at the arrival point of their new room, and removes buried ones.
+/// </summary>
+public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable, IDestroy
+{
+    public Prefab? PonyTemplate;
+
+    /// <summary>The egg a pony made in this run hatches from; until eggs exist such a pony simply appears.</summary>
+    public Prefab? Egg;
+
+    /// <summary>The live ponies, in the order of the saved list.</summary>
+    public List<Pony> Ponies = new();
+
+    /// <summary>
+    /// The game record to read the ponies from, when it is handed over directly (tools, tests, the lab);
+    /// otherwise the save manager's game record is read.
+    /// </summary>
+    public TamGameData? GameData;
+
+    /// <summary>Runs after a pony was buried and its record removed: the portraits rebuild.</summary>
+    public EventList PoniesChangedEvent = new();
+
+    private PoniesData? poniesData;
+    private readonly Queue<Pony> moveToSpawnQueue = new();
+    private bool firstLoading;
+    private ObjectSceneLimiter? limiter;
+    private bool listening;
+
+    public static PoniesManager? Instance => World.CurrentOrNull?.Singletons.Get<PoniesManager>();
+
+    /// <summary>The saved pony list the live ponies belong to.</summary>
+    public PoniesData? PoniesData => poniesData;
+
+    public int SpawnQueueCount => moveToSpawnQueue.Count;
+
+    public void Awake()
+    {
+        var existing = World.Singletons.Get<PoniesManager>();
+        if (existing != null && existing != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        World.Singletons.Set(this);
+        DontDestroyOnLoad(GameObject);
+        firstLoading = true;
+        limiter = GetComponent<ObjectSceneLimiter>();
+    }
+
+    public void OnEnable()
+    {
+        if (listening) return;
+        World.Scenes.SceneLoaded += OnSceneLoaded;
+        listening = true;
+    }
+
+    public void OnDisable()
+    {
+        if (!listening) return;
+        World.Scenes.SceneLoaded -= OnSceneLoaded;
+        listening = false;
+    }
+
+    public void Start()
+    {
+        if (Instance != this) return;
+        var data = GameData ?? ReadGameData();
+        if (data == null) World.Services.Log.Write(LogLevel.Warning, "PoniesManager: there is no game data, so there are no ponies.");
+        poniesData = data?.PoniesData ?? new PoniesData();
+        foreach (var record in poniesData.Ponies)
+        {
+            if (PonyTemplate == null) break;
+            var pony = Instantiate<Pony>(PonyTemplate, Transform);
+            pony.ponyData = record;
+            Ponies.Add(pony);
+            // A pony made in this run would wait in its egg here; until eggs exist it stands up at once.
+        }
+        firstLoading = false;
+    }
+
+    public void OnDestroy()
+    {
+        OnDisable();
+        World.Singletons.ClearIf(this);
+    }
+
+    /// <summary>The pony moved to another scene: it waits to be placed at that scene's arrival point.</summary>
+    public void AddToSpawnQueue(Pony pony) => moveToSpawnQueue.Enqueue(pony);
+
+    /// <summary>Places every waiting pony at the next arrival point of the scene, side by side.</summary>
+    public void Spawn()
+    {
+        var place = SpawningPlace.Instance;
+        if (place == null) return; // they wait for a scene that has one
+        while (moveToSpawnQueue.Count > 0)
+        {
+            var pony = moveToSpawnQueue.Dequeue();
+            if (!pony.IsAlive()) continue;
+            pony.Position = place.Next();
+        }
+    }
+
+    /// <summary>Forgets a buried pony: its record leaves the saved list and its object is destroyed.</summary>
+    public void BuryPony(Pony pony)
+    {
+        poniesData?.Ponies.Remove(pony.ponyData);
+        Ponies.Remove(pony);
+        Destroy(pony.GameObject);
+        PoniesChangedEvent.Invoke();
+        World.Singletons.Get<IPonyCloseUp>()?.EnableDragging();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (Destroyed || firstLoading) return;
+        if (limiter != null && !limiter.ContainsScene(scene.Name)) return;
+        Spawn();
+        foreach (var pony in Ponies.ToArray())
+            if (pony.IsAlive()) pony.CheckLocation();
+    }
+
+    // The save manager's game record, once saving is part of the game.
+    private static TamGameData? ReadGameData() => null;
+}

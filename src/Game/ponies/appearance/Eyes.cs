@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Routines;
+using Tessel.Properties;
+using Tessel.Spawners;
+using Tessel.Timers;
+using Tessel.Utils;
+
+namespace Game.Ponies.Appearance;
+
+/// <summary>
+/// The eyes: pupils that glance about or follow something, blinks, eyelids that droop with tiredness and close
+/// in sleep and death, and tears while crying.
+/// </summary>
+public sealed partial class Eyes : Component, IAwake, IUpdate
+{
+    public const string EyesMovingTimerName = "EyesMoving";
+    public const string EyesBlinkingTimerName = "EyesBlinking";
+    public const string SpawnTearTimerName = "SpawnTear";
+    public const string BlinkState = "Blink";
+
+    /// <summary>How far a pupil may wander from the middle of the eye, across and up.</summary>
+    public static readonly Vector2 PupilRange = new(0.145f, 0.175f);
+
+    public const float LookAtDuration = 0.5f;
+    public const float LookAtNowSpeed = 6f;
+    public const float TearImpulse = 2f;
+
+    public State state = State.Opened;
+    public Transform[] Eyeballs = Array.Empty<Transform>();
+    public SpriteRenderer[] Eyelids = Array.Empty<SpriteRenderer>();
+    public SpriteBundle eyeLidsBundle = new();
+
+    private AnimationPlayer? animator;
+    private ObjectPool? pool;
+    private bool timerIsLocked;
+    private Routine? lookRoutine;
+    private readonly EventTimersBundle<string> eventTimersBundle = new();
+
+    public EventTimersBundle<string> EventTimersBundle => eventTimersBundle;
+    public bool TimerIsLocked => timerIsLocked;
+
+    /// <summary>Whether the blink clip is in charge of the eyelids.</summary>
+    public bool Blinking => animator != null && animator.Enabled;
+
+    public AnimationPlayer? Animator => animator;
+
+    public void Awake()
+    {
+        animator = GetComponent<AnimationPlayer>();
+        pool = Transform.Parent?.GameObject.GetComponentInParent<ObjectPool>(true);
+        var moving = eventTimersBundle.InstantiateTimer(EyesMovingTimerName, true, 3f, true);
+        moving.EndedEvent.AddListener(() => Glance(moving));
+        var blinking = eventTimersBundle.InstantiateTimer(EyesBlinkingTimerName, true, 5f, true);
+        blinking.EndedEvent.AddListener(() => Blink(blinking));
+        var coef = 1f;
+        eventTimersBundle.InstantiateTimer(SpawnTearTimerName, true, 0.2f, false, () =>
+        {
+            SpawnTear(coef);
+            coef = -coef;
+        });
+    }
+
+    public void Update() => eventTimersBundle.UpdateTimers(Time.DeltaTime);
+
+    private void Glance(EventTimer timer)
+    {
+        if (!timerIsLocked)
+        {
+            var p = RandomInsideUnitCircle();
+            var target = Random.Value > 0.3f ? p * PupilRange : Vector2.Zero;
+            StartLook(target);
+            timer.TimeLimit = Random.Range(1, 4);
+        }
+        timerIsLocked = false;
+    }
+
+    private Vector2 RandomInsideUnitCircle()
+    {
+        var a = Random.Range(0f, MathF.Tau);
+        var r = MathF.Sqrt(Random.Value);
+        return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+    }
+
+    private void StartLook(Vector2 target)
+    {
+        StopCoroutine(lookRoutine);
+        lookRoutine = GameObject.ActiveInHierarchy ? StartCoroutine(LookAt(target)) : null;
+    }
+
+    // An eye already half shut starts its blink half-way through the clip.
+    private void Blink(EventTimer timer)
+    {
+        if (animator != null)
+        {
+            animator.Enabled = true;
+            animator.Play(BlinkState, 0, 1f - ((int)state + 1) * 0.25f);
+        }
+        timer.TimeLimit = Random.Range(3, 8);
+    }
+
+    private void SpawnTear(float coef)
+    {
+        var tear = pool?.Spawn();
+        if (tear == null || Eyeballs.Length < 2) return;
+        var from = coef > 0f ? Eyeballs[1] : Eyeballs[0];
+        tear.Transform.Position = from.Position;
+        tear.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(coef * TearImpulse, TearImpulse), ForceMode2D.Impulse);
+    }
+
+    public void SetEyelidsByState()
+    {
+        if (animator != null) animator.Enabled = false;
+        var sprites = eyeLidsBundle.Sprites;
+        var i = (int)state;
+        if (sprites == null || i >= sprites.Length) return;
+        foreach (var lid in Eyelids) lid.Sprite = sprites[i];
+    }
+
+    /// <summary>Rested eyes open wide; a tired pony's lids droop, but never shut from tiredness alone.</summary>
+    public void SetStateByRest(Property restProperty)
+    {
+        var ratio = (float)restProperty.CurrentValue / restProperty.MaxValue;
+        state = ratio >= 0.6f ? State.Opened : ratio >= 0.3f ? State.OneFourthClosed : State.HalfClosed;
+        SetEyelidsByState();
+    }
+
+    /// <summary>Glides both pupils to a point of the eye in half a second, easing out.</summary>
+    public IEnumerator LookAt(Vector2 pos)
+    {
+        var elapsed = 0f;
+        while (elapsed < LookAtDuration)
+        {
+            foreach (var ball in Eyeballs)
+            {
+                var p = ball.LocalPosition;
+                var next = Vector2.Lerp(new Vector2(p.X, p.Y), pos, elapsed / LookAtDuration);
+                ball.LocalPosition = new Vector3(next, 0f);
+            }
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+    }
+
+    /// <summary>One frame of following a point of the world; random glances wait while someone calls this.</summary>
+    public void LookAtNow(Vector3 worldPos)
+    {
+        timerIsLocked = true;
+        var local = Transform.InverseTransformPoint(worldPos);
+        var dir = new Vector2(local.X, local.Y);
+        dir = dir.LengthSquared() > 1e-12f ? Vector2.Normalize(dir) : Vector2.Zero;
+        var target = dir * PupilRange;
+        var k = Time.DeltaTime * LookAtNowSpeed;
+        foreach (var ball in Eyeballs)
+        {
+            var p = ball.LocalPosition;
+            var next = Vector2.Lerp(new Vector2(p.X, p.Y), target, k);
+            ball.LocalPosition = new Vector3(next, 0f);
+        }
+    }
+
+    public void StartCry() => eventTimersBundle.ResumeTimer(SpawnTearTimerName, true);
+
+    public void StopCry() => eventTimersBundle.PauseTimer(SpawnTearTimerName);
+
+    public void StartSleep()
+    {
+        state = State.Closed;
+        SetEyelidsByState();
+        eventTimersBundle.PauseTimer(EyesMovingTimerName);
+        eventTimersBundle.PauseTimer(EyesBlinkingTimerName);
+    }
+
+    /// <summary>The pony reopens the lids afterwards from its rest.</summary>
+    public void StopSleep()
+    {
+        eventTimersBundle.ResumeTimer(EyesMovingTimerName, true);
+        eventTimersBundle.ResumeTimer(EyesBlinkingTimerName, true);
+    }
+
+    public void Close()
+    {
+        state = State.Closed;
+        SetEyelidsByState();
+    }
+
+    public void Die()
+    {
+        state = State.Closed;
+        SetEyelidsByState();
+        eventTimersBundle.PauseAll();
+    }
+
+    /// <summary>Everything runs again but the tears, which wait for the next cry.</summary>
+    public void Ressurect() => eventTimersBundle.ResumeAllExcept(SpawnTearTimerName);
+
+    /// <summary>The ghost has empty eyes.</summary>
+    public void Bury()
+    {
+        foreach (var ball in Eyeballs) ball.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,115 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Services;
+using Game.Ponies;
+using Game.Ponies.Appearance;
+using Game.Save.Data;
+using Tessel.Utils;
+
+namespace Game.Tests.Ponies;
+
+/// <summary>
+/// A world with one home scene and ponies made from the real pony template on light bodies: a body, a head,
+/// eyes and a mouth with one picture per expression, a stink cloud, and templates for the mess and the puddle.
+/// </summary>
+internal sealed class PonyFixture
+{
+    public const string Home = "Home";
+    public const string Garden = "Garden";
+    public const float Frame = 1f / 60f;
+
+    public readonly World World;
+    public readonly ScriptedRandomSource Random;
+    public readonly Prefab PonyTemplate;
+    public readonly Prefab[] Bodies;
+    public int MessesSpawned;
+    public int PuddlesSpawned;
+
+    /// <param name="draw">Every random draw of the world: above 0.35 no health bonus, 0.1 every bonus.</param>
+    public PonyFixture(float draw = 0.9f)
+    {
+        Random = new ScriptedRandomSource(draw);
+        World = new World(new ServiceRegistry { Random = Random });
+        World.Scenes.Register(Home, static _ => { });
+        World.Scenes.Register(Garden, static _ => { });
+        World.Scenes.Register("Menu", static _ => { });
+        World.Scenes.LoadNow(Home);
+        var mess = new Prefab("Prefabs/Items/Poop", _ => MessesSpawned++);
+        var puddle = new Prefab("Prefabs/Items/Vomit", _ => PuddlesSpawned++);
+        Bodies = new[] { LightBody(Age.Baby, mess, puddle), LightBody(Age.Child, mess, puddle), LightBody(Age.Teen, mess, puddle), LightBody(Age.Adult, mess, puddle) };
+        PonyTemplate = PonyTemplates.Pony(Bodies);
+    }
+
+    /// <summary>A pony standing in the home on the given record, after its first frame.</summary>
+    public Pony Spawn(PonyData? data = null)
+    {
+        var pony = EngineObject.Instantiate<Pony>(PonyTemplate);
+        pony.ponyData = data ?? PonyTemplates.NewPonyData(Home);
+        Step();
+        return pony;
+    }
+
+    public static PonyData Record(string? location = Home, Age age = Age.Baby, Action<PonyData>? set = null)
+    {
+        var d = PonyTemplates.NewPonyData(location, age: age);
+        set?.Invoke(d);
+        return d;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    /// <summary>Steps whole frames until at least the given game seconds have passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>A mouth picture per expression, so a test can tell which bundle the mouth is showing.</summary>
+    public static Sprite MouthPicture(string expression) => Pictures[expression];
+
+    private static readonly Dictionary<string, Sprite> Pictures =
+        new[] { "laugh", "smile", "normal", "sad", "cry", "sleep", "hrum" }.ToDictionary(e => e, e => new Sprite("mouth/" + e, 10f, 10f));
+
+    private static Prefab LightBody(Age age, Prefab mess, Prefab puddle) => new("Prefabs/Bodies/" + age, go =>
+    {
+        // A torso and a head floating free of gravity, joined at the neck, so pushes on the head can be measured.
+        var torso = go.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
+        var head = new GameObject("Head", go.Transform);
+        head.Transform.LocalPosition = new System.Numerics.Vector3(0.5f, 0.5f, 0f);
+        head.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
+        var neck = head.AddComponent(new HingeJoint2D { ConnectedBody = torso });
+        var face = new GameObject("Face", head.Transform);
+        var eyes = new GameObject("Eyes", face.Transform);
+        eyes.AddComponent<Eyes>();
+        var mouthObject = new GameObject("Mouth", face.Transform);
+        mouthObject.AddComponent<SpriteRenderer>();
+        var cheeks = new[] { Cheek(face), Cheek(face) };
+        mouthObject.AddComponent(new Mouth
+        {
+            Cheeks = cheeks,
+            LaughMouthSpriteBundle = Bundle("laugh"),
+            SmileMouthSpriteBundle = Bundle("smile"),
+            NormalMouthSpriteBundle = Bundle("normal"),
+            SadMouthSpriteBundle = Bundle("sad"),
+            CryMouthSpriteBundle = Bundle("cry"),
+            SleepMouthSpriteBundle = Bundle("sleep"),
+            HrumMouthSpriteBundle = Bundle("hrum"),
+            VomitTemplate = puddle,
+        });
+        var stink = new GameObject("Stink", go.Transform).AddComponent<Stink>();
+        go.AddComponent(new Body { ShitTemplate = mess, StinkObject = stink, Torso = torso, Head = neck });
+    });
+
+    public static bool CheeksShown(Pony pony) =>
+        pony.mouth!.Cheeks.All(c => c.GameObject.GetComponent<SpriteRenderer>()!.Color.A == 1f);
+
+    private static Transform Cheek(GameObject face)
+    {
+        var cheek = new GameObject("Cheek", face.Transform);
+        cheek.AddComponent(new SpriteRenderer { Sprite = new Sprite("face/blush", 10f, 10f) });
+        return cheek.Transform;
+    }
+
+    private static SpriteBundle Bundle(string expression) => new() { Sprites = new[] { MouthPicture(expression) } };
+}
