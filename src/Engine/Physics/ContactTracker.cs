@@ -69,6 +69,7 @@ internal sealed class ContactTracker
         var oa = a.Owner;
         var ob = b.Owner;
         if (oa != null && oa == ob) return false;
+        if (oa != null && ob != null && oa.CollisionGroup != 0 && oa.CollisionGroup == ob.CollisionGroup) return false;
         var movesA = oa != null && oa.BodyType != RigidbodyType2D.Static;
         var movesB = ob != null && ob.BodyType != RigidbodyType2D.Static;
         return movesA || movesB;

@@ -82,6 +82,9 @@ public sealed class Rigidbody2D : Component, IEnable, IDisable, IDestroy, ITrans
 
     public RigidbodyInterpolation2D Interpolation { get; set; }
 
+    /// <summary>Bodies sharing a group other than 0 never collide with each other (the parts of one puppet).</summary>
+    public int CollisionGroup { get; set; }
+
     public RigidbodyConstraints2D Constraints
     {
         get => constraints;

@@ -78,7 +78,7 @@ public sealed partial class Body
     {
         UnclampBody();
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y, PlayLayerZ);
+        Transform.Position = new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ);
         Shadow?.SetActive(true);
         var group = GetComponent<SortingGroup>();
         if (group != null) group.SortingOrder = StandingSortingOrder;

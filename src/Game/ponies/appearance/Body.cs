@@ -13,18 +13,13 @@ namespace Game.Ponies.Appearance;
 /// </summary>
 public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
 {
-    public const string RightHandMovingTimerName = "RightHandMoving";
-    public const string LeftHandMovingTimerName = "LeftHandMoving";
-    public const string HeadMovingTimerName = "HeadMoving";
+    private const string RightHandMovingTimerName = PonyConstants.RightHandMovingTimerName;
+    private const string LeftHandMovingTimerName = PonyConstants.LeftHandMovingTimerName;
+    private const string HeadMovingTimerName = PonyConstants.HeadMovingTimerName;
 
-    /// <summary>The hand-kick base period while awake, and the head speed crying starts from.</summary>
-    public const float HandMovingBasePeriod = 2f;
+    /// <summary>Asleep, the hands are kicked less often.</summary>
     public const float SleepingHandMovingPeriod = 5f;
-    public const float BaseHeadSpeed = 55f;
     public const float CryHeadSpeedBoost = 100f;
-
-    /// <summary>Depth of the play layer, where ponies and their messes live.</summary>
-    public const float PlayLayerZ = 2.67f;
 
     public const int SeatedSortingOrder = 480;
     public const int StandingSortingOrder = 600;
@@ -74,8 +69,8 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
     /// <summary>Where soap bubbles gather on the pony.</summary>
     public Transform? BubbleContainer;
 
-    private float startMovingPeriod = HandMovingBasePeriod;
-    private float baseHeadSpeed = BaseHeadSpeed;
+    private float startMovingPeriod = PonyConstants.HandMovingBasePeriod;
+    private float baseHeadSpeed = PonyConstants.BaseHeadSpeed;
     private float headRightLimit;
     private int headLayer;
     private bool handsMovingTimersAreLocked;
@@ -103,6 +98,9 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
 
     public void Awake()
     {
+        // The parts of one puppet never push each other apart.
+        var group = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) | 1;
+        foreach (var rb in GetComponentsInChildren<Rigidbody2D>(true)) rb.CollisionGroup = group;
         if (Head != null) headRightLimit = Head.Limits.Min;
         wingsBehaviour = Wings?.GetComponent<Wings>();
         // The wings object may be hidden by race, yet flight permission, death and the ghost use it.
@@ -212,8 +210,8 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
     public void StopCry()
     {
         crying = false;
-        startMovingPeriod = HandMovingBasePeriod;
-        baseHeadSpeed = BaseHeadSpeed;
+        startMovingPeriod = PonyConstants.HandMovingBasePeriod;
+        baseHeadSpeed = PonyConstants.BaseHeadSpeed;
     }
 
     public void StartSleep()
@@ -226,7 +224,7 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
 
     public void StopSleep()
     {
-        startMovingPeriod = HandMovingBasePeriod;
+        startMovingPeriod = PonyConstants.HandMovingBasePeriod;
         SleepFX?.Stop();
         if (Head != null) Head.UseMotor = true;
         eventTimersBundle.ResumeTimer(HeadMovingTimerName, true);
@@ -276,11 +274,15 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
         foreach (var r in GetComponentsInChildren<SpriteRenderer>(true)) r.Color = GhostTint;
     }
 
+    public ColorizableBodySpriteBundle? GetBodyBundle() => GetComponent<ColorizableBodySpriteBundle>();
+    public ColorizableEyesSpriteBundle? GetEyesBundle() => GetComponent<ColorizableEyesSpriteBundle>();
+    public ColorizableHairSpriteBundle? GetHairBundle() => GetComponent<ColorizableHairSpriteBundle>();
+
     public void SpawnShit()
     {
         if (!GameObject.ActiveInHierarchy || ShitTemplate == null) return;
         var p = Transform.Position;
-        Instantiate(ShitTemplate, new Vector3(p.X, p.Y, PlayLayerZ), Quaternion.Identity);
+        Instantiate(ShitTemplate, new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ), Quaternion.Identity);
     }
 
     public void SetStink(float value)

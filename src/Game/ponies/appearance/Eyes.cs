@@ -17,9 +17,9 @@ namespace Game.Ponies.Appearance;
 /// </summary>
 public sealed partial class Eyes : Component, IAwake, IUpdate
 {
-    public const string EyesMovingTimerName = "EyesMoving";
-    public const string EyesBlinkingTimerName = "EyesBlinking";
-    public const string SpawnTearTimerName = "SpawnTear";
+    private const string EyesMovingTimerName = PonyConstants.EyesMovingTimerName;
+    private const string EyesBlinkingTimerName = PonyConstants.EyesBlinkingTimerName;
+    private const string SpawnTearTimerName = PonyConstants.SpawnTearTimerName;
     public const string BlinkState = "Blink";
 
     /// <summary>How far a pupil may wander from the middle of the eye, across and up.</summary>
@@ -33,6 +33,10 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
     public Transform[] Eyeballs = Array.Empty<Transform>();
     public SpriteRenderer[] Eyelids = Array.Empty<SpriteRenderer>();
     public SpriteBundle eyeLidsBundle = new();
+
+    /// <summary>The eyelids' outline pictures, drawn over them and chosen by the same state.</summary>
+    public SpriteRenderer[] EyelidOutlines = Array.Empty<SpriteRenderer>();
+    public SpriteBundle eyeLidsOutlineBundle = new();
 
     private AnimationPlayer? animator;
     private ObjectPool? pool;
@@ -114,10 +118,21 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
     public void SetEyelidsByState()
     {
         if (animator != null) animator.Enabled = false;
-        var sprites = eyeLidsBundle.Sprites;
-        var i = (int)state;
-        if (sprites == null || i >= sprites.Length) return;
-        foreach (var lid in Eyelids) lid.Sprite = sprites[i];
+        ShowLids(state);
+    }
+
+    /// <summary>Shows the eyelid pictures of a state without changing the state (the blink clip uses it).</summary>
+    public void ShowLids(State shown)
+    {
+        Show(Eyelids, eyeLidsBundle, (int)shown);
+        Show(EyelidOutlines, eyeLidsOutlineBundle, (int)shown);
+    }
+
+    private static void Show(SpriteRenderer[] renderers, SpriteBundle bundle, int i)
+    {
+        var sprites = bundle.Sprites;
+        if (sprites == null || i < 0 || i >= sprites.Length) return;
+        foreach (var r in renderers) r.Sprite = sprites[i];
     }
 
     /// <summary>Rested eyes open wide; a tired pony's lids droop, but never shut from tiredness alone.</summary>

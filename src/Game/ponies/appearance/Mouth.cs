@@ -17,8 +17,8 @@ namespace Game.Ponies.Appearance;
 /// </summary>
 public sealed class Mouth : Component, IAwake, IUpdate
 {
-    public const string ChangeMouthTimerName = "ChangeMouth";
-    public const string ChangeCheekTimerName = "ChangeCheek";
+    private const string ChangeMouthTimerName = PonyConstants.ChangeMouthTimerName;
+    private const string ChangeCheekTimerName = PonyConstants.ChangeCheekTimerName;
     public const string HrumDisablingTimerName = "HrumDisabling";
     public const string VomitDisablingTimerName = "VomitDisabling";
 
@@ -64,11 +64,17 @@ public sealed class Mouth : Component, IAwake, IUpdate
     public AnimationPlayer? Animator => animator;
     public SoundSource? SoundSource => soundSource;
 
+    /// <summary>The mouth's own scale, which the working animation squashes and stretches about.</summary>
+    public Vector2 BaseScale { get; private set; } = Vector2.One;
+
+    public bool Animating => animator != null && animator.Enabled;
+
     public void Awake()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
         animator = GetComponent<AnimationPlayer>();
-        if (animator != null) animator.Enabled = false;
+        BaseScale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        SetAnimating(false);
         soundSource = GetComponent<SoundSource>();
         currentSpriteBundle = NormalMouthSpriteBundle;
         enableCheeks = false;
@@ -120,6 +126,14 @@ public sealed class Mouth : Component, IAwake, IUpdate
         timer.TimeLimit = Random.Range(3f, 6f);
     }
 
+    // A stopped mouth goes back to its own shape instead of freezing mid-squash.
+    private void SetAnimating(bool on)
+    {
+        if (animator == null) return;
+        animator.Enabled = on;
+        if (!on) Transform.LocalScale = new Vector3(BaseScale, Transform.LocalScale.Z);
+    }
+
     private static float LengthOf(AudioClip? clip) => clip?.Length ?? 0f;
 
     public void SetRandomSpriteInBundle(SpriteBundle? bundle)
@@ -153,7 +167,7 @@ public sealed class Mouth : Component, IAwake, IUpdate
 
     public void StartCry()
     {
-        if (animator != null) animator.Enabled = true;
+        SetAnimating(true);
         CryAction();
     }
 
@@ -166,7 +180,7 @@ public sealed class Mouth : Component, IAwake, IUpdate
 
     public void StopCry()
     {
-        if (animator != null) animator.Enabled = false;
+        SetAnimating(false);
     }
 
     public void EnableCheeks(bool enable)
@@ -213,21 +227,15 @@ public sealed class Mouth : Component, IAwake, IUpdate
         PlayClip(HrumClip);
         if (Cheeks.Length > 1) SetCheek(Cheeks[1], true);
         SetRandomSpriteInBundle(HrumMouthSpriteBundle);
-        if (animator != null)
-        {
-            animator.Enabled = true;
-            animator.Speed = ChewAnimationSpeed;
-        }
+        SetAnimating(true);
+        if (animator != null) animator.Speed = ChewAnimationSpeed;
         eventTimersBundle.ResumeTimer(HrumDisablingTimerName, false);
     }
 
     private void EndChewing()
     {
-        if (animator != null)
-        {
-            animator.Speed = 1f;
-            if (PonyLookup.RecordOf(this)?.mood != Mood.Crying) animator.Enabled = false;
-        }
+        if (animator != null) animator.Speed = 1f;
+        if (PonyLookup.RecordOf(this)?.mood != Mood.Crying) SetAnimating(false);
         SetRandomSpriteInBundle(currentSpriteBundle);
         eventTimersBundle.PauseTimer(HrumDisablingTimerName);
     }
@@ -260,7 +268,7 @@ public sealed class Mouth : Component, IAwake, IUpdate
         if (spriteRenderer != null && sprites != null && sprites.Length > 2) spriteRenderer.Sprite = sprites[2];
         if (VomitTemplate == null) yield break;
         var p = Transform.Position;
-        var blob = Instantiate(VomitTemplate, new Vector3(p.X, p.Y, Body.PlayLayerZ), Quaternion.Identity);
+        var blob = Instantiate(VomitTemplate, new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ), Quaternion.Identity);
         var side = Random.Value < 0.5f ? -1f : 1f;
         blob.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(side * VomitImpulse, 0f), ForceMode2D.Impulse);
     }
@@ -270,7 +278,7 @@ public sealed class Mouth : Component, IAwake, IUpdate
     {
         if (soundSource != null) soundSource.SoundClip = DieClip;
         if (needToAaaah) soundSource?.PlaySound(DieScreamPitch, 1f, false);
-        if (animator != null) animator.Enabled = false;
+        SetAnimating(false);
         var normal = NormalMouthSpriteBundle.Sprites;
         if (spriteRenderer != null && normal != null && normal.Length > 0) spriteRenderer.Sprite = normal[0];
         EnableCheeks(false);
@@ -279,7 +287,7 @@ public sealed class Mouth : Component, IAwake, IUpdate
 
     public void Ressurect()
     {
-        if (animator != null) animator.Enabled = true;
+        SetAnimating(true);
         EnableCheeks(true);
         eventTimersBundle.ResumeAll();
     }

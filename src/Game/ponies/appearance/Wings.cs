@@ -13,8 +13,8 @@ namespace Game.Ponies.Appearance;
 /// </summary>
 public sealed class Wings : Component, IAwake, IUpdate, IFixedUpdate
 {
-    public const string WingsMovingTimerName = "WingsMoving";
-    public const string FlyingTimerName = "Flying";
+    private const string WingsMovingTimerName = PonyConstants.WingsMovingTimerName;
+    private const string FlyingTimerName = PonyConstants.FlyingTimerName;
     public const string FlapState = "Flap";
 
     public const float BabyFlyingForce = 62.5f;

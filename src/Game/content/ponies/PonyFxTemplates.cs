@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Ponies.Appearance;
+using Game.Save.Data;
+
+namespace Game.Content.Ponies;
+
+/// <summary>The small things a pony makes: tears, sleep "Z"s, stink puffs, and its poop and vomit.</summary>
+public static class PonyFxTemplates
+{
+    public const string TearSprite = "fx/tear";
+    public const string SleepSprite = "fx/sleep_z";
+    public const string StinkSprite = "fx/stink_puff";
+    public const string PoopSprite = "fx/poop";
+    public const string VomitSprite = "fx/vomit_blob";
+
+    public static readonly Prefab Tear = new("Prefabs/Ponies/Fx/Tear", go =>
+    {
+        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(TearSprite), SortingOrder = 900 });
+        go.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 1f });
+        go.AddComponent(new TearDrop());
+    });
+
+    /// <summary>The poop a pony leaves on the floor; it can be picked up and thrown away.</summary>
+    public static readonly Prefab Shit = new("Prefabs/Ponies/Fx/Shit", go =>
+    {
+        go.Layer = Layers.Items;
+        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(PoopSprite) });
+        go.AddComponent(new Rigidbody2D { Mass = 0.3f, LinearDrag = 0.5f });
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.32f, 0.22f), Offset = new Vector2(0f, 0.11f), Friction = 0.9f });
+    });
+
+    /// <summary>What a sick or overfed pony throws up: it lands as a puddle.</summary>
+    public static readonly Prefab Vomit = new("Prefabs/Ponies/Fx/Vomit", go =>
+    {
+        go.Layer = Layers.Items;
+        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(VomitSprite) });
+        go.AddComponent(new Rigidbody2D { Mass = 0.3f, LinearDrag = 0.5f, FreezeRotation = true });
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.36f, 0.08f), Offset = new Vector2(0f, 0.04f), Friction = 1f });
+    });
+
+    private static float SizeOf(Age age) => age switch
+    {
+        Age.Baby => 0.6f,
+        Age.Child => 0.75f,
+        Age.Teen => 0.9f,
+        _ => 1f,
+    };
+
+    /// <summary>"Z"s that drift up from a sleeping pony's head and fade.</summary>
+    public static ParticleSystem SleepParticles(SpriteLibrary sprites, Age age) => new()
+    {
+        PlayOnAwake = false,
+        Sprite = sprites.Get(SleepSprite),
+        RateOverTime = 0.8f,
+        StartLifetime = new FloatRange(2.2f, 2.8f),
+        StartSpeed = new FloatRange(0.25f, 0.35f),
+        StartSize = new FloatRange(0.22f * SizeOf(age), 0.32f * SizeOf(age)),
+        SizeOverLifetime = new FloatRange(0.6f, 1.3f),
+        ColorAtBirth = Color.White,
+        ColorAtDeath = Color.White.WithAlpha(0f),
+        StartSpin = new FloatRange(-15f, 15f),
+        EmitDirection = Vector3.UnitZ,
+        SpreadAngle = 15f,
+        ShapeRadius = 0.05f,
+        SimulationSpace = ParticleSpace.World,
+        SortingOrder = 950,
+    };
+
+    /// <summary>Greenish puffs rising over a dirty pony; the stink's strength sets how many.</summary>
+    public static ParticleSystem StinkParticles(SpriteLibrary sprites, Age age) => new()
+    {
+        PlayOnAwake = false,
+        Sprite = sprites.Get(StinkSprite),
+        RateOverTime = 0f,
+        StartLifetime = new FloatRange(1.4f, 2f),
+        StartSpeed = new FloatRange(0.2f, 0.4f),
+        StartSize = new FloatRange(0.2f * SizeOf(age), 0.35f * SizeOf(age)),
+        SizeOverLifetime = new FloatRange(0.7f, 1.5f),
+        StartColor = new Color(0.75f, 0.85f, 0.45f, 0.85f),
+        StartColorB = new Color(0.6f, 0.75f, 0.35f, 0.85f),
+        ColorAtDeath = Color.White.WithAlpha(0f),
+        EmitDirection = Vector3.UnitZ,
+        SpreadAngle = 20f,
+        ShapeRadius = 0.35f * SizeOf(age),
+        SimulationSpace = ParticleSpace.World,
+        SortingOrder = 960,
+    };
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Services;
+using Game.Content.Ponies;
+using Game.Ponies;
+using Game.Ponies.Appearance;
+using Game.Save.Data;
+
+namespace Game.Tests.Ponies.Appearance;
+
+/// <summary>A world with a floor and one pony body of the given age, stepped at 60 frames a second.</summary>
+internal sealed class PonyFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public PonyFixture(Age age = Age.Adult, Race race = Race.Horse, int seed = 7, IRandomSource? random = null)
+    {
+        World = new World(new ServiceRegistry { Random = random ?? new SystemRandomSource(seed) });
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -2.5f, 2.67f);
+        floor.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 1f) });
+        Record = new PonyData { age = age, race = race };
+        PonyObject = new GameObject("Pony");
+        Pony = PonyObject.AddComponent(new Pony { ponyData = Record });
+        var bodyObject = EngineObject.Instantiate(PonyBodyTemplates.For(age), PonyObject.Transform);
+        bodyObject.Transform.Position = new Vector3(0f, 0f, 2.67f);
+        Body = bodyObject.GetComponent<Body>()!;
+        Eyes = bodyObject.GetComponentInChildren<Eyes>(true)!;
+        Mouth = bodyObject.GetComponentInChildren<Mouth>(true)!;
+        Wings = Body.WingsBehaviour!;
+        Body.SetRace(race);
+    }
+
+    public World World { get; }
+    public PonyData Record { get; }
+    public GameObject PonyObject { get; }
+    public Pony Pony { get; }
+    public Body Body { get; }
+    public Eyes Eyes { get; }
+    public Mouth Mouth { get; }
+    public Wings Wings { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until the condition holds, at most the given seconds; returns the seconds it took, or null.</summary>
+    public float? StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / Frame);
+        for (var i = 1; i <= frames; i++)
+        {
+            World.Step(Frame);
+            if (condition()) return i * Frame;
+        }
+        return null;
+    }
+}
