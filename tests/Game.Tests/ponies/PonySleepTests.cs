@@ -88,18 +88,18 @@ public sealed class PonySleepTests
         }));
         Assert.Equal(Mood.Crying, pony.ponyData.mood);
         Assert.True(pony.body!.Crying);
-        Assert.True(pony.eyes!.EventTimersBundle[Eyes.SpawnTearTimerName].TimerOn);
+        Assert.True(pony.eyes!.EventTimersBundle[PonyConstants.SpawnTearTimerName].TimerOn);
 
         Assert.True(pony.SleepRequest());
         Assert.False(pony.body.Crying);
-        Assert.False(pony.eyes.EventTimersBundle[Eyes.SpawnTearTimerName].TimerOn);
+        Assert.False(pony.eyes.EventTimersBundle[PonyConstants.SpawnTearTimerName].TimerOn);
         Assert.Equal(Mood.Crying, pony.ponyData.mood);
 
         f.Run(PonyConstants.RestIncreasePeriod + 0.2f);
         Assert.Equal(10, pony.ponyData.Rest.CurrentValue);
         Assert.Equal(State.Idle, pony.ponyData.state);
         Assert.True(pony.body.Crying);
-        Assert.True(pony.eyes.EventTimersBundle[Eyes.SpawnTearTimerName].TimerOn);
+        Assert.True(pony.eyes.EventTimersBundle[PonyConstants.SpawnTearTimerName].TimerOn);
     }
 
     [Fact]
