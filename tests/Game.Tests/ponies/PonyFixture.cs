@@ -74,7 +74,7 @@ internal sealed class PonyFixture
     private static Prefab LightBody(Age age, Prefab mess, Prefab puddle) => new("Prefabs/Bodies/" + age, go =>
     {
         // A torso and a head floating free of gravity, joined at the neck, so pushes on the head can be measured.
-        var torso = go.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
+        var torso = new GameObject("Torso", go.Transform).AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
         var head = new GameObject("Head", go.Transform);
         head.Transform.LocalPosition = new System.Numerics.Vector3(0.5f, 0.5f, 0f);
         head.AddComponent(new Rigidbody2D { GravityScale = 0f, Mass = 1f });
