@@ -21,6 +21,7 @@ public static class GardenScene
         HomeLocation.Background();
         HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-16f, HomeLocation.FloorTop, 5.2f), buttonOnRight: true);
         HomeLocation.Managers();
+        HomeCare.BuildGarden(world);
         Hud.Build(withPause: true);
     }
 }

@@ -24,6 +24,7 @@ public static class HomeScene
         HomeLocation.Background();
         HomeLocation.Door("home/door", GardenScene.Name, new Vector3(16f, HomeLocation.FloorTop, 5.2f), buttonOnRight: false);
         HomeLocation.Managers();
+        HomeCare.BuildHome(world);
         Hud.Build(withPause: true);
     }
 }
