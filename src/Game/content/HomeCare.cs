@@ -92,7 +92,7 @@ public static class HomeCare
         _ = group;
     }
 
-    private static void Pointer(World world)
+    public static GrabPointer Pointer(World world)
     {
         var go = new GameObject("Grab pointer");
         go.Transform.Position = new Vector3(0f, 0f, PonyLayerZ - 0.05f);
@@ -116,7 +116,7 @@ public static class HomeCare
             PlayOnAwake = false,
             SortingOrder = PointerOrder - 1,
         });
-        go.AddComponent(new GrabPointer
+        return go.AddComponent(new GrabPointer
         {
             Body = cursor,
             Line = line,
