@@ -62,7 +62,7 @@ internal sealed class CareFixture
         var managers = new GameObject("Scene managers");
         State = managers.AddComponent<GameStateManager>();
         managers.AddComponent<SelectedManager>();
-        managers.AddComponent<Inventory>();
+        managers.AddComponent(new Inventory { InventoryData = Data.InventoryData });
 
         Manager = new GameObject("Play items").AddComponent(new PlayItemsManager { SceneNames = [Home, PonyFixture.Garden], GameData = Data });
         Manager.Init(Home);
