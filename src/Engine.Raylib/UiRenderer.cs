@@ -111,12 +111,17 @@ internal sealed class UiRenderer
         var offset = style.ContentOffset;
         var col = (int)style.Alignment % 3;
         var row = (int)style.Alignment / 3;
-        if (cmd.Content.Image is { } image)
+        var content = cmd.Content;
+        var picture = content.Image != null ? (textures.IdOf(content.Image), new Rect(0, 0, 1, 1))
+            : content.Sprite is { Texture: { } atlas, IsPlaceholder: false } sprite ? (textures.IdOf(atlas), sprite.Uv)
+            : ((uint, Rect)?)null;
+        if (picture is var (pictureId, pictureUv))
         {
-            var x = col switch { 0 => r.X, 1 => r.X + (r.Width - image.Width) * 0.5f, _ => r.XMax - image.Width } + offset.X;
-            var y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - image.Height) * 0.5f, _ => r.YMax - image.Height } + offset.Y;
-            Quad(textures.IdOf(image), tint, new Vector2(x, y), new Vector2(x, y + image.Height),
-                new Vector2(x + image.Width, y + image.Height), new Vector2(x + image.Width, y), new Rect(0, 0, 1, 1));
+            var pictureSize = content.PictureSize;
+            var x = col switch { 0 => r.X, 1 => r.X + (r.Width - pictureSize.X) * 0.5f, _ => r.XMax - pictureSize.X } + offset.X;
+            var y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - pictureSize.Y) * 0.5f, _ => r.YMax - pictureSize.Y } + offset.Y;
+            Quad(pictureId, tint, new Vector2(x, y), new Vector2(x, y + pictureSize.Y), new Vector2(x + pictureSize.X, y + pictureSize.Y),
+                new Vector2(x + pictureSize.X, y), pictureUv);
         }
         if (string.IsNullOrEmpty(cmd.Content.Text)) return;
         painter.Scale = 1f;

@@ -28,6 +28,9 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
 
     public Texture2D? logoImage;
 
+    /// <summary>The logo as a picture of the art, used when no logo texture is given; drawn to fit the header.</summary>
+    public Sprite? logoSprite;
+
     private GuiStyle? logoBackgroundStyle;
     private GuiStyle? mainTextStyle;
     private GuiStyle? button1Style;
@@ -70,8 +73,8 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     {
         builtWidth = w;
         builtHeight = h;
-        logoContent = new GuiContent("", logoImage);
-        var logoWidth = logoImage?.Width ?? 0;
+        logoContent = logoImage != null ? new GuiContent("", logoImage) : new GuiContent("", Sprite: logoSprite, ImageSize: LogoSize(logoSprite, h));
+        var logoWidth = (int)logoContent.PictureSize.X;
         logoBackgroundStyle = new GuiStyle { ContentOffset = new System.Numerics.Vector2((w - logoWidth) / 2, 60) }
             .AllStates(Texture2D.Plain(w, Math.Max(1, h / 6), Color.White, "consent header"), Color.Black);
         mainTextStyle = new GuiStyle { FontSize = h / 40, Alignment = TextAnchor.UpperLeft, RichText = true };
@@ -80,6 +83,14 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
             .AllStates(Texture2D.Plain(Math.Max(1, w - 40), Math.Max(1, h / 15), AgreeColor, "agree"), Color.White);
         button2Style = new GuiStyle { FontSize = h / 35, Alignment = TextAnchor.MiddleCenter }
             .AllStates(Texture2D.Plain(Math.Max(1, w - 40), Math.Max(1, h / 15), Color.White, "decline"), Color.Black);
+    }
+
+    // The header band is a sixth of the screen high and the logo starts 60 pixels down: it fills what is left.
+    private static System.Numerics.Vector2 LogoSize(Sprite? logo, int h)
+    {
+        if (logo == null || logo.Height <= 0) return System.Numerics.Vector2.Zero;
+        var height = Math.Max(16f, h / 6f - 70f);
+        return new System.Numerics.Vector2(logo.Width * height / logo.Height, height);
     }
 
     /// <summary>The rectangles of the screen's elements for a screen size, from the top left.</summary>

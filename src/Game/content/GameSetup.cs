@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Physics;
 using Engine.UI;
+using Game.Content.Ponies;
+using Game.Ponies;
 
 namespace Game.Content;
 
@@ -12,11 +14,13 @@ public static class GameSetup
     public static void Register(World world)
     {
         world.Resources.Register(CoinTemplate.Create());
+        world.Resources.Register(PonyTemplates.Pony(PonyBodyTemplates.All));
         world.Scenes.Register(Content.StartScene.Name, Content.StartScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         world.Scenes.Register(PonyCreationScene.Name, PonyCreationScene.Build);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         world.Scenes.Register(GardenScene.Name, GardenScene.Build);
+        world.Scenes.Register(PonyLabScene.Name, PonyLabScene.Build);
         // A press on the interface never reaches the world behind it.
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }

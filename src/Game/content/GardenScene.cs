@@ -11,16 +11,19 @@ public static class GardenScene
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#bfe6ff"));
-        UiKit.WorldSprite("Sky", "garden/sky", new Vector3(0, 3f, 12f), new Vector3(2.2f, 2.2f, 1), -120);
-        UiKit.WorldSprite("Hills", "garden/hills", new Vector3(0, -1f, 10f), new Vector3(2f, 2f, 1), -110);
-        UiKit.WorldSprite("Grass", "garden/grass", new Vector3(0, HomeLocation.FloorTop, 4f), new Vector3(2f, 2f, 1), -90);
-        UiKit.WorldSprite("Fence", "garden/fence", new Vector3(0, HomeLocation.FloorTop + 0.2f, 6f), new Vector3(2f, 2f, 1), -95);
-        UiKit.WorldSprite("Tree", "garden/tree", new Vector3(7f, HomeLocation.FloorTop, 5.5f), null, -80);
-        UiKit.WorldSprite("Bushes", "garden/bushes", new Vector3(-4f, HomeLocation.FloorTop, 5f), null, -75);
+        const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY, w = HomeLocation.HalfWidth;
+        HomeLocation.Backdrop("Sky", "garden/sky", 14f, new Vector2(0, (floor + ceiling) / 2 + 1f), new Vector2(2 * w + 10, ceiling - floor + 5), -120);
+        HomeLocation.Backdrop("Hills", "garden/hills", 10f, new Vector2(0, floor + 1.4f), new Vector2(2 * w + 8, 4f), -110);
+        HomeLocation.Backdrop("Tree", "garden/tree", 4.6f, new Vector2(4.5f, floor), new Vector2(3.4f, 4.7f), -100);
+        HomeLocation.Backdrop("Fence", "garden/fence", 4.9f, new Vector2(0, floor), new Vector2(2 * w + 2, 1.2f), -105);
+        HomeLocation.Backdrop("Bushes", "garden/bushes", 4.2f, new Vector2(-3f, floor), new Vector2(2.6f, 1.1f), -98);
+        HomeLocation.Backdrop("Grass", "garden/grass", 3f, new Vector2(0, floor + 0.2f), new Vector2(2 * w + 2, 3.4f), -90);
+        HomeLocation.Backdrop("Flowers", "garden/flowers", 2.9f, new Vector2(2f, floor - 0.5f), new Vector2(1.6f, 0.75f), -85);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-16f, HomeLocation.FloorTop, 5.2f), buttonOnRight: true);
+        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
+        HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
         Hud.Build(withPause: true);
     }

@@ -19,7 +19,7 @@ namespace Game.Content;
 /// </summary>
 public static class HomeCare
 {
-    public const float TrashBinX = 9f;
+    public const float TrashBinX = -7.5f;
     public const int PointerOrder = 950;
 
     /// <summary>What lies on the home's floor on the very first visit.</summary>

@@ -4,6 +4,9 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Flow;
 using Game.Home;
+using Game.Ponies;
+using Tessel.Spawners;
+using Tessel.Utils;
 using Tessel.Audio;
 using Tessel.Cameras;
 using Tessel.Motion;
@@ -21,18 +24,50 @@ public static class HomeLocation
     public const float PlayLayerZ = 2.67f;
 
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
-    public const float FloorTop = -4.2f;
+    public const float FloorTop = -3f;
 
-    public const float HalfWidth = 20f;
+    public const float HalfWidth = 16f;
 
     /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
     private const float ViewDepthMargin = 2.74f;
-    public const float CeilingY = 7.2f;
+    public const float CeilingY = 5.6f;
+
+    /// <summary>Doors are drawn a little smaller than their pictures, to suit the ponies' size.</summary>
+    public const float DoorScale = 0.75f;
+
+    /// <summary>Where the home camera rests, and the depth scale measured from it.</summary>
+    public static readonly Vector3 CameraHome = new(0, 0.9f, -6);
+
+    /// <summary>
+    /// Puts a picture at a depth so that, from the camera's resting place, it covers the given rectangle of the
+    /// play layer (centre and size in play-layer units; the picture's pivot is honoured). Deeper pictures move less
+    /// as the camera pans, which gives the room its depth.
+    /// </summary>
+    public static SpriteRenderer Backdrop(string name, string sprite, float z, Vector2 anchorOnPlayLayer, Vector2 sizeOnPlayLayer,
+        int order, Color? tint = null)
+    {
+        var k = DepthScale(z);
+        var at = AtDepth(anchorOnPlayLayer, z);
+        var renderer = UiKit.WorldSprite(name, sprite, at, null, order, tint: tint);
+        var size = renderer.Sprite!.WorldSize;
+        renderer.Transform.LocalScale = new Vector3(sizeOnPlayLayer.X * k / size.X, sizeOnPlayLayer.Y * k / size.Y, 1f);
+        return renderer;
+    }
+
+    /// <summary>How much larger a thing at depth z must be to look as large as on the play layer.</summary>
+    public static float DepthScale(float z) => (z - CameraHome.Z) / (PlayLayerZ - CameraHome.Z);
+
+    /// <summary>The point at depth z that the resting camera sees where it sees a play-layer point.</summary>
+    public static Vector3 AtDepth(Vector2 playLayerPoint, float z)
+    {
+        var k = DepthScale(z);
+        return new Vector3(CameraHome.X + (playLayerPoint.X - CameraHome.X) * k, CameraHome.Y + (playLayerPoint.Y - CameraHome.Y) * k, z);
+    }
 
     public static GameObject Camera(Color background)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(0, 1.5f, -10);
+        go.Transform.Position = CameraHome;
         go.AddComponent(new Camera { BackgroundColor = background });
         go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
         // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
@@ -54,8 +89,8 @@ public static class HomeLocation
     {
         Box("Floor", new Vector2(0, FloorTop - 1f), new Vector2(HalfWidth * 2 + 4, 2f));
         Box("Ceiling", new Vector2(0, CeilingY + 1f), new Vector2(HalfWidth * 2 + 4, 2f));
-        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 16f));
-        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 16f));
+        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 14f));
+        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 14f));
     }
 
     private static void Box(string name, Vector2 centre, Vector2 size)
@@ -74,11 +109,14 @@ public static class HomeLocation
         go.AddComponent<SelectedCleaner>();
     }
 
-    /// <summary>A door that, once selected, shows the button leading to <paramref name="target"/>.</summary>
+    /// <summary>A door that, once selected, shows the button leading to <paramref name="target"/>; its position is
+    /// given as seen on the play layer, at the depth of its z.</summary>
     public static SelectableLocationChanger Door(string sprite, string target, Vector3 position, bool buttonOnRight)
     {
         var go = new GameObject("Door to " + target);
-        go.Transform.Position = position;
+        go.Transform.Position = AtDepth(new Vector2(position.X, position.Y), position.Z);
+        var k = DepthScale(position.Z);
+        go.Transform.LocalScale = new Vector3(k * DoorScale, k * DoorScale, 1f);
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = -10 });
         go.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true });
         go.AddComponent(new SoundSource { SoundClip = GameMusic.Door() });
@@ -92,6 +130,20 @@ public static class HomeLocation
             ZeroCameraPosition = true,
             SelectOutline = outline,
         });
+    }
+
+    /// <summary>
+    /// The ponies of the house: their manager lives on through changes between the home locations, and the
+    /// arrival spot is where ponies coming from another location are placed.
+    /// </summary>
+    public static void Ponies(World world, float arrivalX, bool spawnToRight)
+    {
+        var go = new GameObject("Ponies");
+        go.AddComponent(new ObjectSceneLimiter { SceneNames = RunLongManagers.GameDataScenes });
+        go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath) });
+        var arrival = new GameObject("Pony arrival");
+        arrival.Transform.Position = new Vector3(arrivalX, FloorTop + 1.5f, PlayLayerZ);
+        arrival.AddComponent(new SpawningPlace { SpawnToRight = spawnToRight });
     }
 
     /// <summary>The scene's managers: game state, selection, and the door button.</summary>

@@ -11,19 +11,23 @@ public static class HomeScene
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#f7e7d4"));
-        const float z = 6f;
-        UiKit.WorldSprite("Back wall", "home/back_wall", new Vector3(0, 1.5f, z), new Vector3(2f, 2f, 1), -100);
-        UiKit.WorldSprite("Floor", "home/floor", new Vector3(0, HomeLocation.FloorTop, 4f), new Vector3(2f, 2f, 1), -90);
-        UiKit.WorldSprite("Ceiling", "home/ceiling", new Vector3(0, HomeLocation.CeilingY, 4f), new Vector3(2f, 2f, 1), -90);
-        UiKit.WorldSprite("Left wall", "home/wall_left", new Vector3(-HomeLocation.HalfWidth, 1.5f, 4.5f), null, -80);
-        UiKit.WorldSprite("Right wall", "home/wall_right", new Vector3(HomeLocation.HalfWidth, 1.5f, 4.5f), null, -80);
-        UiKit.WorldSprite("Window", "home/window", new Vector3(-6f, 2.5f, 5.5f), null, -70);
-        UiKit.WorldSprite("Rug", "home/rug", new Vector3(0, HomeLocation.FloorTop - 0.2f, 3.2f), null, -60);
-        UiKit.WorldSprite("Lamp", "home/lamp", new Vector3(6f, HomeLocation.FloorTop, 5.5f), null, -70);
+        const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY, w = HomeLocation.HalfWidth;
+        var wallTint = Color.FromHex("#ffe0ea");
+        var ceilingTint = Color.FromHex("#fff3e0");
+        HomeLocation.Backdrop("Back wall", "home/back_wall", 5f, new Vector2(0, (floor + ceiling) / 2), new Vector2(2 * w, ceiling - floor), -100, wallTint);
+        HomeLocation.Backdrop("Skirting", "home/skirting", 4.95f, new Vector2(0, floor), new Vector2(2 * w, 0.34f), -99);
+        HomeLocation.Backdrop("Window", "home/window", 4.9f, new Vector2(-4.5f, 2.2f), new Vector2(2.7f, 3f), -95);
+        HomeLocation.Backdrop("Lamp", "home/lamp", 4.9f, new Vector2(4.2f, floor), new Vector2(1.3f, 3.3f), -95);
+        HomeLocation.Backdrop("Floor", "home/floor", 3f, new Vector2(0, floor), new Vector2(2 * w + 2, 3.4f), -90, Color.FromHex("#e7c39a"));
+        HomeLocation.Backdrop("Rug", "home/rug", 2.9f, new Vector2(0, floor - 0.6f), new Vector2(4.8f, 1f), -85);
+        HomeLocation.Backdrop("Ceiling", "home/ceiling", 3f, new Vector2(0, ceiling), new Vector2(2 * w + 2, 2f), -90, ceilingTint);
+        HomeLocation.Backdrop("Left wall", "home/wall_left", 3f, new Vector2(-w, (floor + ceiling) / 2), new Vector2(2.4f, 13f), -88, wallTint);
+        HomeLocation.Backdrop("Right wall", "home/wall_right", 3f, new Vector2(w, (floor + ceiling) / 2), new Vector2(2.4f, 13f), -88, wallTint);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("home/door", GardenScene.Name, new Vector3(16f, HomeLocation.FloorTop, 5.2f), buttonOnRight: false);
+        HomeLocation.Door("home/door", GardenScene.Name, new Vector3(7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: false);
         HomeLocation.Managers();
+        HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
         Hud.Build(withPause: true);
     }

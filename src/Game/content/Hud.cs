@@ -24,7 +24,7 @@ public static class Hud
     private static void Balance<T>(Transform parent, string name, string icon, Vector2 position) where T : BalanceDisplay, new()
     {
         var topLeft = new Vector2(0, 1);
-        var plate = UiKit.Picture(name, parent, topLeft, position, new Vector2(330, 96), "ui/panel", UiKit.Cream);
+        var plate = UiKit.Picture(name, parent, topLeft, position, new Vector2(330, 96), "ui/plate");
         plate.PreserveAspect = false;
         UiKit.Picture("Icon", plate.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(76, 76), icon);
         var amount = UiKit.Label("Amount", plate.Transform, new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(210, 80), "0",

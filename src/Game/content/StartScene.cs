@@ -16,7 +16,6 @@ public static class StartScene
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#fde8ef") });
-        var logo = SpriteLibrary.Of(world).Get("menu/logo");
-        new GameObject("Consent").AddComponent(new GDPR { logoImage = logo.IsPlaceholder ? null : logo.Texture });
+        new GameObject("Consent").AddComponent(new GDPR { logoSprite = SpriteLibrary.Of(world).Get("menu/logo") });
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.Audio;
+using Tessel.Audio;
 
 namespace Game.Content;
 
@@ -12,6 +14,11 @@ public static class UiKit
     public static readonly Color Cream = Color.FromHex("#fff6ec");
     public static readonly Color Rose = Color.FromHex("#f28fb0");
     public static readonly Color Mint = Color.FromHex("#8fd6c0");
+
+    private static AudioClip? clickSound;
+
+    /// <summary>The soft click every button makes; made once.</summary>
+    public static AudioClip ClickSound => clickSound ??= GameMusic.Click();
 
     /// <summary>A screen canvas scaled from 1920 × 1080, width and height weighed half and half.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0, Transform? parent = null)
@@ -72,6 +79,7 @@ public static class UiKit
             TargetGraphic = image,
             PressedSprite = pressedSprite == null ? null : library.Get(pressedSprite),
         });
+        image.GameObject.AddComponent(new SoundButton { SoundClip = ClickSound, Volume = 0.8f });
         if (caption.Length > 0)
         {
             var label = Label("Caption", image.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize,

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Scenes;
 using Engine.Services;
+using Game.Save;
 using Game.Save.Data;
 using Tessel.Events;
 using Tessel.Spawners;
@@ -23,8 +24,8 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
     public List<Pony> Ponies = new();
 
     /// <summary>
-    /// The game record to read the ponies from, when it is handed over directly (tools, tests, the lab);
-    /// otherwise the save manager's game record is read.
+    /// The game record to read the ponies from when it is handed over directly (tools, tests, the lab);
+    /// left empty, the save manager's game record is read.
     /// </summary>
     public TamGameData? GameData;
 
@@ -46,13 +47,8 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
 
     public void Awake()
     {
-        var existing = World.Singletons.Get<PoniesManager>();
-        if (existing != null && existing != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        World.Singletons.Set(this);
+        // A copy made by a scene that holds one too destroys its own object; the first stays.
+        if (!World.Singletons.Claim(this)) return;
         DontDestroyOnLoad(GameObject);
         firstLoading = true;
         limiter = GetComponent<ObjectSceneLimiter>();
@@ -130,6 +126,5 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
             if (pony.IsAlive()) pony.CheckLocation();
     }
 
-    // The save manager's game record, once saving is part of the game.
-    private static TamGameData? ReadGameData() => null;
+    private static TamGameData? ReadGameData() => DataSaveManager.Instance?.GetData<TamGameData>();
 }

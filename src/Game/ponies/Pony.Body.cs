@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Ponies.Appearance;
 using Game.Save.Data;
 
 namespace Game.Ponies;
@@ -7,8 +8,6 @@ namespace Game.Ponies;
 // What the rest of the game reads and writes on the pony's body through the pony.
 public sealed partial class Pony
 {
-    PonyData? Game.Ponies.Appearance.IPonyDataOwner.PonyRecord => ponyData;
-
     /// <summary>Whether the pony may be picked up.</summary>
     public bool DragEnabled
     {
@@ -76,7 +75,27 @@ public sealed partial class Pony
     /// <summary>The head's object, where signs and hats sit.</summary>
     public Transform? HeadTransform => body?.Head?.Transform;
 
-    // Worn items and colours come with the appearance catalogue; the hairstyle and the nine item indices of
-    // the record are applied here once the body carries their setters.
-    private void ApplyAppearance() { }
+    /// <summary>The body's colourable pictures, painted in the record's body colour.</summary>
+    public ColorizableBodySpriteBundle? GetBodyBundle() => body?.GetBodyBundle();
+
+    /// <summary>The irises, painted in the record's eye colour.</summary>
+    public ColorizableEyesSpriteBundle? GetEyesBundle() => body?.GetEyesBundle();
+
+    /// <summary>The mane and tail, painted in the record's hair colour.</summary>
+    public ColorizableHairSpriteBundle? GetHairBundle() => body?.GetHairBundle();
+
+    /// <summary>Paints the body, eyes and hair in the record's three colours.</summary>
+    public void Colorize()
+    {
+        var bodyBundle = GetBodyBundle();
+        if (bodyBundle != null) bodyBundle.Color = ponyData.BodyColor;
+        var eyesBundle = GetEyesBundle();
+        if (eyesBundle != null) eyesBundle.Color = ponyData.EyesColor;
+        var hairBundle = GetHairBundle();
+        if (hairBundle != null) hairBundle.Color = ponyData.HairColor;
+    }
+
+    // The hairstyle and the nine worn items of the record are applied here once the appearance catalogue and
+    // the body's item setters exist; until then every pony wears its age's own hair and nothing else.
+    private void ApplyAppearance() => Colorize();
 }

@@ -8,7 +8,7 @@ using Tessel.Timers;
 namespace Game.Ponies;
 
 /// <summary>The living pony: six needs on timers, a mood read from them, sleep, crying, growth and death.</summary>
-public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy, IPonyDataOwner
+public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
 {
     /// <summary>A loaded height below this means the pony has never stood anywhere: it gets a random one.</summary>
     public const float UnplacedHeight = -5f;

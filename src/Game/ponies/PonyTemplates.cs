@@ -16,6 +16,12 @@ public static class PonyTemplates
     public const string PonyPath = "Prefabs/Ponies/Pony";
     public const string IconPath = "Prefabs/Ponies/NeedIcon";
     public const string SicknessSignPath = "Prefabs/Ponies/SicknessSign";
+    public const string SicknessSprite = "fx/sick_sign";
+
+    // A soft cream coat, brown eyes and a pink mane: what a pony looks like before the player colours it.
+    public static readonly Color DefaultBodyColor = new(1f, 0.96f, 0.88f, 1f);
+    public static readonly Color DefaultEyesColor = new(0.45f, 0.3f, 0.2f, 1f);
+    public static readonly Color DefaultHairColor = new(0.95f, 0.55f, 0.75f, 1f);
 
     /// <summary>How long a need icon rises and fades before the next one may come.</summary>
     public const float IconDuration = 1.2f;
@@ -54,6 +60,9 @@ public static class PonyTemplates
             Fun = NewNeed(allowZeroDelta: true),
             // Below the unplaced height: the pony picks its own height the first time it stands.
             Position = new Tessel.Data.Vector2Data(0f, -10f),
+            BodyColor = DefaultBodyColor,
+            EyesColor = DefaultEyesColor,
+            HairColor = DefaultHairColor,
         };
         d.Init();
         return d;
@@ -100,7 +109,7 @@ public static class PonyTemplates
     /// <summary>The sickness sign that floats over a sick pony's head.</summary>
     public static Prefab SicknessSign() => new(SicknessSignPath, go =>
     {
-        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("icons/sickness"), SortingOrder = IconSortingOrder });
+        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(SicknessSprite), SortingOrder = IconSortingOrder });
     });
 
     private static Sprite?[] Pictures(SpriteLibrary library, string need) =>

@@ -20,8 +20,8 @@ public class LimitedTimer : Timer
     public override void AddTime(float time)
     {
         if (!TimerOn) return;
-        Time = MathF.Max(Time + time, 0f);
-        if (Time >= TimeLimit) End();
+        Seconds = System.Math.Max(Seconds + time, 0);
+        if (Seconds >= TimeLimit) End();
     }
 
     /// <summary>A looped timer restarts from exactly 0 (the overshoot is dropped); a one-shot stops at or past its limit.</summary>
@@ -34,7 +34,7 @@ public class LimitedTimer : Timer
     /// <summary>A finished timer starts over; a paused one runs on.</summary>
     public override void Resume()
     {
-        if (Time >= TimeLimit) Start();
+        if (Seconds >= TimeLimit) Start();
         else TimerOn = true;
     }
 

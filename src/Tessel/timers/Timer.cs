@@ -6,10 +6,19 @@ namespace Tessel.Timers;
 /// </summary>
 public class Timer
 {
-    private float time;
+    // Kept in double: a float sum of 1/60 s frames drifts by more than half a percent over the 25 minutes of
+    // a growth stage, since each addition to a large float rounds.
+    private double time;
 
     /// <summary>Seconds since the last start; never negative.</summary>
     public float Time
+    {
+        get => (float)time;
+        set => time = value;
+    }
+
+    /// <summary>The count at full precision.</summary>
+    protected double Seconds
     {
         get => time;
         set => time = value;
@@ -19,7 +28,7 @@ public class Timer
 
     public virtual void Start()
     {
-        time = 0f;
+        time = 0;
         TimerOn = true;
     }
 
@@ -34,6 +43,6 @@ public class Timer
     public virtual void AddTime(float time)
     {
         if (!TimerOn) return;
-        this.time = MathF.Max(this.time + time, 0f);
+        this.time = System.Math.Max(this.time + time, 0);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Ponies;
+using Game.Save;
 using Game.Save.Data;
 using Tessel.Spawners;
 
@@ -143,6 +144,37 @@ public sealed class PoniesManagerTests
         Assert.Empty(game.PoniesData.Ponies);
         Assert.Equal(1, changes);
         Assert.Empty(f.World.FindObjectsOfType<Pony>());
+    }
+
+    private sealed class HeldGame(TamGameData game) : IDataLoader
+    {
+        public bool Load() => true;
+        public void Save() { }
+        public void Unload() { }
+        public void DeleteSource() { }
+        public IData? Data => game;
+        public string[] SceneNames => Array.Empty<string>();
+    }
+
+    private sealed class HeldGameBundle : DataLoaderBundle
+    {
+        public IDataLoader[] Loaders = Array.Empty<IDataLoader>();
+        public override IDataLoader[] DataLoaders => Loaders;
+    }
+
+    [Fact]
+    public void Without_a_record_handed_over_the_manager_reads_the_saved_game()
+    {
+        var f = new PonyFixture();
+        var game = Game(PonyFixture.Record(set: d => d.Name = "Saved"));
+        var save = new GameObject("Save");
+        save.AddComponent(new HeldGameBundle { Loaders = new IDataLoader[] { new HeldGame(game) } });
+        save.AddComponent<DataSaveManager>();
+        var go = new GameObject("PoniesManager");
+        var manager = go.AddComponent(new PoniesManager { PonyTemplate = f.PonyTemplate });
+        f.Step();
+
+        Assert.Same(game.PoniesData.Ponies[0], manager.Ponies.Single().ponyData);
     }
 
     [Fact]

@@ -136,3 +136,27 @@ public class LimitedTimerTests
         Assert.Equal(6f, t.RemainingTime);
     }
 }
+
+public class TimerPrecisionTests
+{
+    [Theory]
+    [InlineData(1500f, 60)]
+    [InlineData(1500f, 50)]
+    [InlineData(14.4f, 60)]
+    public void A_long_period_of_small_frames_ends_on_time(float limit, int framesPerSecond)
+    {
+        var t = new EventTimer(limit, false);
+        var ended = -1;
+        t.EndedEvent.AddListener(() => ended = 0);
+        t.Start();
+        var frames = 0;
+        var step = 1f / framesPerSecond;
+        while (ended < 0 && frames < 10_000_000)
+        {
+            t.Update(step);
+            frames++;
+        }
+        // Within one frame of the limit: a float sum of the frames would end half a percent late.
+        Assert.InRange(frames, limit * framesPerSecond - 1, limit * framesPerSecond + 1);
+    }
+}

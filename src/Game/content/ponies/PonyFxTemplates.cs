@@ -19,7 +19,8 @@ public static class PonyFxTemplates
     public static readonly Prefab Tear = new("Prefabs/Ponies/Fx/Tear", go =>
     {
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(TearSprite), SortingOrder = 900 });
-        go.AddComponent(new Rigidbody2D { Mass = 1f, GravityScale = 1f });
+        // Heavy enough that the eye's push makes a small arc beside the face, not a throw across the room.
+        go.AddComponent(new Rigidbody2D { Mass = 2.5f, GravityScale = 0.6f });
         go.AddComponent(new TearDrop());
     });
 
@@ -37,7 +38,8 @@ public static class PonyFxTemplates
     {
         go.Layer = Layers.Items;
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(VomitSprite) });
-        go.AddComponent(new Rigidbody2D { Mass = 0.3f, LinearDrag = 0.5f, FreezeRotation = true });
+        // The mouth's push of 3 sends it about 2 units a second to the side.
+        go.AddComponent(new Rigidbody2D { Mass = 1.5f, LinearDrag = 0.5f, FreezeRotation = true });
         go.AddComponent(new BoxCollider2D { Size = new Vector2(0.36f, 0.08f), Offset = new Vector2(0f, 0.04f), Friction = 1f });
     });
 

@@ -7,7 +7,7 @@ namespace Game.Ponies.Appearance;
 /// <summary>A pooled tear: it flies off the eye, falls, and goes back to the pool after its lifetime.</summary>
 public sealed class TearDrop : TimePoolableObject
 {
-    public const float Lifetime = 1.2f;
+    public const float Lifetime = 0.9f;
 
     public override void Awake()
     {

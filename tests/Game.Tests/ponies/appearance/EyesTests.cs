@@ -129,15 +129,18 @@ public class EyesTests
             foreach (var tear in f.Body.GetComponentsInChildren<TearDrop>())
             {
                 var rb = tear.GetComponent<Rigidbody2D>()!;
-                if (seen.Add(rb)) spawned.Add((tear.Transform.Position, rb.Velocity));
+                // The push shows as momentum: velocity times the tear's mass.
+                if (seen.Add(rb)) spawned.Add((tear.Transform.Position, rb.Velocity * rb.Mass));
             }
         }
 
         Assert.Equal(4, spawned.Count);
-        Assert.True(spawned[0].Velocity.X > 1.5f && spawned[0].Velocity.Y > 1.5f);
-        Assert.True(spawned[1].Velocity.X < -1.5f && spawned[1].Velocity.Y > 1.5f);
-        Assert.True(spawned[2].Velocity.X > 1.5f);
-        Assert.True(spawned[3].Velocity.X < -1.5f);
+        float[] sides = [2f, -2f, 2f, -2f];
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(sides[i], spawned[i].Velocity.X, 1);
+            Assert.InRange(spawned[i].Velocity.Y, 1.5f, 2.05f);
+        }
         // The first tear leaves the eye nearer the muzzle, the second the other one.
         Assert.True(spawned[0].At.X > spawned[1].At.X);
     }

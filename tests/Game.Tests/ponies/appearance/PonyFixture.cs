@@ -9,7 +9,7 @@ using Game.Save.Data;
 
 namespace Game.Tests.Ponies.Appearance;
 
-/// <summary>A world with a floor and one pony body of the given age, stepped at 60 frames a second.</summary>
+/// <summary>A world with a floor and one body of the given age under a pony record, stepped at 60 frames a second.</summary>
 internal sealed class PonyFixture
 {
     public const float Frame = 1f / 60f;
@@ -22,7 +22,8 @@ internal sealed class PonyFixture
         floor.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 1f) });
         Record = new PonyData { age = age, race = race };
         PonyObject = new GameObject("Pony");
-        Pony = PonyObject.AddComponent(new Pony { ponyData = Record });
+        // The pony only lends its record here: switched off, its own needs and moods leave the body alone.
+        Pony = PonyObject.AddComponent(new Pony { ponyData = Record, Enabled = false });
         var bodyObject = EngineObject.Instantiate(PonyBodyTemplates.For(age), PonyObject.Transform);
         bodyObject.Transform.Position = new Vector3(0f, 0f, 2.67f);
         Body = bodyObject.GetComponent<Body>()!;
