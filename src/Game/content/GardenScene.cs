@@ -24,6 +24,7 @@ public static class GardenScene
         HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
+        HomeCare.BuildGarden(world);
         Hud.Build(withPause: true);
     }
 }

@@ -28,6 +28,7 @@ public static class HomeScene
         HomeLocation.Door("home/door", GardenScene.Name, new Vector3(7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: false);
         HomeLocation.Managers();
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
+        HomeCare.BuildHome(world);
         Hud.Build(withPause: true);
         Creation.NewPonyOffer.Build(world);
     }

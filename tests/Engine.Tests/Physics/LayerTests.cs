@@ -68,3 +68,25 @@ public class LayerTests
             Assert.Equal(name, Layers.LayerToName(Layers.NameToLayer(name)));
     }
 }
+
+public class CollisionGroupTests
+{
+    [Theory]
+    [InlineData(7, 7, false)] // parts of one puppet pass through each other
+    [InlineData(7, 8, true)]  // two puppets still bump
+    [InlineData(0, 0, true)]  // no group: ordinary bodies collide
+    public void Bodies_sharing_a_group_never_collide(int lower, int upper, bool collide)
+    {
+        var world = new World();
+        var floor = new GameObject("Floor");
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 0.2f);
+        var bottom = PhysicsScene.Box("Bottom", new Vector2(0f, 0.4f), new Vector2(1f, 0.5f));
+        bottom.CollisionGroup = lower;
+        var top = PhysicsScene.Box("Top", new Vector2(0f, 2f), new Vector2(1f, 0.5f));
+        top.CollisionGroup = upper;
+        world.Run(120);
+        // Resting on the lower box puts the upper one half a box higher than resting on the floor.
+        var restsOnBox = top.Transform.Position.Y > bottom.Transform.Position.Y + 0.3f;
+        Assert.Equal(collide, restsOnBox);
+    }
+}

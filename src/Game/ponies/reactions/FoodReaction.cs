@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Game.Items;
+using Game.Save.Data;
+
+namespace Game.Ponies.Reactions;
+
+/// <summary>
+/// A hungry pony (satiety 6 or less, awake) watches food being carried past with wide eyes and waves its hands
+/// at it.
+/// </summary>
+public sealed class FoodReaction : Component, IAwake, IUpdate
+{
+    public const int HungryAt = 6;
+    public const float WideEyes = 1.25f;
+    public const float EyeSpeed = 8f;
+    public const int WaveEveryFrames = 11;
+    public const float WaveSpeed = 1000f;
+
+    private sealed class DraggedFood
+    {
+        public Food? Food;
+    }
+
+    /// <summary>The food being dragged in the current world, which ponies react to (set and cleared by the food).</summary>
+    public static Food? food
+    {
+        get
+        {
+            var f = World.CurrentOrNull?.Singletons.Get<DraggedFood>()?.Food;
+            return f.IsAlive() ? f : null;
+        }
+        set
+        {
+            var world = World.CurrentOrNull;
+            if (world == null) return;
+            var holder = world.Singletons.Get<DraggedFood>();
+            if (holder == null) world.Singletons.Set(holder = new DraggedFood());
+            holder.Food = value;
+        }
+    }
+
+    public Pony? pony;
+    public float eyesTargScale = 1f;
+    public float rotationDir = 1f;
+    public int counter;
+
+    public void Awake() => pony ??= GetComponent<Pony>() ?? GetComponentInParent<Pony>();
+
+    public void GrowingEyes() => eyesTargScale = WideEyes;
+
+    public void NormalizeEyes() => eyesTargScale = 1f;
+
+    public void Update()
+    {
+        if (pony == null) return;
+        var dragged = food;
+        var d = pony.ponyData;
+        if (dragged != null && d.state == State.Idle && d.Satiety != null && d.Satiety.CurrentValue <= HungryAt)
+        {
+            GrowingEyes();
+            pony.eyes?.LookAtNow(dragged.Transform.Position);
+            if (++counter % WaveEveryFrames == 0) WaveHands();
+        }
+        else NormalizeEyes();
+
+        var eyes = pony.eyes?.Eyeballs;
+        if (eyes == null) return;
+        var k = MathF.Min(1f, EyeSpeed * Time.DeltaTime);
+        foreach (var ball in eyes)
+        {
+            if (!ball.IsAlive()) continue;
+            var s = ball.LocalScale;
+            var t = eyesTargScale;
+            ball.LocalScale = new Vector3(s.X + (t - s.X) * k, s.Y + (t - s.Y) * k, s.Z);
+        }
+    }
+
+    private void WaveHands()
+    {
+        var body = pony?.body;
+        if (body == null) return;
+        rotationDir = -rotationDir;
+        body.HandsMovingTimersAreLocked = true;
+        body.MoveRightHand(WaveSpeed * rotationDir);
+        body.MoveLeftHand(-WaveSpeed * rotationDir);
+    }
+}

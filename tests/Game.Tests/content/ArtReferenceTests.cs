@@ -1,0 +1,46 @@
+using Engine.Rendering;
+using Game.Content;
+using Game.Tests.Flow;
+
+namespace Game.Tests.Content;
+
+/// <summary>Every picture a scene asks for by name is one of the art files, so a mistyped name never shows magenta.</summary>
+public sealed class ArtReferenceTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-art").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static string ArtFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var art = Path.Combine(d.FullName, "src", "Game", "art");
+            if (Directory.Exists(art)) return art;
+        }
+        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
+    }
+
+    [Theory]
+    [InlineData(StartScene.Name)]
+    [InlineData(MainMenuScene.Name)]
+    [InlineData(PonyCreationScene.Name)]
+    [InlineData(HomeScene.Name)]
+    [InlineData(GardenScene.Name)]
+    [InlineData("PonyLab")]
+    public void Every_picture_a_scene_uses_has_an_art_file(string scene)
+    {
+        var run = new GameRun(dir).Start(scene);
+        run.Seconds(1);
+        var art = ArtFolder();
+        // Headless, no file is rasterised: every sprite asked for by a file name is a placeholder (pictures
+        // painted in code are not).
+        var missing = SpriteLibrary.Of(run.World).All
+            .Where(s => s.IsPlaceholder)
+            .Select(s => s.Name)
+            .Where(name => !File.Exists(Path.Combine(art, name + ".svg")))
+            .Order()
+            .ToList();
+        Assert.Empty(missing);
+    }
+}
