@@ -35,6 +35,8 @@ public static class DesktopHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(0, options.TargetFps));
 
+        // On the screen, bodies are drawn between physics steps so that motion is smooth at any frame rate.
+        Physics.PhysicsWorld2D.Of(world).InterpolateForDisplay = true;
         var backend = new DesktopBackend(world, log);
         try
         {

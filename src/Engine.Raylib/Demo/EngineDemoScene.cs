@@ -43,7 +43,7 @@ public static class EngineDemoScene
         shadow.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         shadow.SortingOrder = -5;
         var ball = Sprite("Ball", S(w, "ball"), new Vector3(0.5f, 2.5f, PlayZ), 0f, Vector3.One);
-        ball.GameObject.AddComponent(new Rigidbody2D { GravityScale = 1f });
+        ball.GameObject.AddComponent(new Rigidbody2D { GravityScale = 1f, Interpolation = RigidbodyInterpolation2D.Interpolate });
         ball.GameObject.AddComponent(new CircleCollider2D { Radius = 0.5f, Bounciness = 0.55f });
         var floorTop = FloorY - 0.1f;
         var floorBody = new GameObject("Floor body");

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld2D
     private static readonly ConditionalWeakTable<World, PhysicsWorld2D> Worlds = new();
 
     private readonly List<Rigidbody2D> bodies = new();
+    private readonly DisplayInterpolation interpolation;
     private readonly List<Collider2D> colliders = new();
     private readonly List<Joint2D> joints = new();
     private readonly List<Rigidbody2D> dirtyBodies = new();
@@ -42,6 +43,8 @@ public sealed class PhysicsWorld2D
         Volumes = new VolumeTracker(this);
         Pointer = new PointerDispatcher(this);
         world.PhysicsStep += Step;
+        interpolation = new DisplayInterpolation(bodies, world.Time);
+        world.Render += interpolation.Apply;
         world.BeforeUpdate += Pointer.Dispatch;
     }
 
@@ -234,10 +237,22 @@ public sealed class PhysicsWorld2D
         joints.Remove(j);
     }
 
+    /// <summary>
+    /// Whether bodies marked to interpolate are drawn between their last two physics poses (the window turns it
+    /// on; headless runs see the physics poses themselves).
+    /// </summary>
+    public bool InterpolateForDisplay
+    {
+        get => interpolation.Enabled;
+        set => interpolation.Enabled = value;
+    }
+
     private void Step(float dt)
     {
+        interpolation.Restore();
         Flush();
         PrepareStep();
+        interpolation.RecordPrevious();
         var n = Math.Max(1, SubSteps);
         // Forces stay on for all the sub-steps and are cleared once at the end, so a force acts for the whole step.
         var iterations = new SolverIterations

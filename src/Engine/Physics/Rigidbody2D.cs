@@ -24,6 +24,14 @@ public sealed class Rigidbody2D : Component, IEnable, IDisable, IDestroy, ITrans
     private float pendingTorque, pendingAngularImpulse;
 
     internal Body? Aether;
+
+    // The display smoothing's memory: the pose before the last step, and the pose last shown between steps.
+    internal bool HasPreviousPose;
+    internal AVector2 PreviousPosition;
+    internal float PreviousAngle;
+    internal bool ShowsDisplayPose;
+    internal AVector2 DisplayedPosition;
+    internal float DisplayedAngle;
     internal PhysicsWorld2D? Physics;
     internal bool Dirty;
     internal bool Registered;

@@ -36,7 +36,7 @@ public static class EggTemplate
         go.AddComponent(new SortingGroup { SortingOrder = 650 });
         Half(go, Bottom, library.Get("egg/egg_bottom"), 0);
         Half(go, Top, library.Get("egg/egg_top"), 1);
-        go.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true, LinearDrag = 0.2f });
+        go.AddComponent(new Rigidbody2D { Mass = 1f, FreezeRotation = true, LinearDrag = 0.2f, Interpolation = RigidbodyInterpolation2D.Interpolate });
         go.AddComponent(new CircleCollider2D { Radius = 0.33f, Offset = new Vector2(0f, 0.02f) });
         go.AddComponent(new AnimationPlayer()).AddClip(HatchClip(), Hatcher.HatchState);
         go.AddComponent(new SoundSource { SoundClip = HatchSound() });

@@ -49,7 +49,7 @@ internal sealed partial class PonyBodyBuilder
         root = go;
         root.Layer = Layers.Pony;
         root.AddComponent(new SortingGroup { SortingOrder = Body.StandingSortingOrder });
-        var rootBody = root.AddComponent(new Rigidbody2D { Mass = physique.RootMass, FreezeRotation = true, LinearDrag = physique.Drag });
+        var rootBody = root.AddComponent(new Rigidbody2D { Mass = physique.RootMass, FreezeRotation = true, LinearDrag = physique.Drag, Interpolation = RigidbodyInterpolation2D.Interpolate });
         body = new Body();
         floorY = rig.Shadow?.Position is { Length: >= 2 } sp ? sp[1] : -1f;
         BuildShadow();
@@ -121,7 +121,7 @@ internal sealed partial class PonyBodyBuilder
     {
         var go = new GameObject(name, parent) { Layer = Layers.Pony };
         go.Transform.LocalPosition = new Vector3(WorldOf(rigName), 0f);
-        go.AddComponent(new Rigidbody2D { Mass = mass, LinearDrag = physique.Drag, AngularDrag = 2f });
+        go.AddComponent(new Rigidbody2D { Mass = mass, LinearDrag = physique.Drag, AngularDrag = 2f, Interpolation = RigidbodyInterpolation2D.Interpolate });
         var sprite = new GameObject(BodyBreathAnim.SpriteChildName, go.Transform) { Layer = Layers.Pony };
         if (rig.Parts.TryGetValue(rigName, out var part)) AddLayers(sprite, rigName, part.Layers);
         placed[rigName] = go.Transform;
