@@ -72,6 +72,23 @@ public class MilkBottle : MouthSuckable
         Destroy(GameObject);
     }
 
+    /// <summary>How far the bottle leans from upright at the mouth, teat first, bottom up and away from the face.</summary>
+    public const float TiltDegrees = 110f;
+
+    // Held the way a bottle is given: the teat in the mouth, the bottle slanting up in front of the muzzle.
+    protected override void FollowMouth(Transform at)
+    {
+        var mirrored = at.LossyScale.X < 0f;
+        var headTurn = Rotations.ToEuler(at.Rotation).Z;
+        var angle = (headTurn + (mirrored ? -TiltDegrees : TiltDegrees)) * Mathf.Deg2Rad;
+        var halfLength = spriteRenderer?.Sprite is { } sprite ? sprite.WorldSize.Y * MathF.Abs(Transform.LossyScale.Y) * 0.45f : 0f;
+        // The teat is the top of the picture: after the turn it points along (−sin, cos).
+        var teat = new System.Numerics.Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        var p = at.Position;
+        Transform.SetPositionAndRotation(new System.Numerics.Vector3(p.X - teat.X * halfLength, p.Y - teat.Y * halfLength, p.Z - 0.01f),
+            Rotations.AboutZ(angle * Mathf.Rad2Deg));
+    }
+
     private void ShowPicture()
     {
         if (spriteRenderer == null || Sprites.Length == 0) return;

@@ -85,8 +85,14 @@ public abstract class MouthSuckable : Toy, ISuckable, ILateUpdate
         if (!sucking || pony == null) return;
         if (pony.DragEnabled) pony.DragEnabled = false;
         if (!mouth.IsAlive()) return;
-        var at = mouth!.Position;
-        Transform.SetPositionAndRotation(new Vector3(at.X, at.Y, at.Z - 0.01f), mouth.Rotation);
+        FollowMouth(mouth!);
+    }
+
+    /// <summary>Keeps it at the mouth, a hair in front of the face; by default centred on the mouth, turned with it.</summary>
+    protected virtual void FollowMouth(Transform at)
+    {
+        var p = at.Position;
+        Transform.SetPositionAndRotation(new Vector3(p.X, p.Y, p.Z - 0.01f), at.Rotation);
     }
 
     /// <summary>One suck, once a second while at the mouth.</summary>

@@ -60,7 +60,10 @@ public sealed class SuckingTests
         f.DragTo(PonyAt + new Vector2(5f, 3f), 5);
         Assert.False(bottle.draggableItem!.IsDragging);
         Assert.Equal(GameStateManager.States.Play, f.State.State);
-        Assert.Equal(pony.mouth!.Transform.Position.X, bottle.Transform.Position.X, 3);
+        // Still held at the mouth (the teat in it, the bottle leaning out), not where the drag went.
+        var mouthAt = pony.mouth!.Transform.Position;
+        var bottleAt = bottle.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(mouthAt.X, mouthAt.Y), new Vector2(bottleAt.X, bottleAt.Y)) < 0.8f);
         Assert.False(pony.DragEnabled);
         f.Release();
         Assert.True(bottle.Sucking);
