@@ -159,8 +159,7 @@ public static class HomeLocation
         button.AddComponent(new BoxCollider2D { Size = new Vector2(1.6f, 1.6f), IsTrigger = true });
         var inWorld = button.AddComponent<InWorldButton>();
         button.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
-        var ui = new GameObject("Location change UI").AddComponent(new LocationChangeUI { ChangeLocationButton = inWorld });
+        new GameObject("Location change UI").AddComponent(new LocationChangeUI { ChangeLocationButton = inWorld });
         button.SetActive(false);
-        _ = ui;
     }
 }
