@@ -22,15 +22,18 @@ public static class HomeCare
     public const float TrashBinX = -7.5f;
     public const int PointerOrder = 950;
 
-    /// <summary>What lies on the home's floor on the very first visit.</summary>
+    /// <summary>
+    /// What lies on the home's floor on the very first visit. The floor 3 units left of the middle stays free: a
+    /// first pony's egg lands there.
+    /// </summary>
     public static readonly (string Name, Vector3 Position)[] HomeStartingItems =
     [
-        (PlayItemTemplates.Apple, new Vector3(-3f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
-        (PlayItemTemplates.Carrot, new Vector3(-4.2f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
+        (PlayItemTemplates.Apple, new Vector3(-4f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
+        (PlayItemTemplates.Carrot, new Vector3(-5f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
         (PlayItemTemplates.Cupcake, new Vector3(3f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
         (PlayItemTemplates.HayBundle, new Vector3(4.2f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
         (PlayItemTemplates.Tablets, new Vector3(5.3f, HomeLocation.FloorTop + 0.3f, PlayItemTemplates.ItemZ)),
-        (PlayItemTemplates.MilkBottle, new Vector3(-5.4f, HomeLocation.FloorTop + 0.6f, PlayItemTemplates.ItemZ)),
+        (PlayItemTemplates.MilkBottle, new Vector3(-6f, HomeLocation.FloorTop + 0.6f, PlayItemTemplates.ItemZ)),
         (PlayItemTemplates.Pacifier, new Vector3(6.4f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
     ];
 
