@@ -41,6 +41,9 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     private StableData? stableData;
     private bool mainMenuShouldBeLoaded;
     private int builtWidth, builtHeight;
+    // Made once with the styles: the pass runs every frame and should not make new ones.
+    private GuiContent mainContent = new(), additionalContent = new(), additional1Content = new();
+    private GuiContent agreeContent = new(), declineContent = new();
 
     public bool Answered => answerYes || answerNo;
 
@@ -73,6 +76,11 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     {
         builtWidth = w;
         builtHeight = h;
+        mainContent = new GuiContent(World.Services.Application.ProductName + MainText);
+        additionalContent = new GuiContent(AdditionalText);
+        additional1Content = new GuiContent(AdditionalText1);
+        agreeContent = new GuiContent(AgreeCaption);
+        declineContent = new GuiContent(DeclineCaption);
         logoContent = logoImage != null ? new GuiContent("", logoImage) : new GuiContent("", Sprite: logoSprite, ImageSize: LogoSize(logoSprite, h));
         var logoWidth = (int)logoContent.PictureSize.X;
         logoBackgroundStyle = new GuiStyle { ContentOffset = new System.Numerics.Vector2((w - logoWidth) / 2, 60) }
@@ -121,11 +129,11 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
         if (w != builtWidth || h != builtHeight) BuildStyles(w, h);
         var r = Layout(w, h);
         Gui.Box(r.Header, logoContent!, logoBackgroundStyle!);
-        Gui.Label(r.Main, World.Services.Application.ProductName + MainText, mainTextStyle);
-        Gui.Label(r.Additional, AdditionalText, mainTextStyle);
-        if (Gui.Button(r.Agree, AgreeCaption, button1Style!)) Answer(true);
-        if (Gui.Button(r.Decline, DeclineCaption, button2Style!)) Answer(false);
-        Gui.Label(r.Additional1, AdditionalText1, mainTextStyle);
+        Gui.Label(r.Main, mainContent, mainTextStyle);
+        Gui.Label(r.Additional, additionalContent, mainTextStyle);
+        if (Gui.Button(r.Agree, agreeContent, button1Style!)) Answer(true);
+        if (Gui.Button(r.Decline, declineContent, button2Style!)) Answer(false);
+        Gui.Label(r.Additional1, additional1Content, mainTextStyle);
     }
 
     private void Answer(bool allowed)
