@@ -66,9 +66,7 @@ public static class HomeLocation
 
     public static GameObject Camera(Color background)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = CameraHome;
-        go.AddComponent(new Camera { BackgroundColor = background });
+        var go = UiKit.MainCamera(CameraHome, background).GameObject;
         go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
         // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
         // room's walls brought in by the difference; the room is as tall as the view, so only x pans.

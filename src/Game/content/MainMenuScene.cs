@@ -15,9 +15,7 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 1.6f, -10);
-        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#bfe6ff") });
+        var camera = UiKit.MainCamera(new Vector3(0, 1.6f, -10), Color.FromHex("#bfe6ff")).GameObject;
         camera.AddComponent(new SmoothMover { SmoothTime = 1.2f });
         camera.AddComponent(new MainMenuCamera { EndPosition = new Vector3(0, 0, -10) });
 

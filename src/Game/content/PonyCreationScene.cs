@@ -42,9 +42,7 @@ public static class PonyCreationScene
 
     public static void Build(World world)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = CameraSpot;
-        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#fbe3f0") });
+        UiKit.MainCamera(CameraSpot, Color.FromHex("#fbe3f0"));
         Stage(world);
         new GameObject("Scene managers").AddComponent<GameStateManager>();
         AppearanceCatalogue.Build(world);

@@ -41,9 +41,7 @@ public static class PonyLabScene
 
     public static void Build(World world)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, -0.2f, -4.8f);
-        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#f7e7d4") });
+        UiKit.MainCamera(new Vector3(0f, -0.2f, -4.8f), Color.FromHex("#f7e7d4"));
         BuildRoom();
         PonyBodyTemplates.Register(world);
         var template = PonyTemplates.Pony(PonyBodyTemplates.All);

@@ -13,9 +13,7 @@ public static class StartScene
     public static void Build(World world)
     {
         RunLongManagers.Build(world);
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#fde8ef") });
+        UiKit.MainCamera(new Vector3(0, 0, -10), Color.FromHex("#fde8ef"));
         new GameObject("Consent").AddComponent(new GDPR { logoSprite = SpriteLibrary.Of(world).Get("menu/logo") });
     }
 }

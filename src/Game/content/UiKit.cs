@@ -89,6 +89,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The scene's main camera (tagged "MainCamera") at a position, clearing to a background colour.</summary>
+    public static Camera MainCamera(Vector3 position, Color background)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = position;
+        return go.AddComponent(new Camera { BackgroundColor = background });
+    }
+
     /// <summary>A world sprite at a position, drawn at the given sorting order.</summary>
     public static SpriteRenderer WorldSprite(string name, string sprite, Vector3 position, Vector3? scale = null,
         int order = 0, Transform? parent = null, Color? tint = null)

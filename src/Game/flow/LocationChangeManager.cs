@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using Engine.Scenes;
 using Game.Save;
 using Tessel.Lerps;
@@ -49,7 +50,7 @@ public sealed class LocationChangeManager : Component, IAwake, IDestroy, IApplic
         if (saves == null) return;
         saves.Save();
         if (!saves.Load(name)) return;
-        Log.Info("Begin Change Location");
+        World.Services.Log.Write(LogLevel.Info, "Begin Change Location");
         FadeIn();
     }
 
@@ -88,7 +89,7 @@ public sealed class LocationChangeManager : Component, IAwake, IDestroy, IApplic
         if (sceneName.Length > 0) return;
         // The first scene of the run: its records must be there before its components start.
         var saves = DataSaveManager.Instance;
-        if (saves != null && !saves.Load(scene.Name)) Log.Info("Data loading obser on the very beginning");
+        if (saves != null && !saves.Load(scene.Name)) World.Services.Log.Write(LogLevel.Info, "Data loading obser on the very beginning");
     }
 
     public void OnApplicationPause(bool paused)

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using Engine.UI;
 using Game.Save;
 using Game.Save.Data;
@@ -31,7 +32,7 @@ public sealed class MainMenuPlayButton : Component, IStart
         if (saves == null) return;
         saves.Save();
         if (!saves.Load(HomeScene)) return;
-        Log.Info("Load HomeScene");
+        World.Services.Log.Write(LogLevel.Info, "Load HomeScene");
         var scene = saves.GetData<TamGameData>()?.SceneData.SceneName;
         LocationChangeManager.Instance?.BeginChangeLocationNoSave(string.IsNullOrEmpty(scene) ? HomeScene : scene);
         MainMenuLerper?.Decrease();
