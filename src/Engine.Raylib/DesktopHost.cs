@@ -43,12 +43,29 @@ public static class DesktopHost
             backend.Start();
             options.BeforeFirstFrame?.Invoke(world);
             var frame = 0;
+            var focused = true;
+            var minimized = false;
             while (true)
             {
                 if (WindowShouldClose() || world.Services.Application.QuitRequested)
                 {
+                    // Closing the window is leaving the game: it is told it goes to the background first, so
+                    // everything is saved as when the player switches away, then that it quits.
+                    Leave(world, focused, minimized);
                     world.SendApplicationQuit();
                     return 0;
+                }
+                var nowFocused = IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    world.SendApplicationFocus(focused);
+                }
+                var nowMinimized = IsWindowMinimized();
+                if (nowMinimized != minimized)
+                {
+                    minimized = nowMinimized;
+                    world.SendApplicationPause(minimized);
                 }
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 var shoot = IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder != null;
@@ -65,8 +82,7 @@ public static class DesktopHost
                 EndDrawing();
                 options.AfterFrame?.Invoke(frame);
                 if (!last) continue;
-                world.SendApplicationFocus(false);
-                world.SendApplicationPause(true);
+                Leave(world, focused, minimized);
                 return 0;
             }
         }
@@ -75,5 +91,12 @@ public static class DesktopHost
             backend.Stop();
             CloseWindow();
         }
+    }
+
+    /// <summary>The end of a run looks like being sent to the background: focus goes, then the game pauses.</summary>
+    private static void Leave(World world, bool focused, bool minimized)
+    {
+        if (focused) world.SendApplicationFocus(false);
+        if (!minimized) world.SendApplicationPause(true);
     }
 }

@@ -8,8 +8,10 @@ public sealed class Time
 {
     private float timeScale = 1f;
     private float deltaTime;
-    private float time;
-    private float fixedTime;
+    // The clocks add up in double: a float sum of 1/60 s frames rounds visibly after a day of play.
+    private double time;
+    private double fixedTime;
+    private double unscaledTime;
 
     /// <summary>Scaled seconds of this frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : deltaTime;
@@ -26,10 +28,10 @@ public sealed class Time
     public float FixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Scaled seconds since the world started; inside a physics step, the physics clock.</summary>
-    public float TimeSinceStart => InFixedStep ? fixedTime : time;
+    public float TimeSinceStart => (float)(InFixedStep ? fixedTime : time);
 
-    public float UnscaledTime { get; private set; }
-    public float FixedTime => fixedTime;
+    public float UnscaledTime => (float)unscaledTime;
+    public float FixedTime => (float)fixedTime;
 
     /// <summary>Frames started so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
@@ -50,10 +52,13 @@ public sealed class Time
         unscaledDelta = MathF.Min(unscaledDelta, MaximumDeltaTime);
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        UnscaledTime += unscaledDelta;
+        unscaledTime += unscaledDelta;
         deltaTime = unscaledDelta * timeScale;
         time += deltaTime;
     }
 
     internal void AdvanceFixed() => fixedTime += FixedDeltaTime;
+
+    /// <summary>Game time a frame had beyond the steps it may run is dropped from the physics clock too, so both clocks agree.</summary>
+    internal void DropFixed(double seconds) => fixedTime += seconds;
 }

@@ -22,9 +22,6 @@ public sealed class Transform : Component
 
     internal Transform() { }
 
-    /// <summary>Set whenever this transform or one above it moves; whoever reads it may clear it.</summary>
-    public bool HasChanged { get; set; } = true;
-
     public Transform? Parent
     {
         get => parent;
@@ -214,7 +211,6 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        HasChanged = true;
         if (dirty) return;
         dirty = true;
         inverseDirty = true;

@@ -123,7 +123,13 @@ public sealed class World
             steps++;
         }
         if (Time.Accumulator < 0) Time.Accumulator = 0;
-        if (Time.Accumulator >= fixedDelta) Time.Accumulator %= fixedDelta; // too much to catch up: drop it
+        if (Time.Accumulator >= fixedDelta)
+        {
+            // Too much to catch up: drop it, from the physics clock as well, or waits timed on it would run early.
+            var dropped = Time.Accumulator - Time.Accumulator % fixedDelta;
+            Time.Accumulator -= dropped;
+            Time.DropFixed(dropped);
+        }
     }
 
     private void RunUpdates()

@@ -68,4 +68,35 @@ public class RoutineTests
         world.Step(0.01f);
         Assert.Equal(new[] { "b", "b" }, journal);
     }
+
+    private sealed class StartsInStep : Component, IFixedUpdate
+    {
+        public Func<IEnumerator>? Body;
+
+        public void FixedUpdate()
+        {
+            if (Body == null) return;
+            StartCoroutine(Body());
+            Body = null;
+        }
+    }
+
+    [Fact]
+    public void A_wait_started_in_a_physics_step_after_long_frames_lasts_its_time()
+    {
+        var host = new GameObject("host").AddComponent<StartsInStep>();
+        for (var i = 0; i < 10; i++) world.Step(0.33f); // each frame runs only some of its steps
+        float? resumedAfter = null;
+        var startedAt = 0f;
+        IEnumerator Wait()
+        {
+            startedAt = world.Time.UnscaledTime;
+            yield return new WaitForSeconds(1f);
+            resumedAfter = world.Time.UnscaledTime - startedAt;
+        }
+        host.Body = Wait;
+        for (var i = 0; i < 120 && resumedAfter == null; i++) world.Step(1f / 60f);
+        Assert.NotNull(resumedAfter);
+        Assert.InRange(resumedAfter!.Value, 0.97f, 1.05f);
+    }
 }

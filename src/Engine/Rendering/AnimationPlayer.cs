@@ -21,6 +21,8 @@ public sealed class AnimationPlayer : Component, IStart, IUpdate
 
     public float Speed { get; set; } = 1f;
 
+    private readonly List<LayerState> walk = new();
+
     /// <summary>The state played when the component starts, if any.</summary>
     public string? DefaultState { get; set; }
 
@@ -79,8 +81,14 @@ public sealed class AnimationPlayer : Component, IStart, IUpdate
     /// <summary>Moves every playing layer on by dt seconds (times <see cref="Speed"/>).</summary>
     public void Advance(float dt)
     {
-        foreach (var l in layers.Values.ToArray())
+        // Events may start other layers: walk a copy, kept from frame to frame so that a frame allocates nothing.
+        walk.Clear();
+        walk.AddRange(layers.Values);
+        for (var i = 0; i < walk.Count; i++)
+        {
+            var l = walk[i];
             if (l.Playing && l.Clip != null) AdvanceLayer(l, dt * Speed);
+        }
     }
 
     private void AdvanceLayer(LayerState l, float d)

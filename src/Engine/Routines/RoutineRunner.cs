@@ -13,7 +13,7 @@ public sealed class RoutineRunner
 
     private readonly World world;
     private readonly List<Routine> running = new();
-    private bool inPass;
+    private bool inFramePass;
 
     internal RoutineRunner(World world) => this.world = world;
 
@@ -48,7 +48,7 @@ public sealed class RoutineRunner
     private void Pass(bool fixedStep)
     {
         if (running.Count == 0) return;
-        inPass = true;
+        inFramePass = !fixedStep;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -57,7 +57,7 @@ public sealed class RoutineRunner
             if (OwnerGone(r)) { r.Stop(); continue; }
             if (Ready(r, fixedStep)) Advance(r);
         }
-        inPass = false;
+        inFramePass = false;
         running.RemoveAll(static r => r.IsDone);
     }
 
@@ -125,7 +125,8 @@ public sealed class RoutineRunner
                     r.WakeTime = time.UnscaledTime + s.Seconds;
                     return;
                 case WaitForEndOfFrame:
-                    r.WakeFrame = inPass ? time.FrameCount + 1 : time.FrameCount;
+                    // Made during this frame's routine pass, it waits for the next one; otherwise it comes in this one.
+                    r.WakeFrame = inFramePass ? time.FrameCount + 1 : time.FrameCount;
                     return;
                 case WaitForFixedUpdate or WaitUntil:
                     if (y is WaitUntil u && u.Condition()) continue;

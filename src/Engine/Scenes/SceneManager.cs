@@ -58,14 +58,15 @@ public sealed class SceneManager
         if (pending == null) return;
         var name = pending;
         pending = null;
+        // Only the requests made so far are answered by this switch; one made while it runs waits for the next.
+        var done = waiting.ToArray();
+        waiting.Clear();
         var old = ActiveScene;
         world.DestroySceneObjects(old);
         old.IsLoaded = false;
         ActiveScene = new Scene(name, nextHandle++);
         builders[name](world);
         SceneLoaded?.Invoke(ActiveScene);
-        var done = waiting.ToArray();
-        waiting.Clear();
         foreach (var op in done) op.Complete();
     }
 }

@@ -33,7 +33,7 @@ public sealed class JsonSettingsStore : MemorySettingsStore
             foreach (var (key, node) in Section(root, "floats")) Values[key] = node!.GetValue<float>();
             foreach (var (key, node) in Section(root, "strings")) Values[key] = node!.GetValue<string>();
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException
                                       or UnauthorizedAccessException or NullReferenceException)
         {
             Values.Clear();

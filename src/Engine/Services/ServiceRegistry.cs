@@ -10,7 +10,9 @@ public sealed class ServiceRegistry
 
     public ILog Log { get; set; } = new MemoryLog();
     public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
-    public IDataFolder DataFolder { get; set; } = new DataFolder(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hoofhaven-headless"));
+    // Each registry gets its own folder, so worlds that save without being given one never share files.
+    public IDataFolder DataFolder { get; set; } =
+        new DataFolder(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "hoofhaven-" + Guid.NewGuid().ToString("N")));
     public IApplication Application { get; set; } = new DesktopApplication(new MemoryLog(), launchLinks: false);
     public INetworkStatus Network { get; set; } = new FixedNetworkStatus();
     public IRandomSource Random { get; set; } = new SystemRandomSource();

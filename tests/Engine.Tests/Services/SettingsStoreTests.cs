@@ -31,6 +31,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
+    [InlineData("{\"ints\": {\"sound\": 1, \"sound\": 0}}")]
     [InlineData("[1, 2]")]
     [InlineData("{\"ints\": {\"sound\": \"loud\"}}")]
     [InlineData("")]
