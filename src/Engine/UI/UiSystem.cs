@@ -42,16 +42,25 @@ public sealed class UiSystem
     /// <summary>The root canvases in drawing order.</summary>
     public List<Canvas> Canvases()
     {
-        var list = world.Registry<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).ToList();
-        list.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order));
+        var list = new List<Canvas>();
+        CollectCanvases(list);
         return list;
+    }
+
+    private void CollectCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in world.Registry<Canvas>())
+            if (c.IsActiveAndEnabled && c.IsRoot) into.Add(c);
+        into.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order));
     }
 
     /// <summary>Every active graphic on every canvas, back to front (canvas order, then the object tree in order).</summary>
     public void CollectDrawList(List<Graphic> into)
     {
         into.Clear();
-        foreach (var canvas in Canvases()) Walk(canvas.GameObject, into);
+        CollectCanvases(canvasScratch);
+        foreach (var canvas in canvasScratch) Walk(canvas.GameObject, into);
     }
 
     public List<Graphic> DrawList()
@@ -85,8 +94,25 @@ public sealed class UiSystem
 
     public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) != null;
 
-    /// <summary>Whether the pointer of the current frame is over any interface element.</summary>
-    public bool IsPointerOverUi() => IsPointerOverUi(world.Input.PointerPosition);
+    /// <summary>
+    /// Whether the pointer of the current frame is over any interface element. Many parts of a frame ask (the
+    /// world's pointer, the camera, dragging); the answer is worked out once per frame and pointer position.
+    /// </summary>
+    public bool IsPointerOverUi()
+    {
+        var at = world.Input.PointerPosition;
+        var frame = world.Time.FrameCount;
+        if (frame == overUiFrame && at == overUiAt) return overUi;
+        overUiFrame = frame;
+        overUiAt = at;
+        overUi = IsPointerOverUi(at);
+        return overUi;
+    }
+
+    private long overUiFrame = -1;
+    private Vector2 overUiAt;
+    private bool overUi;
+    private readonly List<Canvas> canvasScratch = new();
 
     /// <summary>The product of the alphas of the canvas groups above (and on) an object.</summary>
     public static float GroupAlpha(GameObject go)
