@@ -18,11 +18,36 @@ public static class RenderOrder
         public readonly long Id = id;
     }
 
-    private sealed class Entry
+    private readonly record struct Entry(Renderer Renderer, int Start, int Length);
+
+    // The buffers of one sort, kept between frames (per thread, as worlds are per thread) so drawing allocates nothing.
+    private sealed class Sorter : IComparer<Entry>
     {
-        public required Renderer Renderer;
-        public required Node[] Path;
+        public readonly List<Node> Nodes = new();
+        public readonly List<Entry> Entries = new();
+        public readonly List<SortingGroup> Groups = new();
+
+        public int Compare(Entry a, Entry b)
+        {
+            var n = Math.Min(a.Length, b.Length);
+            for (var i = 0; i < n; i++)
+            {
+                var x = Nodes[a.Start + i];
+                var y = Nodes[b.Start + i];
+                if (ReferenceEquals(x.Owner, y.Owner)) continue;
+                var c = x.Layer.CompareTo(y.Layer);
+                if (c != 0) return c;
+                c = x.Order.CompareTo(y.Order);
+                if (c != 0) return c;
+                c = y.Depth.CompareTo(x.Depth); // the farther one first
+                if (c != 0) return c;
+                return x.Id.CompareTo(y.Id);
+            }
+            return a.Length.CompareTo(b.Length);
+        }
     }
+
+    [ThreadStatic] private static Sorter? sorter;
 
     /// <summary>The visible renderers of the world in drawing order for this camera.</summary>
     public static List<Renderer> For(World world, Camera camera)
@@ -36,55 +61,39 @@ public static class RenderOrder
     public static void Collect(World world, Camera camera, List<Renderer> into)
     {
         into.Clear();
+        var s = sorter ??= new Sorter();
+        s.Nodes.Clear();
+        s.Entries.Clear();
         var camPos = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        var entries = new List<Entry>();
         foreach (var r in world.Registry<Renderer>())
         {
             if (!r.IsActiveAndEnabled || !r.HasContent) continue;
             if ((camera.CullingMask & (1 << r.GameObject.Layer)) == 0) continue;
-            entries.Add(new Entry { Renderer = r, Path = PathOf(r, camPos, forward) });
+            var start = s.Nodes.Count;
+            AddPath(s, r, camPos, forward);
+            s.Entries.Add(new Entry(r, start, s.Nodes.Count - start));
         }
-        entries.Sort(Compare);
-        foreach (var e in entries) into.Add(e.Renderer);
+        s.Entries.Sort(s);
+        foreach (var e in s.Entries) into.Add(e.Renderer);
     }
 
-    private static Node[] PathOf(Renderer r, Vector3 camPos, Vector3 forward)
+    /// <summary>The renderer's sorting groups, outermost first, then the renderer itself.</summary>
+    private static void AddPath(Sorter s, Renderer r, Vector3 camPos, Vector3 forward)
     {
-        var groups = new List<SortingGroup>();
+        s.Groups.Clear();
         for (var t = r.Transform; t != null; t = t.Parent)
         {
             var g = t.GameObject.GetComponent<SortingGroup>();
-            if (g != null && g.Enabled) groups.Add(g);
+            if (g != null && g.Enabled) s.Groups.Add(g);
         }
-        var path = new Node[groups.Count + 1];
-        for (var i = 0; i < groups.Count; i++)
+        for (var i = s.Groups.Count - 1; i >= 0; i--)
         {
-            var g = groups[groups.Count - 1 - i];
-            path[i] = new Node(g, g.SortingLayer, g.SortingOrder, Depth(g.Transform, camPos, forward), g.Order);
+            var g = s.Groups[i];
+            s.Nodes.Add(new Node(g, g.SortingLayer, g.SortingOrder, Depth(g.Transform, camPos, forward), g.Order));
         }
-        path[^1] = new Node(r, r.SortingLayer, r.SortingOrder, Depth(r.Transform, camPos, forward), r.Order);
-        return path;
+        s.Nodes.Add(new Node(r, r.SortingLayer, r.SortingOrder, Depth(r.Transform, camPos, forward), r.Order));
     }
 
     private static float Depth(Transform t, Vector3 camPos, Vector3 forward) => Vector3.Dot(t.Position - camPos, forward);
-
-    private static int Compare(Entry a, Entry b)
-    {
-        var n = Math.Min(a.Path.Length, b.Path.Length);
-        for (var i = 0; i < n; i++)
-        {
-            var x = a.Path[i];
-            var y = b.Path[i];
-            if (ReferenceEquals(x.Owner, y.Owner)) continue;
-            var c = x.Layer.CompareTo(y.Layer);
-            if (c != 0) return c;
-            c = x.Order.CompareTo(y.Order);
-            if (c != 0) return c;
-            c = y.Depth.CompareTo(x.Depth); // the farther one first
-            if (c != 0) return c;
-            return x.Id.CompareTo(y.Id);
-        }
-        return a.Path.Length.CompareTo(b.Path.Length);
-    }
 }
