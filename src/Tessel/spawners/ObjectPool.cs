@@ -42,7 +42,7 @@ public class ObjectPool : Component, ISpawner, IAwake, IStart, IDestroy
         {
             var copy = objects.Pop();
             // A copy destroyed by someone else while it waited is simply dropped.
-            if (!copy.IsAlive() || copy.GameObject.Destroyed) continue;
+            if (!copy.IsAlive() || copy.GameObject.Destroyed || copy.GameObject.ActiveSelf) continue;
             copy.GameObject.SetActive(true);
             return copy;
         }
@@ -58,7 +58,10 @@ public class ObjectPool : Component, ISpawner, IAwake, IStart, IDestroy
         }
     }
 
-    internal void Return(PoolableObject copy) => objects.Push(copy);
+    internal void Return(PoolableObject copy)
+    {
+        if (!objects.Contains(copy)) objects.Push(copy);
+    }
 
     private PoolableObject? MakeCopy()
     {
@@ -83,8 +86,9 @@ public class ObjectPool : Component, ISpawner, IAwake, IStart, IDestroy
 
         public virtual void OnDisable()
         {
-            // Being destroyed disables it too; a destroyed copy must not go back on the stack.
-            if (GameObject.Destroyed) return;
+            // Being destroyed disables it too; a destroyed copy must not go back on the stack. Nor does a copy
+            // that only went dark with its parent (a hidden pony's tears): it is still in use, and comes back on.
+            if (GameObject.Destroyed || GameObject.ActiveSelf) return;
             if (ObjectPool.IsAlive()) ObjectPool!.Return(this);
             else Destroy(GameObject);
         }

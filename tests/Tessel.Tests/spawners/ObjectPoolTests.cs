@@ -43,6 +43,22 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void A_copy_in_use_that_only_goes_dark_with_its_parent_is_not_taken_back()
+    {
+        var holder = new GameObject("Holder");
+        var pool = MakePool(1, willGrow: true);
+        pool.Transform.SetParent(holder.Transform);
+        var inUse = pool.Spawn()!;
+        holder.SetActive(false); // the pony is hidden, its tear with it
+        holder.SetActive(true);
+        Assert.Equal(0, pool.IdleCount);
+        Assert.NotSame(inUse, pool.Spawn());
+        inUse.SetActive(false);
+        inUse.SetActive(false);
+        Assert.Equal(1, pool.IdleCount); // back once, however often it is switched off
+    }
+
+    [Fact]
     public void The_copy_that_came_back_last_goes_out_first()
     {
         var pool = MakePool(0, willGrow: true);
