@@ -43,5 +43,7 @@ public static class SaveFile
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
+        // On the disk before the backup is written over: a power cut between the two leaves one good copy.
+        stream.Flush(flushToDisk: true);
     }
 }

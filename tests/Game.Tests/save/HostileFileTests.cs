@@ -20,6 +20,8 @@ public class HostileFileTests
         { "text where a number belongs", "$.CurrentCoinNumber:" },
         { "wrong record in a member", "$.PoniesData: a Assets.Scripts.Save.Data.StableData stands where a Assets.Scripts.Save.Data.PoniesData belongs" },
         { "age without a name", "$.PoniesData.Ponies[0].age: 7 is not a value of Ponies.Age" },
+        { "a record member left null", "$.PoniesData: the member is null" },
+        { "a null pony in the list", "$.PoniesData.Ponies[0]: a list item is null" },
         { "inventory type without a name", "$.InventoryData.ObjectsDict[\"Apple\"].Type: -1 is not a value of" },
         { "a key twice", "the key \"Aaa\" appears twice" },
         { "huge declared array", "$.Ponies: an array declares 100000000 items, more than the file can hold" },
@@ -78,6 +80,12 @@ public class HostileFileTests
             case "missing member": return Impostors.Write(new Impostors.StableWithoutAdDisabled(), GameNames + "StableData");
             case "text where a number belongs": return Impostors.Write(new Impostors.StableWithTextCoins(), GameNames + "StableData");
             case "wrong record in a member": return Impostors.Write(new Impostors.GameWithStableForPonies(), GameNames + "TamGameData");
+            case "a record member left null":
+                return NrbfWriter.Write(new TamGameData { PoniesData = null! });
+            case "a null pony in the list":
+                var holey = new TamGameData();
+                holey.PoniesData.Ponies.Add(null!);
+                return NrbfWriter.Write(holey);
             case "age without a name":
                 var game = new TamGameData();
                 game.PoniesData.Ponies.Add(new PonyData { age = (Age)7 });

@@ -27,7 +27,12 @@ internal static class Impostors
     public sealed class GameWithStableForPonies
     {
         public M.MineWorkData MineWorkData = new();
-        public M.RoomsData? RoomsData = null;
+        public M.RoomsData RoomsData = new()
+        {
+            LeftRoomDataList = new(),
+            CentralRoomData = new() { CeilingColor = new(), BackWallColor = new(), FloorColor = new() },
+            RightRoomDataList = new(),
+        };
         public M.StableData PoniesData = new();
     }
 

@@ -211,7 +211,11 @@ public sealed class NrbfReader
                 case (SavedTypeKind.Boolean, bool b): member.SetBoolean!(result, b); break;
                 case (SavedTypeKind.String, null or string): member.Set(result, raw); break;
                 case (SavedTypeKind.Enum, ClassRecord boxed): member.SetInt32!(result, ReadEnum(boxed, (EnumType)member.Type)); break;
-                case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, null): member.Set(result, null); break;
+                // A damaged file may hold nulls the game would trip over later: refuse it now, so the backup is read.
+                case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, null):
+                    if (!member.Nullable) throw Fail("the member is null");
+                    member.Set(result, null);
+                    break;
                 case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, ClassRecord nested):
                     member.Set(result, ReadObject(nested, member.Type));
                     break;
@@ -265,7 +269,7 @@ public sealed class NrbfReader
             Enter(new Step(null, i, null));
             list.Add(array[i] switch
             {
-                null => null,
+                null => throw Fail("a list item is null"),
                 ClassRecord c => MapRecord(c, type.Element),
                 _ => throw Fail("a list item is not a record"),
             });
@@ -296,7 +300,7 @@ public sealed class NrbfReader
             path[^1] = new Step(null, i, key);
             dictionary.Add(key, pair.GetRawValue("value") switch
             {
-                null => null,
+                null => throw Fail("a dictionary value is null"),
                 ClassRecord value => ReadObject(value, type.Value),
                 var other => throw Fail($"a {Describe(other)} stands where a {type.Value.Name} belongs"),
             });

@@ -58,10 +58,10 @@ internal sealed class RecordBuilder<T> where T : class
 
     private static TEnum FromInt<TEnum>(int value) where TEnum : struct, Enum => Unsafe.As<int, TEnum>(ref value);
 
-    public RecordBuilder<T> Record<TValue>(string name, RecordType valueType, Func<T, TValue?> get, Action<T, TValue?> set)
-        where TValue : class
+    public RecordBuilder<T> Record<TValue>(string name, RecordType valueType, Func<T, TValue?> get, Action<T, TValue?> set,
+        bool nullable = false) where TValue : class
     {
-        Add(name, valueType, o => get(o), (o, v) => set(o, (TValue?)v));
+        Add(name, valueType, o => get(o), (o, v) => set(o, (TValue?)v)).Nullable = nullable;
         return this;
     }
 

@@ -17,6 +17,9 @@ public sealed class SavedMember
     public string Name { get; }
     public SavedType Type { get; }
 
+    /// <summary>Whether a record, list or dictionary member may be stored as null; the game reads the others without checking.</summary>
+    public bool Nullable { get; internal set; }
+
     // Unboxed access for the writer and reader; set for ints and enums, singles and booleans respectively.
     internal Func<object, int>? GetInt32;
     internal Action<object, int>? SetInt32;
