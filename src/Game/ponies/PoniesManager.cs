@@ -91,7 +91,12 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
     /// <summary>A pony made in this run waits in its egg, which keeps the template's height and depth.</summary>
     private void LayEgg(Pony pony)
     {
-        if (Egg == null) return;
+        if (Egg == null)
+        {
+            // With no egg to hatch from, the new pony simply stands up.
+            pony.ponyData.InEgg = false;
+            return;
+        }
         var egg = Instantiate(Egg);
         var p = egg.Transform.Position;
         egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);

@@ -31,6 +31,10 @@ public sealed partial class Pony
             eventTimersBundle.PauseTimer(PonyConstants.AgeUpdateTimerName);
             return;
         }
+        // The handle being dragged goes with the old body: end the drag first, or the grab pointer, the drag
+        // state and the camera's panning would wait for a release that never comes.
+        if (Reactions.GrabPointer.Instance?.DraggableObject is Home.DraggablePony { IsDragging: true } held && held.Pony == this)
+            held.End();
         var old = bodyObject;
         ponyData.age++;
         CreateBody(ponyData.age, old.IsAlive() ? old!.Transform : null);
@@ -129,7 +133,7 @@ public sealed partial class Pony
             eventTimersBundle.ResumeTimer(PonyConstants.HealthReduceTimerName, true);
     }
 
-    /// <summary>Shows the pony when it lives in the active scene and hides it elsewhere; a hidden pony lives on.</summary>
+    /// <summary>Shows the pony when it lives in the active scene (and is out of its egg) and hides it elsewhere; a hidden pony lives on.</summary>
     public void CheckLocation()
     {
         if (ponyData.Location != World.Scenes.ActiveSceneName)
@@ -140,7 +144,8 @@ public sealed partial class Pony
         }
         else
         {
-            EnableBody = true;
+            // A pony waiting in its egg stays hidden until the egg opens.
+            EnableBody = !ponyData.InEgg;
         }
         UpdatePortraitLocationIcon = true;
     }

@@ -69,6 +69,8 @@ public sealed partial class Pony
                 StartSleep();
                 break;
             case State.Death:
+                // Dying asleep (of hunger, say) ends the sleep first, or its snores and Z's would stay on the body.
+                if (old == State.Sleep) StopSleep();
                 Die(old != State.Death);
                 break;
         }

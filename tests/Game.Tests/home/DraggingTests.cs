@@ -77,6 +77,26 @@ public sealed class DraggingTests
         if (pans) Assert.Equal(dragged.Target.X, f.Pan.TargetPosition.X, 1);
     }
 
+    [Fact]
+    public void A_pony_that_grows_while_held_is_let_go_and_the_pointer_and_camera_come_back()
+    {
+        var f = new CareFixture();
+        var pony = f.Pony(new Vector2(0f, 0f));
+        var drag = pony.body!.Head!.GetComponent<DraggablePony>()!;
+        f.PressOn(drag);
+        Assert.True(f.Pointer.CursorShown);
+        Assert.False(f.Pan.MouseInputEnabled);
+
+        pony.GrowUp();
+        Assert.Equal(Age.Child, pony.ponyData.age);
+        Assert.False(drag.IsDragging);
+        Assert.False(f.Pointer.CursorShown);
+        Assert.Equal(GameStateManager.States.Play, f.State.State);
+        Assert.True(f.Pan.MouseInputEnabled);
+        f.Release();
+        f.Step(2);
+    }
+
     [Theory]
     [InlineData(State.Sleep, State.Idle)]
     [InlineData(State.Idle, State.Idle)]

@@ -77,4 +77,17 @@ public sealed class PonyOnRealBodyTests
         Assert.Equal(PonyBodyTemplates.For(Age.Adult).Name + "(Clone)", pony.BodyObject!.Name);
         Assert.True(pony.body!.Wings!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pony_that_dies_asleep_stops_sleeping()
+    {
+        var (world, pony) = Spawn(Age.Baby, Race.Horse, d => d.Rest = PonyTemplates.NewNeed(3));
+        Assert.True(pony.SleepRequest());
+        for (var i = 0; i < 30; i++) world.Step(1f / 60f);
+        Assert.True(pony.body!.SleepFX!.IsEmitting);
+
+        pony.SetState(State.Death);
+        Assert.False(pony.body.SleepFX.IsEmitting);
+        Assert.Equal(State.Death, pony.ponyData.state);
+    }
 }

@@ -108,8 +108,9 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
 
     private void SpawnTear(float coef)
     {
+        if (Eyeballs.Length < 2) return;
         var tear = pool?.Spawn();
-        if (tear == null || Eyeballs.Length < 2) return;
+        if (tear == null) return;
         var from = coef > 0f ? Eyeballs[1] : Eyeballs[0];
         tear.Transform.Position = from.Position;
         tear.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(coef * TearImpulse, TearImpulse), ForceMode2D.Impulse);

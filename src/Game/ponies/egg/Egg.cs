@@ -10,7 +10,7 @@ namespace Game.Ponies.Egg;
 /// The egg a newly made pony hatches from: it keeps its pony hidden, falls, and on landing rocks and cracks;
 /// when the hatching is over the pony stands where the egg was, stars burst out and the egg is gone.
 /// </summary>
-public sealed class Egg : Component, IStart, ILateUpdate, ICollisionEnter2D
+public sealed class Egg : Component, IStart, ICollisionEnter2D
 {
     public const string HatchState = "Hatch";
 
@@ -34,12 +34,6 @@ public sealed class Egg : Component, IStart, ILateUpdate, ICollisionEnter2D
         Animator ??= GetComponent<AnimationPlayer>();
         Sound ??= GetComponent<SoundSource>();
         HidePony();
-    }
-
-    // The pony's location check shows it again after a scene load; it must wait in here until the egg opens.
-    public void LateUpdate()
-    {
-        if (!hatched) HidePony();
     }
 
     private void HidePony()

@@ -66,7 +66,7 @@ public sealed class EggTests
         var (world, pony, _) = Laid(-1f);
         Step(world, 0.5f);
         pony.CheckLocation(); // what a scene load does to every pony
-        Assert.True(pony.EnableBody);
+        Assert.False(pony.EnableBody);
         Step(world, Frame);
         Assert.False(pony.EnableBody);
     }
