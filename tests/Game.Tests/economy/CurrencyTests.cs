@@ -119,4 +119,17 @@ public sealed class CurrencyTests : IDisposable
         run.ClickUi(go.GetComponent<RectTransform>()!);
         Assert.Equal(0, rubies.CurrentValue);
     }
+
+    [Fact]
+    public void The_balances_are_kept_in_the_stable_record_and_come_back_after_a_restart()
+    {
+        var run = Run(HomeScene.Name);
+        MasterOfCoin.Instance!.CoinValue.AddValue(120);
+        MasterOfCoin.Instance.RubyValue.AddValue(3);
+        run.World.SendApplicationFocus(false);
+
+        Run(HomeScene.Name);
+        Assert.Equal(120, MasterOfCoin.Instance!.CoinValue.CurrentValue);
+        Assert.Equal(3, MasterOfCoin.Instance.RubyValue.CurrentValue);
+    }
 }

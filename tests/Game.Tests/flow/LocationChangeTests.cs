@@ -68,9 +68,14 @@ public sealed class LocationChangeTests : IDisposable
         again.Frames(1);
         Assert.Equal(0.75f, again.Saves.GetData<TamGameData>()!.DayTime);
 
+        again.Saves.GetData<TamGameData>()!.DayTime = 0.25f;
         again.World.SendApplicationPause(true);
         again.World.SendApplicationPause(false);
         Assert.True(GamePauser.Instance!.Paused);
+
+        var third = new GameRun(dir).Start(HomeScene.Name);
+        third.Frames(1);
+        Assert.Equal(0.25f, third.Saves.GetData<TamGameData>()!.DayTime); // the background save wrote it
     }
 
     [Fact]

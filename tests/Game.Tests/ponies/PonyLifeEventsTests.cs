@@ -34,10 +34,9 @@ public sealed class PonyLifeEventsTests
         Assert.Equal(Age.Child, d.age);
         Assert.Equal("Child(Clone)", pony.BodyObject!.Name);
         Assert.InRange(d.TimeRemainingToGrow, 1495f, 1500f);
-        // A float count of 1/60 s steps drifts against a long period: some seconds in 1500 are that drift.
-        Assert.InRange(SecondsToGrow(), 1495f, 1515f);
+        Assert.InRange(SecondsToGrow(), 1499.9f, 1500.1f);
         Assert.Equal(Age.Teen, d.age);
-        Assert.InRange(SecondsToGrow(), 1495f, 1515f);
+        Assert.InRange(SecondsToGrow(), 1499.9f, 1500.1f);
         Assert.Equal(Age.Adult, d.age);
 
         pony.SetProperty(d.Satiety, 10);
