@@ -69,6 +69,11 @@ public static class OptionParser
             error = "--seconds needs --headless";
             return false;
         }
+        if (options.ScreenshotPath != null && (options.Headless || !options.Frames.HasValue))
+        {
+            error = options.Headless ? "--screenshot needs a window, not --headless" : "--screenshot needs --frames";
+            return false;
+        }
         return true;
     }
 

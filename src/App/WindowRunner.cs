@@ -14,8 +14,6 @@ public static class WindowRunner
             ScreenshotFolder = session.DataDir,
             BeforeFirstFrame = _ => session.Start(options.Scene),
         };
-        var status = DesktopHost.Run(session.World, host);
-        if (status == 0 && options.Frames.HasValue) session.World.SendApplicationQuit();
-        return status;
+        return DesktopHost.Run(session.World, host);
     }
 }

@@ -83,6 +83,7 @@ public static class DesktopHost
                 options.AfterFrame?.Invoke(frame);
                 if (!last) continue;
                 Leave(world, focused, minimized);
+                world.SendApplicationQuit();
                 return 0;
             }
         }

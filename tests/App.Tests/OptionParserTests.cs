@@ -6,11 +6,11 @@ public class OptionParserTests
     public void Every_option_is_read()
     {
         Assert.True(OptionParser.TryParse(
-            ["--data-dir", "d", "--config-dir", "c", "--frames", "10", "--screenshot", "s.png", "--headless",
+            ["--data-dir", "d", "--config-dir", "c", "--frames", "10", "--headless",
              "--seconds", "2.5", "--scene", "HomeScene"], out var o, out _));
         Assert.Equal(new Options
         {
-            DataDir = "d", ConfigDir = "c", Frames = 10, ScreenshotPath = "s.png", Headless = true, Seconds = 2.5f,
+            DataDir = "d", ConfigDir = "c", Frames = 10, Headless = true, Seconds = 2.5f,
             Scene = "HomeScene",
         }, o with { CommandArgs = Array.Empty<string>() });
     }
@@ -24,10 +24,19 @@ public class OptionParserTests
     [InlineData("--seconds", "5")] // without --headless
     [InlineData("--headless", "--seconds", "NaN")]
     [InlineData("--scene", "--headless")]
+    [InlineData("--screenshot", "a.png")] // without --frames nothing would be written
+    [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
     public void Mistakes_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void A_screenshot_goes_with_a_windowed_run_of_some_frames()
+    {
+        Assert.True(OptionParser.TryParse(["--frames", "3", "--screenshot", "s.png"], out var o, out _));
+        Assert.Equal("s.png", o.ScreenshotPath);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class EngineBench : IBench
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var frames = args.Count > 0 && int.TryParse(args[0], out var f) ? f : 5000;
+        var frames = args.Count > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 5000;
         var world = new World();
         for (var i = 0; i < 5000; i++)
         {

@@ -24,7 +24,7 @@ public sealed class PoniesBench : IBench
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var minutes = args.Count > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) && m > 0f ? m : 60f;
-        var frames = (int)MathF.Round(minutes * 3600f);
+        var frames = Math.Max(1, (int)MathF.Round(minutes * 3600f));
 
         var world = new World();
         world.Scenes.Register(SceneName, static _ => { });

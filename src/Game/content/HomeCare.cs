@@ -42,14 +42,13 @@ public static class HomeCare
     public static void BuildHome(World world)
     {
         Build(world);
-        TrashBin(new Vector3(TrashBinX, HomeLocation.FloorTop, PonyLayerZ));
+        TrashBin(new Vector3(TrashBinX, HomeLocation.FloorTop, Game.Ponies.PonyConstants.PlayLayerZ));
         var start = new GameObject("Starting play items").AddComponent<StartingPlayItems>();
         start.Items.AddRange(HomeStartingItems);
     }
 
     public static void BuildGarden(World world) => Build(world);
 
-    private const float PonyLayerZ = Game.Ponies.PonyConstants.PlayLayerZ;
 
     private static void Build(World world)
     {
@@ -80,7 +79,7 @@ public static class HomeCare
     {
         var canvas = UiKit.Canvas("To inventory hint", 40);
         UiKit.Rect(canvas).Stretch();
-        var group = canvas.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
+        canvas.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
         var band = UiKit.Picture("Band", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(1920f, 216f),
             "ui/panel", Color.FromHex("#d8c6f6").WithAlpha(0.7f));
         band.PreserveAspect = false;
@@ -92,13 +91,12 @@ public static class HomeCare
         var lerper = canvas.AddComponent(new Lerper { LerpTime = 0.2f });
         lerper.Lerp = canvas.GetComponent<CanvasGroupAlphaLerp>();
         canvas.AddComponent(new ToInventoryUI { Lerper = lerper });
-        _ = group;
     }
 
     public static GrabPointer Pointer(World world)
     {
         var go = new GameObject("Grab pointer");
-        go.Transform.Position = new Vector3(0f, 0f, PonyLayerZ - 0.05f);
+        go.Transform.Position = new Vector3(0f, 0f, Game.Ponies.PonyConstants.PlayLayerZ - 0.05f);
         var body = new GameObject("Body", go.Transform);
         var cursor = body.AddComponent(new SpriteRenderer { Sprite = CareArt.Get(world, CareArt.Cursor), SortingOrder = PointerOrder + 1 });
         body.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);

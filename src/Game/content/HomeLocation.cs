@@ -20,9 +20,6 @@ namespace Game.Content;
 /// </summary>
 public static class HomeLocation
 {
-    /// <summary>The depth of ponies and loose items.</summary>
-    public const float PlayLayerZ = 2.67f;
-
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
     public const float FloorTop = -3f;
 
@@ -55,7 +52,7 @@ public static class HomeLocation
     }
 
     /// <summary>How much larger a thing at depth z must be to look as large as on the play layer.</summary>
-    public static float DepthScale(float z) => (z - CameraHome.Z) / (PlayLayerZ - CameraHome.Z);
+    public static float DepthScale(float z) => (z - CameraHome.Z) / (PonyConstants.PlayLayerZ - CameraHome.Z);
 
     /// <summary>The point at depth z that the resting camera sees where it sees a play-layer point.</summary>
     public static Vector3 AtDepth(Vector2 playLayerPoint, float z)
@@ -94,7 +91,7 @@ public static class HomeLocation
     private static void Box(string name, Vector2 centre, Vector2 size)
     {
         var go = new GameObject(name);
-        go.Transform.Position = new Vector3(centre, PlayLayerZ);
+        go.Transform.Position = new Vector3(centre, PonyConstants.PlayLayerZ);
         go.AddComponent(new BoxCollider2D { Size = size });
     }
 
@@ -141,7 +138,7 @@ public static class HomeLocation
         Creation.AppearanceCatalogue.Build(world);
         go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath), Egg = world.Resources.Load(Creation.EggTemplate.Path) });
         var arrival = new GameObject("Pony arrival");
-        arrival.Transform.Position = new Vector3(arrivalX, FloorTop + 1.5f, PlayLayerZ);
+        arrival.Transform.Position = new Vector3(arrivalX, FloorTop + 1.5f, PonyConstants.PlayLayerZ);
         arrival.AddComponent(new SpawningPlace { SpawnToRight = spawnToRight });
     }
 

@@ -71,8 +71,7 @@ public static class PonyCreationScene
                 PartKeys[i].Localize(), parts);
 
         var picker = Picker(p, top);
-        var changer = new GameObject("Colour changer").AddComponent(new ObjectColorChanger { ColorPicker = picker });
-        _ = changer;
+        new GameObject("Colour changer").AddComponent(new ObjectColorChanger { ColorPicker = picker });
 
         var races = new GameObject("Races", p).AddComponent<ToggleGroup>();
         var raceToggles = new Toggle[4];

@@ -22,7 +22,13 @@ public sealed class GamePauser : Component, IAwake, IUpdate, IDestroy, IApplicat
         if (!World.Singletons.Claim(this)) return;
     }
 
-    public void OnDestroy() => World.Singletons.ClearIf(this);
+    // Time scale belongs to the world, the pauser to its scene: leaving a paused scene must not freeze the next.
+    public void OnDestroy()
+    {
+        if (World.Singletons.Get<GamePauser>() != this) return;
+        if (Paused) Time.TimeScale = 1f;
+        World.Singletons.ClearIf(this);
+    }
 
     public void Update()
     {

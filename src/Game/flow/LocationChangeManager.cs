@@ -69,11 +69,14 @@ public sealed class LocationChangeManager : Component, IAwake, IDestroy, IApplic
     /// <summary>The loading screen is fully in: switch to the scene asked for last.</summary>
     public void ChangeLocation()
     {
-        if (showLoadingText)
+        if (showLoadingText && LoadingText != null)
         {
-            LoadingText?.SetActive(true);
-            showLoadingText = false;
+            // Set as it is shown: the caption lives for the whole run, and the language may have changed since.
+            var caption = LoadingText.GetComponent<Engine.UI.Text>();
+            if (caption != null) caption.Value = Localization.StringExtensions.Localize("Loading");
+            LoadingText.SetActive(true);
         }
+        showLoadingText = false;
         if (sceneName.Length > 0) World.Scenes.LoadSceneAsync(sceneName);
     }
 

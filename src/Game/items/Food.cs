@@ -32,7 +32,6 @@ public class Food : PlayItem, IStart, ICollisionStay2D
     public int toughness;
 
     private readonly PonyContacts contacts = new();
-    private bool started;
 
     /// <summary>Nobody has bitten it yet.</summary>
     public bool IsFull => toughness == 0;
@@ -46,8 +45,6 @@ public class Food : PlayItem, IStart, ICollisionStay2D
 
     public virtual void Start()
     {
-        if (started) return;
-        started = true;
         ShowPicture();
         StartEatTimer.TimeLimit = StartEatDelay;
         StartEatTimer.Looped = false;

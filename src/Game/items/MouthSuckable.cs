@@ -12,7 +12,7 @@ namespace Game.Items;
 /// A toy a pony sucks at its mouth (the bottle, the pacifier): let go against an idle pony it goes to the mouth,
 /// follows it there, and is sucked once a second until it is done or taken away.
 /// </summary>
-public abstract class MouthSuckable : Toy, ISuckable, ILateUpdate
+public abstract class MouthSuckable : Toy, ISuckable, ILateUpdate, IDestroy
 {
     public const string SuckState = "Suck";
     public const float SuckPeriod = 1f;
@@ -116,10 +116,17 @@ public abstract class MouthSuckable : Toy, ISuckable, ILateUpdate
     protected void EndSucking()
     {
         DisableAnimator();
-        pony?.StopSuck(this);
+        if (pony.IsAlive()) pony!.StopSuck(this);
         nextSuckTimer.Looped = false;
         nextSuckTimer.EndNoEvent();
         sucking = false;
+    }
+
+    // Taken away with the room it lay in, or thrown out, while in a mouth: the pony must not go on sucking
+    // nothing (it could not be lifted nor take another bottle).
+    public virtual void OnDestroy()
+    {
+        if (sucking) EndSucking();
     }
 
     // At the mouth it overlaps the pony all the time; that is no news.

@@ -63,6 +63,16 @@ public class GamePauserTests
     }
 
     [Fact]
+    public void Leaving_a_paused_scene_does_not_leave_the_game_frozen()
+    {
+        var pauser = new GameObject("pauser").AddComponent<GamePauser>();
+        pauser.Pause();
+        EngineObject.Destroy(pauser.GameObject); // the scene goes, with its pauser
+        world.Step(1 / 60f);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_second_copy_in_the_scene_removes_itself_and_the_first_stays()
     {
         var first = new GameObject("a").AddComponent<GameStateManager>();

@@ -69,6 +69,17 @@ public sealed class SuckingTests
         Assert.True(bottle.Sucking);
     }
 
+    [Fact]
+    public void A_pacifier_taken_away_with_its_room_while_in_the_mouth_lets_the_pony_go()
+    {
+        var (f, pony, pacifier) = GivenAtMouth<Nipple>(PlayItemTemplates.Pacifier);
+        f.Run(1.2f);
+        Assert.True(pony.Sucking);
+        EngineObject.DestroyImmediate(pacifier.GameObject);
+        Assert.False(pony.Sucking);
+        Assert.True(pony.DragEnabled);
+    }
+
     [Theory]
     [InlineData(State.Sleep)]
     [InlineData(State.Death)]
