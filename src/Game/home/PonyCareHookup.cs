@@ -9,7 +9,8 @@ namespace Game.Home;
 /// <summary>
 /// Gives every pony of the house what care by hand needs of it: the lifting joint and drag on its head (with
 /// its other parts passing presses on to the head) and the hungry look at carried food. A pony's body is made
-/// anew when it grows up, so the ponies are looked at every frame; a pony that has them is left alone.
+/// anew when it grows up, so each frame the ponies' bodies are compared with those already fitted out; only a
+/// new pony or a new body is worked on.
 /// </summary>
 public sealed class PonyCareHookup : Component, IUpdate
 {
@@ -17,12 +18,19 @@ public sealed class PonyCareHookup : Component, IUpdate
     public const float LiftFrequency = 5f;
     public const float LiftDamping = 1f;
 
+    private readonly Dictionary<Pony, Game.Ponies.Appearance.Body?> fitted = new();
+
     public void Update()
     {
         var manager = PoniesManager.Instance;
         if (manager == null) return;
+        if (fitted.Count > manager.Ponies.Count + 8) fitted.Clear(); // forget ponies that are gone
         foreach (var pony in manager.Ponies)
-            if (pony.IsAlive()) Attach(pony);
+        {
+            if (!pony.IsAlive() || (fitted.TryGetValue(pony, out var body) && body == pony.body)) continue;
+            Attach(pony);
+            fitted[pony] = pony.body;
+        }
     }
 
     /// <summary>Adds what is missing; nothing when the pony already carries it.</summary>
