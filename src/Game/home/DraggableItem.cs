@@ -125,8 +125,9 @@ public class DraggableItem : DraggableObject
         var collider = OwnCollider;
         if (collider != null) collider.IsTrigger = false;
         OnDragEndEvent.Invoke();
-        if (!itemCanBeReturned || Destroyed || GameObject.Destroyed) return;
         var item = GetComponent<PlayItem>();
+        // Thrown away by that event: its destruction waits for the end of the frame, so ask the item.
+        if (!itemCanBeReturned || Destroyed || GameObject.Destroyed || item is { Trashed: true }) return;
         if (item != null)
         {
             PlayItemsManager.Instance?.Remove(item);

@@ -50,7 +50,8 @@ public abstract class MouthSuckable : Toy, ISuckable, ILateUpdate, IDestroy
     }
 
     /// <summary>Whether the pony it touches can take it now.</summary>
-    protected virtual bool CanStartSuck => pony != null && pony.ponyData.state == State.Idle && !sucking && !pony.Sucking;
+    protected virtual bool CanStartSuck =>
+        !Trashed && pony != null && pony.ponyData.state == State.Idle && !sucking && !pony.Sucking;
 
     public void StartSuck()
     {

@@ -83,9 +83,13 @@ public class PlayItem : Component, IAwake, IUpdate, ITriggerEnter2D, ITriggerExi
     public virtual bool IsColliderHasTrashTag(Collider2D other) => other.CompareTag(TrashTag);
 
     /// <summary>At the end of a drag over a trash container: its sound, the record goes, the item goes.</summary>
+    /// <summary>Thrown away: its object goes at the end of the frame, and nothing may use it until then.</summary>
+    public bool Trashed { get; private set; }
+
     public void TryToTrash()
     {
         if (!trashContainer.IsAlive()) return;
+        Trashed = true;
         SetOutline(trashContainer!, false);
         trashContainer!.GetComponentInChildren<SoundSource>()?.PlaySound();
         PlayItemsManager.Instance?.Remove(this);

@@ -70,6 +70,23 @@ public sealed class SuckingTests
     }
 
     [Fact]
+    public void A_bottle_thrown_into_a_bin_beside_a_pony_is_gone_and_leaves_the_pony_free()
+    {
+        var f = new CareFixture();
+        var pony = f.Pony(PonyAt);
+        var head = f.HeadOf(pony);
+        Game.Content.HomeCare.TrashBin(new Vector3(head.X, head.Y - 0.8f, 2.67f)); // the bin reaches up to the pony's face
+        var bottle = f.Item<MilkBottle>(PlayItemTemplates.MilkBottle, PonyAt + new Vector2(-3f, 0f));
+        f.Carry(bottle, head);
+        f.Step(2);
+        f.Release();
+        Assert.False(pony.Sucking);
+        f.Step(2);
+        Assert.False(bottle.IsAlive());
+        Assert.True(pony.DragEnabled);
+    }
+
+    [Fact]
     public void A_pacifier_taken_away_with_its_room_while_in_the_mouth_lets_the_pony_go()
     {
         var (f, pony, pacifier) = GivenAtMouth<Nipple>(PlayItemTemplates.Pacifier);
