@@ -24,7 +24,7 @@ public static class PonyFxTemplates
         go.AddComponent(new TearDrop());
     });
 
-    /// <summary>The poop a pony leaves on the floor; it can be picked up and thrown away.</summary>
+    /// <summary>The poop a pony leaves on the floor: for now a plain falling picture, not yet an item to pick up and clean away.</summary>
     public static readonly Prefab Shit = new("Prefabs/Ponies/Fx/Shit", go =>
     {
         go.Layer = Layers.Items;

@@ -290,7 +290,7 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
         if (StinkObject != null) StinkObject.Lerp = value;
     }
 
-    /// <summary>Babies wear a diaper under the torso; the other ages have none, and nothing happens.</summary>
+    /// <summary>Soils a baby's diaper. There is no diaper on the bodies yet, so for now this does nothing.</summary>
     public void MakeDiaperDirty() { }
 
     public bool DragEnabled

@@ -42,9 +42,13 @@ public sealed class BodyBreathAnim : Component, IStart, IUpdate
 
     private static Transform? SpriteOf(Component? limb) => limb?.Transform.Find(SpriteChildName);
 
+    private Pony? pony;
+
     public void Update()
     {
-        var record = PonyLookup.RecordOf(this);
+        // The body is made under its pony and stays there: find it once.
+        pony ??= GetComponentInParent<Pony>(true);
+        var record = pony?.ponyData;
         if (record != null && record.state != State.Idle) return;
         t = Mathf.PingPong(Time.TimeSinceStart * frequency, 1f);
         for (var i = 0; i < 4; i++)

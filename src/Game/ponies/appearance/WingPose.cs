@@ -17,9 +17,12 @@ public sealed class WingPose : Component, ILateUpdate
         foreach (var w in wings) w.Pivot.LocalRotation = Rotations.AboutZ(w.Down + (w.Up - w.Down) * k);
     }
 
+    private AnimationPlayer? animator;
+
     public void LateUpdate()
     {
-        var flapping = GetComponent<AnimationPlayer>()?.Enabled ?? false;
+        animator ??= GetComponent<AnimationPlayer>();
+        var flapping = animator?.Enabled ?? false;
         foreach (var w in wings)
         {
             if (w.Open.ActiveSelf != flapping) w.Open.SetActive(flapping);
