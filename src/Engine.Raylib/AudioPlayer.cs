@@ -37,15 +37,25 @@ internal sealed class AudioPlayer
         if (!Ready) log.Write(LogLevel.Warning, "No sound device could be opened; the game runs without sound.");
     }
 
+    private readonly List<AudioSource> gone = new();
+
     public void Update(World world)
     {
-        if (!Ready) return;
         var sources = world.Registry<AudioSource>();
-        foreach (var gone in voices.Keys.Where(s => !sources.Contains(s)).ToList())
+        if (!Ready)
         {
-            StopSound(voices[gone].Sound);
-            UnloadSoundAlias(voices[gone].Sound);
-            voices.Remove(gone);
+            // Silent, but one-shots asked for must not pile up on their sources.
+            foreach (var src in sources) src.TakeOneShots();
+            return;
+        }
+        gone.Clear();
+        foreach (var s in voices.Keys)
+            if (!sources.Contains(s)) gone.Add(s);
+        foreach (var g in gone)
+        {
+            StopSound(voices[g].Sound);
+            UnloadSoundAlias(voices[g].Sound);
+            voices.Remove(g);
         }
         foreach (var src in sources)
         {

@@ -92,15 +92,26 @@ public sealed class AudioSource : Component, IEnable, IDisable, IUpdate
     public void UnPause() => IsPaused = false;
 
     /// <summary>Plays a clip over whatever this source plays, once, without changing its own clip.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => oneShots.Add((clip, Math.Clamp(volumeScale, 0f, 1f)));
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        // Without a backend taking them (headless runs) they would only pile up: keep the latest few.
+        if (oneShots.Count >= MaxPendingOneShots) oneShots.RemoveAt(0);
+        oneShots.Add((clip, Math.Clamp(volumeScale, 0f, 1f)));
+    }
+
+    public const int MaxPendingOneShots = 16;
 
     /// <summary>The one-shots asked for since the last call (the backend takes them each frame).</summary>
     public List<(AudioClip Clip, float Volume)> TakeOneShots()
     {
+        // Most frames ask nothing: then no list is made.
+        if (oneShots.Count == 0) return NoOneShots;
         var list = new List<(AudioClip, float)>(oneShots);
         oneShots.Clear();
         return list;
     }
+
+    private static readonly List<(AudioClip Clip, float Volume)> NoOneShots = new();
 
     public void Update() => Advance(World.Time.UnscaledDeltaTime);
 
