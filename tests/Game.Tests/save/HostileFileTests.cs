@@ -31,6 +31,8 @@ public class HostileFileTests
         { "dictionary with pairs and no places", "$.InventoryData.ObjectsDict: the dictionary holds pairs but claims 0 places" },
         { "dictionary with places and no pairs", "$.FurnitureData.FurniturePiecesDict: the dictionary claims 3 places but holds no pairs" },
         { "dictionary with more pairs than places", "$.InventoryData.ObjectsDict: the dictionary holds 4 pairs in 2 places" },
+        { "nested arrays past the record budget", "the file holds more than 200000 records" },
+        { "strings past the record budget", "the file holds more than 200000 records" },
     };
 
     [Theory]
@@ -42,6 +44,19 @@ public class HostileFileTests
         Assert.False(read);
         Assert.Null(record);
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("nested arrays past the record budget")]
+    [InlineData("strings past the record budget")]
+    [InlineData("huge declared array")]
+    public void AFileOfCheapRecordsIsRefusedBeforeTheyAreBuilt(string name)
+    {
+        var file = File(name);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(NrbfReader.TryRead(new MemoryStream(file), SaveSchema.TamGame, out _, out _));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 32 << 20, $"refusing a {file.Length >> 20} MiB file allocated {allocated >> 20} MiB");
     }
 
     [Fact]

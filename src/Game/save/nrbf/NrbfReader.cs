@@ -18,6 +18,12 @@ public sealed class NrbfReader
     /// <summary>No save file comes near this; anything larger is refused unread.</summary>
     public const int MaxFileSize = 16 * 1024 * 1024;
 
+    /// <summary>
+    /// A game at its bounds (50 ponies, 500 items in each of a dozen locations) holds about 20,000 records; a file
+    /// with more than this is refused before the decoder builds them, which keeps reading any file under 150 MB.
+    /// </summary>
+    public const int MaxRecords = 200_000;
+
     /// <summary>Our trees nest about six deep.</summary>
     public const int MaxDepth = 32;
 
@@ -69,6 +75,7 @@ public sealed class NrbfReader
         var bytes = ReadCapped(stream);
         SerializationRecord root;
         IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
+        RecordCensus.Check(bytes, MaxRecords);
         try
         {
             using var buffer = new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
