@@ -15,7 +15,6 @@ namespace Game.Ads;
 /// </summary>
 public sealed class GDPR : GuiBehaviour, IStart, IUpdate
 {
-    public const string MainMenuScene = "MainMenu";
     public const string AgreeCaption = "YES, I AGREE";
     public const string DeclineCaption = "NO, THANKS";
 
@@ -69,7 +68,7 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     {
         if (!mainMenuShouldBeLoaded) return;
         mainMenuShouldBeLoaded = false;
-        LocationChangeManager.Instance?.BeginChangeLocation(MainMenuScene, true);
+        LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.MainMenu, true);
     }
 
     private void BuildStyles(int w, int h)
@@ -144,6 +143,6 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
         if (allowed) answerYes = true;
         else answerNo = true;
         Gui.Enabled = false;
-        LocationChangeManager.Instance?.BeginChangeLocation(MainMenuScene, true);
+        LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.MainMenu, true);
     }
 }

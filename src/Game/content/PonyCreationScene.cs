@@ -19,8 +19,6 @@ namespace Game.Content;
 /// </summary>
 public static class PonyCreationScene
 {
-    public const string Name = PonyCreationManager.SceneName;
-
     /// <summary>The pony stands here, seen from close by so that a baby fills a good part of the view.</summary>
     public static readonly Vector3 PonySpot = new(0f, 0f, PonyConstants.PlayLayerZ);
     public static readonly Vector3 CameraSpot = new(1.15f, 0.35f, -0.2f);
@@ -104,7 +102,7 @@ public static class PonyCreationScene
     private static Pony Pony(World world)
     {
         var template = world.Resources.Load(PonyTemplates.PonyPath) ?? throw new InvalidOperationException("The pony template is not registered.");
-        var record = PonyTemplates.NewPonyData(Name);
+        var record = PonyTemplates.NewPonyData(SceneNames.PonyCreation);
         record.Position = new Tessel.Data.Vector2Data(PonySpot.X, PonySpot.Y + 0.05f);
         var pony = EngineObject.Instantiate<Pony>(template);
         pony.ponyData = record;

@@ -92,7 +92,7 @@ public static class UiKit
     /// <summary>The scene's main camera (tagged "MainCamera") at a position, clearing to a background colour.</summary>
     public static Camera MainCamera(Vector3 position, Color background)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.Position = position;
         return go.AddComponent(new Camera { BackgroundColor = background });
     }
