@@ -13,8 +13,8 @@ public static class AdsSetup
     /// <summary>Seconds of play before a timed interstitial, per scene; scenes not listed never show one.</summary>
     public static SceneTime[] ScenesTimes() =>
     [
-        new() { SceneName = HomeScene.Name, Time = 180f },
-        new() { SceneName = GardenScene.Name, Time = 180f },
+        new() { SceneName = SceneNames.Home, Time = 180f },
+        new() { SceneName = SceneNames.Garden, Time = 180f },
     ];
 
     public static void Build(World world)
