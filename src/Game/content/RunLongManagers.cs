@@ -36,6 +36,7 @@ public static class RunLongManagers
         BuildLocationChanges();
         BuildAudio(world);
         BuildCurrency(world);
+        AdsSetup.Build(world);
     }
 
     private static void BuildLocationChanges()
