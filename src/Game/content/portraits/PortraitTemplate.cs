@@ -51,8 +51,8 @@ public static class PortraitTemplate
         portrait.PonyLocationImage = badge;
         portrait.LocationIcons =
         [
-            new LocationIcon { LocationName = HomeScene.Name, Icon = library.Get("ui/location_home") },
-            new LocationIcon { LocationName = GardenScene.Name, Icon = library.Get("ui/location_garden") },
+            new LocationIcon { LocationName = SceneNames.Home, Icon = library.Get("ui/location_home") },
+            new LocationIcon { LocationName = SceneNames.Garden, Icon = library.Get("ui/location_garden") },
         ];
 
         // Anchored at the portrait's pivot (its bottom middle), as the circling is worked out from there.
