@@ -1,4 +1,4 @@
-using App.Scripting;
+using System.Text.Json.Nodes;
 using Game.Save;
 
 namespace App.Tests.Scripting;
@@ -14,8 +14,7 @@ public sealed class JourneyTests : IDisposable
     public void A_first_start_goes_through_consent_menu_and_creation_home_where_the_egg_hatches()
     {
         var egg = Path.Combine(run.Root, "egg.json");
-        Assert.Equal(0, run.Play(ScriptRun.FirstStart + $"\ndump {egg}\nwait 10\n"));
-        Assert.Equal("", run.Errors);
+        run.Ok(ScriptRun.FirstStart + $"\ndump {egg}\nwait 10\n");
 
         var before = ScriptRun.OnlyPony(run.Dump(egg));
         Assert.True(before.GetProperty("inEgg").GetBoolean());
@@ -39,37 +38,44 @@ public sealed class JourneyTests : IDisposable
     [Fact]
     public void Food_held_at_a_hungry_ponys_mouth_is_eaten_and_raises_its_satiety()
     {
-        Assert.Equal(0, run.Play(ScriptRun.FirstStart));
-        var hungry = Path.Combine(run.Root, "hungry.json");
-        // Satiety falls one point every 216 s; the apple is held at the mouth, bitten once a second from 1.5 s,
-        // three bites in all.
-        Assert.Equal(0, run.Play(ScriptRun.BackHome + $"""
+        run.Ok(ScriptRun.FirstStart + "\nwait 10\n");
+        // The pony is made hungry in its save with the save tool, as a maintainer would set up a bug report.
+        var game = run.Data + TamGameDataLoader.MainFile;
+        var shown = new StringWriter();
+        Assert.Equal(0, Launcher.Run(["save", "show", game], shown, new StringWriter()));
+        var record = JsonNode.Parse(shown.ToString())!;
+        record["PoniesData"]!["Ponies"]![0]!["Satiety"]!["currentValue"] = 4;
+        var json = Path.Combine(run.Root, "hungry-save.json");
+        File.WriteAllText(json, record.ToJsonString());
+        Assert.Equal(0, Launcher.Run(["save", "write", json, game], new StringWriter(), new StringWriter()));
 
-            wait 440
+        var hungry = Path.Combine(run.Root, "hungry.json");
+        // The apple is held at the mouth and bitten once a second from 1.5 s: three bites in all.
+        run.Ok(ScriptRun.BackHome + $"""
+
             dump {hungry}
             press Apple
             move Pony.mouth 0.5
             wait 4
             release
             wait 1
-            """));
-        Assert.Equal("", run.Errors);
-        var before = ScriptRun.OnlyPony(run.Dump(hungry)).GetProperty("needs").GetProperty("Satiety").GetInt32();
-        Assert.InRange(before, 0, 8);
-        var after = ScriptRun.OnlyPony(run.Dump()).GetProperty("needs").GetProperty("Satiety").GetInt32();
-        Assert.True(after > before, $"satiety went from {before} to {after}");
-        var apples = run.Dump().GetProperty("items").EnumerateArray().Count(i => i.GetProperty("name").GetString() == "Apple");
-        Assert.Equal(0, apples); // eaten to the core
+            """);
+        Assert.Equal(4, ScriptRun.OnlyPony(run.Dump(hungry)).GetProperty("needs").GetProperty("Satiety").GetInt32());
+        var dump = run.Dump();
+        var after = ScriptRun.OnlyPony(dump).GetProperty("needs").GetProperty("Satiety").GetInt32();
+        Assert.True(after > 4, $"satiety went from 4 to {after}");
+        Assert.DoesNotContain(dump.GetProperty("items").EnumerateArray(), i => i.GetProperty("name").GetString() == "Apple");
+        Assert.Equal("Play", dump.GetProperty("state").GetString()); // the drag ended with the last bite
     }
 
     [Fact]
     public void The_end_of_a_run_saves_and_the_next_run_loads_the_same_pony()
     {
-        Assert.Equal(0, run.Play(ScriptRun.FirstStart + "\nwait 10\n"));
+        run.Ok(ScriptRun.FirstStart + "\nwait 10\n");
         var first = ScriptRun.OnlyPony(run.Dump());
         Assert.True(File.Exists(run.Data + TamGameDataLoader.MainFile));
 
-        Assert.Equal(0, run.Play(ScriptRun.BackHome));
+        run.Ok(ScriptRun.BackHome);
         var second = ScriptRun.OnlyPony(run.Dump());
         foreach (var key in new[] { "name", "age", "race", "location" })
             Assert.Equal(first.GetProperty(key).GetString(), second.GetProperty(key).GetString());
@@ -82,7 +88,7 @@ public sealed class JourneyTests : IDisposable
         string DumpOfFreshRun()
         {
             using var fresh = new ScriptRun();
-            Assert.Equal(0, fresh.Play(ScriptRun.FirstStart + "\nwait 30\ntap Cupcake\nwait 5\n"));
+            fresh.Ok(ScriptRun.FirstStart + "\nwait 30\ntap Cupcake\nwait 5\n");
             return File.ReadAllText(fresh.DumpPath);
         }
         var a = DumpOfFreshRun();

@@ -53,7 +53,7 @@ public sealed class ScriptErrorTests : IDisposable
     [InlineData("dump /proc/no/such/dump.json", "line 7: the dump \"/proc/no/such/dump.json\" could not be written")]
     public void A_step_that_cannot_go_on_ends_the_run_with_status_1_and_the_game_is_still_saved(string step, string expected)
     {
-        Assert.Equal(0, run.Play(ScriptRun.FirstStart + "\nwait 10\n"));
+        run.Ok(ScriptRun.FirstStart + "\nwait 10\n");
         var pony = ScriptRun.OnlyPony(run.Dump()).GetProperty("name").GetString();
         File.Delete(run.Data + TamGameDataLoader.MainFile);
 

@@ -31,6 +31,13 @@ public sealed class ScriptRun : IDisposable
         return status;
     }
 
+    /// <summary>Plays a script that must end well; a failure shows the program's own message.</summary>
+    public void Ok(string script, params string[] extra)
+    {
+        var status = Play(script, extra);
+        Assert.True(status == 0 && Errors == "", $"status {status}: {Errors}");
+    }
+
     public string DumpPath => Path.Combine(root, "state.json");
 
     public JsonElement Dump(string? path = null) => JsonDocument.Parse(File.ReadAllText(path ?? DumpPath)).RootElement;
