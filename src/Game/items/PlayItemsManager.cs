@@ -17,6 +17,12 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
 {
     public const string TemplatesFolder = "Prefabs/Items/PlayItems";
 
+    /// <summary>
+    /// A home holds a few dozen items; a location saved with more than this is damaged or made by hand. The
+    /// items past it stay in the save untouched.
+    /// </summary>
+    public const int MaxPlacedItems = 500;
+
     public static PlayItemsManager? Instance => World.CurrentOrNull?.Singletons.Get<PlayItemsManager>();
 
     /// <summary>Every play item description, in load order.</summary>
@@ -98,7 +104,10 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
             PlaceStartingItems();
             return;
         }
-        foreach (var record in list.ToArray())
+        if (list.Count > MaxPlacedItems)
+            World.Services.Log.Write(LogLevel.Warning,
+                $"PlayItemsManager: {sceneName} holds {list.Count} items in the save; the first {MaxPlacedItems} are placed, the other {list.Count - MaxPlacedItems} stay in the save untouched.");
+        foreach (var record in list.Take(MaxPlacedItems).ToArray())
         {
             var template = record.Name != null ? TemplateOf(record.Name) : null;
             if (template == null)

@@ -20,6 +20,12 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
     /// <summary>The egg a pony made in this run hatches from; without one such a pony simply appears.</summary>
     public Prefab? Egg;
 
+    /// <summary>
+    /// The game makes at most six ponies; a save with more than this is damaged or made by hand, and bringing
+    /// them all to life would stop the game. The ones past it stay in the save untouched.
+    /// </summary>
+    public const int MaxLivePonies = 50;
+
     /// <summary>A new pony's egg falls this far to the left of where the pony was put.</summary>
     public const float EggOffsetX = -3f;
 
@@ -77,7 +83,11 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
         var data = GameData ?? ReadGameData();
         if (data == null) World.Services.Log.Write(LogLevel.Warning, "PoniesManager: there is no game data, so there are no ponies.");
         poniesData = data?.PoniesData ?? new PoniesData();
-        foreach (var record in poniesData.Ponies)
+        var saved = poniesData.Ponies.Count;
+        if (saved > MaxLivePonies)
+            World.Services.Log.Write(LogLevel.Warning,
+                $"PoniesManager: the save holds {saved} ponies; the first {MaxLivePonies} come to life, the other {saved - MaxLivePonies} stay in the save untouched.");
+        foreach (var record in poniesData.Ponies.Take(MaxLivePonies))
         {
             if (PonyTemplate == null) break;
             var pony = Instantiate<Pony>(PonyTemplate, Transform);
