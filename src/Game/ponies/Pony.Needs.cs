@@ -253,6 +253,7 @@ public sealed partial class Pony
 
     private void StartSleep()
     {
+        if (PonyDialogWindowUI.TalksTo(this)) PonyDialogWindowUI.instance!.EndDialog();
         eyes?.StartSleep();
         mouth?.StartSleep();
         body?.StartSleep();

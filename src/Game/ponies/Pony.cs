@@ -32,6 +32,10 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate
     public MoodConditionManager? moodManager;
     public ProperyIconSpawner? iconSpawner;
     public NotificationOfNeeds? notificationsOfNeeds;
+    public PonyRandomPhrases? randomPhrases;
+
+    /// <summary>What the player can say to the pony, made with the pony.</summary>
+    public DialogTree? dialogTree;
 
     public Body? body;
     public Eyes? eyes;
@@ -60,6 +64,10 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate
         iconSpawner = GetComponent<ProperyIconSpawner>();
         notificationsOfNeeds = GetComponent<NotificationOfNeeds>();
         notificationsOfNeeds?.Init(this);
+        randomPhrases = GetComponent<PonyRandomPhrases>();
+        if (randomPhrases != null) randomPhrases.pony = this;
+        dialogTree = new Dialog_0(this);
+        dialogTree.InitTree();
     }
 
     public void Start()
@@ -128,8 +136,9 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate
     {
         if (EnableBody)
         {
-            notificationsOfNeeds?.UpdateNeeds();
-            // The random chatter of the pony speaks here too, once it exists beside the pony.
+            // A pony asking for food is not talked over: the chatter speaks only when no need was mentioned.
+            var spoke = notificationsOfNeeds?.UpdateNeeds() ?? false;
+            if (!spoke) randomPhrases?.SpawnRandomPhrase();
         }
         eventTimersBundle[PonyConstants.NotificationsOfNeedsTimerName].TimeLimit =
             Random.Range(PonyConstants.NotificationsOfNeedsPeriodMin, PonyConstants.NotificationsOfNeedsPeriodMax);
