@@ -11,7 +11,8 @@ namespace Game.Content;
 /// <summary>The heads-up interface of a scene: the coin and ruby balances, and the pause button and panel.</summary>
 public static class Hud
 {
-    public static GameObject Build(bool withPause)
+    /// <param name="withPonies">A home location: the portraits and needs panel, speech and dialog, and the appearance editor.</param>
+    public static GameObject Build(bool withPause, bool withPonies = false)
     {
         var canvas = UiKit.Canvas("HUD", 10);
         UiKit.Rect(canvas).Stretch();
@@ -19,6 +20,13 @@ public static class Hud
         Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
         VideoOffer.Build(canvas.Transform, new Vector2(390, -150));
         if (withPause) PausePanel(canvas.Transform);
+        if (withPonies)
+        {
+            var world = canvas.World;
+            Portraits.PoniesHudUi.Build(world);
+            Speech.SpeechUi.Build(world);
+            Creation.AppearanceEditorPanel.Build(world);
+        }
         return canvas;
     }
 

@@ -41,6 +41,9 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
     /// <summary>Runs after a pony was buried and its record removed: the portraits rebuild.</summary>
     public EventList PoniesChangedEvent = new();
 
+    /// <summary>Runs when one of the ponies gets a body: when it first starts, and each time it grows up.</summary>
+    public EventList<Pony> BodyCreatedEvent = new();
+
     private PoniesData? poniesData;
     private readonly Queue<Pony> moveToSpawnQueue = new();
     private bool firstLoading;
@@ -90,8 +93,7 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
         foreach (var record in poniesData.Ponies.Take(MaxLivePonies))
         {
             if (PonyTemplate == null) break;
-            var pony = Instantiate<Pony>(PonyTemplate, Transform);
-            pony.ponyData = record;
+            var pony = Instantiate<Pony>(PonyTemplate, Transform, p => p.ponyData = record);
             Ponies.Add(pony);
             if (record.InEgg) LayEgg(pony);
         }
@@ -107,11 +109,13 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
             pony.ponyData.InEgg = false;
             return;
         }
-        var egg = Instantiate(Egg);
-        var p = egg.Transform.Position;
-        egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);
-        var hatcher = egg.GetComponent<Egg.Egg>();
-        if (hatcher != null) hatcher.pony = pony;
+        Instantiate(Egg, null, egg =>
+        {
+            var p = egg.Transform.Position;
+            egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);
+            var hatcher = egg.GetComponent<Egg.Egg>();
+            if (hatcher != null) hatcher.pony = pony;
+        });
     }
 
     public void OnDestroy()

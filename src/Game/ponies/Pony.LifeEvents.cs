@@ -141,6 +141,8 @@ public sealed partial class Pony
             EnableBody = false;
             OnDisablePony.Invoke(this);
             World.Singletons.Get<IPonyPhrasesSpawner>()?.HidePhrase(this);
+            if (PonyDialogWindowUI.TalksTo(this)) PonyDialogWindowUI.instance!.EndDialog();
+            World.Singletons.Get<IPonyEditor>()?.EndIfEditing(this);
         }
         else
         {
