@@ -6,8 +6,6 @@ namespace Game.Content;
 /// <summary>The garden behind the house, a second home location outdoors.</summary>
 public static class GardenScene
 {
-    public const string Name = "GardenScene";
-
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#bfe6ff"));
@@ -25,6 +23,6 @@ public static class GardenScene
         Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Garden);
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
-        Hud.Build(withPause: true);
+        Hud.Build(withPause: true, withPonies: true);
     }
 }

@@ -6,8 +6,6 @@ namespace Game.Content;
 /// <summary>The central room of the house.</summary>
 public static class HomeScene
 {
-    public const string Name = "HomeScene";
-
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#f7e7d4"));
@@ -26,7 +24,7 @@ public static class HomeScene
         Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Hud.Build(withPause: true);
+        Hud.Build(withPause: true, withPonies: true);
         Creation.NewPonyOffer.Build(world);
     }
 }

@@ -65,8 +65,8 @@ public static class DecorFurniture
         Movable(go, body, "furniture/rug", new Vector2(4.4f, 0.9f), depth: 0.04f, order: -85);
     });
 
-    public static readonly Prefab HomeDoorTemplate = Door(FurnitureTemplates.HomeDoor, "home/door", GardenScene.Name, buttonOnRight: false);
-    public static readonly Prefab GardenGateTemplate = Door(FurnitureTemplates.GardenGate, "garden/gate", HomeScene.Name, buttonOnRight: true);
+    public static readonly Prefab HomeDoorTemplate = Door(FurnitureTemplates.HomeDoor, "home/door", SceneNames.Garden, buttonOnRight: false);
+    public static readonly Prefab GardenGateTemplate = Door(FurnitureTemplates.GardenGate, "garden/gate", SceneNames.Home, buttonOnRight: true);
 
     private static Prefab Plain(string name, string sprite, int price, Vector2 size) => new(FurnitureTemplates.Folder + "/" + name, go =>
     {
