@@ -8,7 +8,7 @@ using Tessel.Timers;
 namespace Game.Ponies;
 
 /// <summary>The living pony: six needs on timers, a mood read from them, sleep, crying, growth and death.</summary>
-public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
+public sealed partial class Pony : Component, IAwake, IStart, IUpdate
 {
     /// <summary>A loaded height below this means the pony has never stood anywhere: it gets a random one.</summary>
     public const float UnplacedHeight = -5f;
@@ -108,7 +108,6 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
         }
     }
 
-    public void OnDestroy() => DetachHandlers();
 
     private void CreateTimers()
     {
@@ -173,6 +172,7 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
         SetState(ponyData.state);
         body?.SetLayer("Pony");
         CheckLocation();
+        if (bodyObject.IsAlive()) GetComponentInParent<PoniesManager>(true)?.BodyCreatedEvent.Invoke(this);
     }
 
     private void PlaceAtLoadedPosition()
