@@ -27,6 +27,9 @@ public sealed class AppearanceEditorTests : IDisposable
         Assert.Same(pony, Editor.Pony);
         Assert.Equal(GameStateManager.States.PonyAppereanceEdit, GameStateManager.Instance!.State);
         Assert.True(run.Named("Editor panel").ActiveInHierarchy);
+        // The needs panel and the portraits make way for the editor's panel.
+        Assert.False(Shown(Hud.PonyHud));
+        Assert.False(Hud.PonyPortrainsTransform!.GameObject.ActiveSelf);
         return pony;
     }
 
