@@ -53,6 +53,8 @@ public class MinigameController : GameController, IDisable
         Title = MinigamesManager.Instance?.ForScene(scene)?.Title ?? scene;
         var stable = DataSaveManager.Instance?.GetData<StableData>();
         minigameData = stable != null ? MinigameRecords.For(stable, Title, World.Services.Log) : new MinigamesData.MinigameData();
+        // The rubies come into view with the game-over window, where they can double the coins.
+        RubyDisplay.Instance?.GameObject.SetActive(false);
     }
 
     /// <summary>Pays once for each change of score that enters a new range, however many ranges it skips.</summary>
