@@ -22,6 +22,7 @@ public static class GameSetup
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         world.Scenes.Register(GardenScene.Name, GardenScene.Build);
         world.Scenes.Register(PonyLabScene.Name, PonyLabScene.Build);
+        Games.MinigamesCatalogue.Register(world);
         // A press on the interface never reaches the world behind it.
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }

@@ -29,7 +29,7 @@ public static class HomeScene
         HomeLocation.Managers();
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Hud.Build(withPause: true);
+        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true));
         Creation.NewPonyOffer.Build(world);
     }
 }

@@ -31,7 +31,7 @@ public static class RunLongManagers
         saves.AddComponent(new TamDataLoaderBundle
         {
             TamGameSettingsDataLoader = new TamGameSettingsDataLoader(),
-            TamGameDataLoader = new TamGameDataLoader(GameDataScenes),
+            TamGameDataLoader = new TamGameDataLoader([.. GameDataScenes, .. Games.MinigamesCatalogue.Scenes]),
             StableDataLoader = new StableDataLoader(),
         });
         saves.AddComponent<DataSaveManager>();

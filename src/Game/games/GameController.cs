@@ -1,4 +1,5 @@
 using Engine;
+using Tessel.Events;
 
 namespace Game.Games;
 
@@ -10,6 +11,9 @@ public abstract partial class GameController : Component, IAwake, IStart, IUpdat
 {
     public GameStates State;
 
+    /// <summary>Fired when a game begins (the first move).</summary>
+    public EventList GameBeganEvent = new();
+
     public virtual void Awake() => State = GameStates.Preparation;
 
     /// <summary>Starts a game unless one is being played already.</summary>
@@ -18,6 +22,7 @@ public abstract partial class GameController : Component, IAwake, IStart, IUpdat
         if (State == GameStates.Play) return;
         OnGameBegan();
         State = GameStates.Play;
+        GameBeganEvent.Invoke();
     }
 
     protected virtual void OnGameBegan() { }

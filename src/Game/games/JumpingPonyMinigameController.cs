@@ -3,6 +3,7 @@ using Engine;
 using Engine.Services;
 using Engine.UI;
 using Tessel.Cameras;
+using Tessel.Events;
 using Tessel.Spawners;
 
 namespace Game.Games;
@@ -25,6 +26,8 @@ public sealed class JumpingPonyMinigameController : TimeLimitedMinigameControlle
     public float PlayerJumpHeight = 0.8f;
     public float PlayerJumpTime = 0.3f;
     public FollowingSideCamera? CameraScript;
+    /// <summary>Fired on every hop, scoring or not.</summary>
+    public EventList JumpedEvent = new();
 
     private float lastSpawnedPlatformPositionY;
     private Queue<JumpingPonyPlatform> platformsToJump = new();
@@ -80,6 +83,7 @@ public sealed class JumpingPonyMinigameController : TimeLimitedMinigameControlle
         }
         if (CameraScript != null) CameraScript.UpperPositionLimit = CameraScript.UpperPositionLimit with { Y = y };
         SpawnPlatform();
+        JumpedEvent.Invoke();
     }
 
     private void SpawnPlatform()
