@@ -25,6 +25,6 @@ public static class GardenScene
         HomeLocation.Managers();
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
-        Hud.Build(withPause: true);
+        Hud.Build(withPause: true, withStores: true);
     }
 }

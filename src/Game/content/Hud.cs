@@ -8,16 +8,20 @@ using Tessel.Lerps;
 
 namespace Game.Content;
 
-/// <summary>The heads-up interface of a scene: the coin and ruby balances, and the pause button and panel.</summary>
+/// <summary>
+/// The heads-up interface of a scene: the coin and ruby balances, the pause button and panel, and in the home
+/// locations the inventory and store buttons.
+/// </summary>
 public static class Hud
 {
-    public static GameObject Build(bool withPause)
+    public static GameObject Build(bool withPause, bool withStores = false)
     {
         var canvas = UiKit.Canvas("HUD", 10);
         UiKit.Rect(canvas).Stretch();
         Balance<CoinDisplay>(canvas.Transform, "Coins", "ui/coin", new Vector2(40, -40));
         Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
         if (withPause) PausePanel(canvas.Transform);
+        if (withStores) Shop.StoreButtons.Build(canvas.World, canvas.Transform);
         return canvas;
     }
 
