@@ -54,7 +54,7 @@ public sealed class GameSession : IDisposable
     public bool CanStart(string? scene, out string error)
     {
         error = "";
-        var name = scene ?? GameSetup.StartScene;
+        var name = scene ?? Game.SceneNames.Start;
         if (World.Scenes.Exists(name)) return true;
         error = $"There is no scene named \"{name}\". Scenes: {string.Join(", ", World.Scenes.Names.Order())}.";
         return false;

@@ -81,7 +81,7 @@ public sealed class World
         get
         {
             foreach (var c in Registry<Camera>())
-                if (c.IsActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+                if (c.IsActiveAndEnabled && c.CompareTag(Camera.MainCameraTag)) return c;
             return null;
         }
     }

@@ -6,8 +6,6 @@ namespace Game.Content;
 /// <summary>The central room of the house.</summary>
 public static class HomeScene
 {
-    public const string Name = "HomeScene";
-
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#f7e7d4"));
@@ -25,7 +23,7 @@ public static class HomeScene
         HomeLocation.Backdrop("Right wall", "home/wall_right", 3f, new Vector2(w, (floor + ceiling) / 2), new Vector2(2.4f, 13f), -88, wallTint);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("home/door", GardenScene.Name, new Vector3(7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: false);
+        HomeLocation.Door("home/door", SceneNames.Garden, new Vector3(7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: false);
         HomeLocation.Managers();
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);

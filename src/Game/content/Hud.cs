@@ -20,6 +20,7 @@ public static class Hud
         UiKit.Rect(canvas).Stretch();
         Balance<CoinDisplay>(canvas.Transform, "Coins", "ui/coin", new Vector2(40, -40));
         Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
+        VideoOffer.Build(canvas.Transform, new Vector2(390, -150));
         if (withPause) PausePanel(canvas.Transform);
         if (withStores) Shop.StoreButtons.Build(canvas.World, canvas.Transform);
         return canvas;
@@ -61,6 +62,8 @@ public static class Hud
             "Pause.Title".Localize(), 80, bold: true);
         var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
             "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");
+        // While the pause panel is up the banner rotates, a fresh ad every 20 s.
+        panel.GameObject.AddComponent<Game.Ads.Banner>();
         panel.GameObject.SetActive(false);
 
         var pauser = parent.GameObject.AddComponent<GamePauser>();

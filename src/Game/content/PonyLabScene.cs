@@ -15,7 +15,6 @@ namespace Game.Content;
 /// </summary>
 public static class PonyLabScene
 {
-    public const string Name = "PonyLab";
     public const float FloorTop = -3f;
     public const float ShelfTop = 0.7f;
     public const float ShelfThickness = 0.35f;
@@ -90,7 +89,7 @@ public static class PonyLabScene
     public static Pony Spawn(Prefab template, int slot)
     {
         var c = Cast[slot];
-        var record = PonyTemplates.NewPonyData(Name, c.Race, c.Age);
+        var record = PonyTemplates.NewPonyData(SceneNames.PonyLab, c.Race, c.Age);
         record.Name = c.Name;
         var place = PlaceOf(slot);
         record.Position = new Vector2Data(place.X, place.Y);

@@ -13,7 +13,6 @@ namespace Game.Home;
 /// </summary>
 public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITriggerExit2D
 {
-    public const string PonyTag = "Pony";
 
     public ObjectAction[] Actions = Array.Empty<ObjectAction>();
 
@@ -38,7 +37,7 @@ public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITrigg
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (!Enabled || !other.CompareTag(PonyTag)) return;
+        if (!Enabled || !other.CompareTag(Tags.Pony)) return;
         var held = GrabPointer.Instance?.DraggableObject;
         if (!held.IsAlive()) return;
         var heldPony = held!.GetComponentInParent<Pony>(true);
@@ -72,7 +71,7 @@ public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITrigg
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (!Enabled || !other.CompareTag(PonyTag)) return;
+        if (!Enabled || !other.CompareTag(Tags.Pony)) return;
         UnselectIgnoringAllowance();
     }
 

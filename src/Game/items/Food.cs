@@ -74,7 +74,7 @@ public class Food : PlayItem, IStart, ICollisionStay2D
     public override void OnTriggerEnter2D(Collider2D other)
     {
         base.OnTriggerEnter2D(other);
-        if (!OwnColliderIsTrigger || !other.CompareTag(Toy.PonyTag)) return;
+        if (!OwnColliderIsTrigger || !other.CompareTag(Tags.Pony)) return;
         var touched = other.GetComponentInParent<Pony>(true);
         if (touched == null) return;
         // Another collider of the pony already being fed (a waving hand) changes nothing.
@@ -86,7 +86,7 @@ public class Food : PlayItem, IStart, ICollisionStay2D
     public override void OnTriggerExit2D(Collider2D other)
     {
         base.OnTriggerExit2D(other);
-        if (!other.CompareTag(Toy.PonyTag) || !contacts.Exit(other)) return;
+        if (!other.CompareTag(Tags.Pony) || !contacts.Exit(other)) return;
         StopEating();
         if (contacts.Pony == null) return;
         pony = contacts.Pony;

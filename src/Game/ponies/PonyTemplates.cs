@@ -74,7 +74,7 @@ public static class PonyTemplates
     public static Prefab Pony(Prefab?[] bodies, Prefab? icon = null, Prefab? sicknessSign = null) =>
         new(PonyPath, go =>
         {
-            go.Tag = "Pony";
+            go.Tag = Tags.Pony;
             go.AddComponent<MoodConditionManager>();
             var icons = new ProperyIconSpawner { ObjectTemplate = icon ?? Icon(), InitialSize = 1, WillGrow = false };
             go.AddComponent(icons);

@@ -34,7 +34,7 @@ public sealed class GamePonyCreator : Component, IStart
     {
         YesButton?.OnClick.AddListener(Create);
         // The new pony is stored while the creation scene is open, so the game record stays loaded there.
-        DataSaveManager.Instance?.GetDataLoader<TamGameDataLoader>()?.AddSceneName(PonyCreationManager.SceneName);
+        DataSaveManager.Instance?.GetDataLoader<TamGameDataLoader>()?.AddSceneName(SceneNames.PonyCreation);
         if (PriceText != null)
         {
             PriceText.Value = PonyCreationPrice + "@";
@@ -46,7 +46,7 @@ public sealed class GamePonyCreator : Component, IStart
     }
 
     /// <summary>To the creation screen, through the loading screen.</summary>
-    public void Create() => LocationChangeManager.Instance?.BeginChangeLocation(PonyCreationManager.SceneName, true);
+    public void Create() => LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.PonyCreation, true);
 
     /// <summary>The panel begins to show: yes only when the coins are enough, the price marked when not.</summary>
     public void OnIncreasingBegin()
