@@ -54,7 +54,7 @@ public sealed class InventoryWindowTests : IDisposable
         Assert.Equal(GameStateManager.States.DragItem, GameStateManager.Instance!.State);
         Assert.Equal(1, shop.Count(Pacifier));
         Assert.False(shop.Window.IsOpen);
-        Assert.Contains(placed.Data, PlayItemsManager.Instance!.PlayItemsData!.PlayItemsDict[HomeScene.Name]);
+        Assert.Contains(placed.Data, PlayItemsManager.Instance!.PlayItemsData!.PlayItemsDict[SceneNames.Home]);
         var camera = shop.World.MainCamera!;
         var pointerThere = camera.WorldToScreenPoint(placed.Transform.Position);
         Assert.True(Vector2.Distance(at, new Vector2(pointerThere.X, pointerThere.Y)) < 40f, "placed away from the pointer");
@@ -198,12 +198,12 @@ public sealed class InventoryWindowTests : IDisposable
         Assert.Equal(1, shop.Inventory.AddObject("Apple", InventoryData.InventoryObjectTypes.Food));
 
         // A second home scene in the same run does not report it again, and the save keeps it.
-        LocationChangeManager.Instance!.BeginChangeLocation(GardenScene.Name, true);
-        shop.Run.UntilIn(GardenScene.Name);
+        LocationChangeManager.Instance!.BeginChangeLocation(SceneNames.Garden, true);
+        shop.Run.UntilIn(SceneNames.Garden);
         Assert.Single(log.Messages, m => m.Contains("Gramophone"));
         shop.Run.Saves.Save();
-        var third = new GameRun(dir).Start(HomeScene.Name);
-        third.UntilIn(HomeScene.Name);
+        var third = new GameRun(dir).Start(SceneNames.Home);
+        third.UntilIn(SceneNames.Home);
         Assert.Equal(2, Inventory.Instance!.InventoryData!.ObjectsDict["Gramophone"].Count);
     }
 }

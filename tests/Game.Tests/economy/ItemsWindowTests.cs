@@ -122,7 +122,7 @@ public sealed class ItemsWindowTests : IDisposable
         Assert.All(window.ItemDescriptions, d => Assert.IsType<FoodDescription>(d));
         Assert.Equal(1, shop.Banner.Shown);
 
-        shop.Click(shop.Part<Button>("Close button"));
+        shop.Click(shop.Window.CloseButton!);
         Assert.False(window.IsOpen);
         Assert.False(window.Lerper!.GameObject.ActiveSelf);
         shop.Click(shop.Hud("Toy store button"));
@@ -216,7 +216,7 @@ public sealed class ItemsWindowTests : IDisposable
         Assert.True(pan.MouseInputEnabled);
         shop.Click(shop.Hud("Toy store button"));
         Assert.False(pan.MouseInputEnabled);
-        shop.Click(shop.Part<Button>("Close button"));
+        shop.Click(shop.Window.CloseButton!);
         Assert.True(pan.MouseInputEnabled);
     }
 

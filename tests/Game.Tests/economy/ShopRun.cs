@@ -11,20 +11,23 @@ using Game.Tests.Flow;
 namespace Game.Tests.Economy;
 
 /// <summary>
-/// The real home, headless, with its HUD, store buttons and item windows, and a banner that only counts how
-/// often it is asked for. Clicks and presses go through the real pointer path.
+/// The real home, headless, with its HUD, store buttons and item windows, and the banner's requests counted on
+/// their way to the ad manager. Clicks and presses go through the real pointer path.
 /// </summary>
 internal sealed class ShopRun
 {
     public readonly GameRun Run;
-    public readonly CountingBanner Banner = new();
+    public readonly CountingBanner Banner;
 
     public ShopRun(string dir)
     {
         Run = new GameRun(dir);
+        Run.Start(SceneNames.Home);
+        Run.UntilIn(SceneNames.Home);
+        // Between the callers and the ad manager's banner, which registered itself as it woke: the strip still
+        // shows over the screen, so a button it would cover is caught.
+        Banner = new CountingBanner(Run.World.Services.Get<IBannerAds>());
         Run.World.Services.Register<IBannerAds>(Banner);
-        Run.Start(HomeScene.Name);
-        Run.UntilIn(HomeScene.Name);
     }
 
     public World World => Run.World;
@@ -92,12 +95,21 @@ internal sealed class ShopRun
         PlayItemsManager.Instance!.GetComponentsInChildren<PlayItem>().Where(i => i.Name == name).ToList();
 }
 
-/// <summary>Counts the banner's show and hide requests.</summary>
-internal sealed class CountingBanner : IBannerAds
+/// <summary>Counts the banner's show and hide requests and passes them on.</summary>
+internal sealed class CountingBanner(IBannerAds? inner) : IBannerAds
 {
     public int Shown;
     public int Hidden;
 
-    public void ShowBanner() => Shown++;
-    public void HideBanner() => Hidden++;
+    public void ShowBanner()
+    {
+        Shown++;
+        inner?.ShowBanner();
+    }
+
+    public void HideBanner()
+    {
+        Hidden++;
+        inner?.HideBanner();
+    }
 }

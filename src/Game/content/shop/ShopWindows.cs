@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content.Creation;
+using Game.Content.Kit;
 using Game.Economy;
 using Game.Items;
 using Game.Localization;
@@ -10,9 +11,9 @@ using Tessel.Lerps;
 namespace Game.Content.Shop;
 
 /// <summary>
-/// The item windows of a home location, each a cream panel over the middle of the screen: a title for each
-/// mode, the article's picture on a stage between the browse arrows, the count owned, and the buy button (the
-/// price in coins) or the place button, with a close button in the corner.
+/// The item windows of a home location, each the game's window over the middle of the screen: a title for each
+/// mode, the article's picture on a stage with the count owned, and along the bottom the browse arrows either
+/// side of the buy button (the price in coins) or the place button.
 /// </summary>
 public static class ShopWindows
 {
@@ -20,8 +21,7 @@ public static class ShopWindows
     public const float OpenSeconds = 0.2f;
 
     public static readonly Vector2 PanelSize = new(1040, 760);
-    public static readonly Vector2 StageSize = new(600, 420);
-    public static readonly Vector2 StageCentre = new(0, 30);
+    public static readonly Vector2 StageSize = new(640, 440);
 
     /// <summary>Pictures of loose items are drawn this much larger than their art (100 art pixels a unit).</summary>
     public const float PlayItemPictureScale = 2.6f;
@@ -40,8 +40,8 @@ public static class ShopWindows
     public static PlayItemsWindow PlayItems(Transform parent)
     {
         var parts = Window(parent, "Play items window", "Shop.StoreTitle", "Shop.InventoryTitle", PlayItemPictureScale);
-        var place = UiKit.Button("Place button", parts.Panel, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 130),
-            "ui/button", "Shop.Place".Localize(), UiKit.Rose, 52, "ui/button_pressed");
+        var place = UiKit.Button("Place button", parts.Panel, ActionBox, "ui/button", "Shop.Place".Localize(), UiKit.Rose, 52,
+            "ui/button_pressed");
         var pressable = place.GameObject.AddComponent<PressableButton>();
         return parts.Root.AddComponent(new PlayItemsWindow
         {
@@ -67,49 +67,51 @@ public static class ShopWindows
     {
         var root = UiKit.Element(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiKit.Rect(root).Stretch();
+        var frame = WindowBuilder.Build(root.Transform, new WindowOptions("Panel", PanelSize)
+        {
+            Title = storeTitleKey.Localize(), Paging = true, TitleFontSize = 68,
+        });
+        var p = frame.Panel.Transform;
+        var storeTitle = frame.Title!;
+        storeTitle.Name = "Store title";
+        var inventoryTitle = UiKit.Label("Inventory title", p, UiLayout.BoxIn(UiKit.Rect(storeTitle.GameObject), UiKit.Rect(p.GameObject)),
+            inventoryTitleKey.Localize(), storeTitle.FontSize, bold: true);
+        // The window closes through its own run (it gives the camera back), not by switching the panel off.
+        var close = frame.Close!;
+        close.OnClick.RemoveAllListeners();
 
-        var panel = UiKit.Picture("Panel", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, "ui/panel", UiKit.Cream);
-        panel.PreserveAspect = false;
-        var p = panel.Transform;
-        var storeTitle = UiKit.Label("Store title", p, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 110),
-            storeTitleKey.Localize(), 68, bold: true);
-        var inventoryTitle = UiKit.Label("Inventory title", p, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 110),
-            inventoryTitleKey.Localize(), 68, bold: true);
-        var close = UiKit.Button("Close button", p, new Vector2(1, 1), new Vector2(-34, -34), new Vector2(110, 110), "ui/no");
-
-        var stage = UiKit.Picture("Stage", p, new Vector2(0.5f, 0.5f), StageCentre, StageSize, "ui/panel", StageTint);
+        var content = frame.Content.Transform;
+        var stage = UiKit.Picture("Stage", content, frame.ContentBox.Centred(StageSize), "ui/panel", StageTint);
         stage.PreserveAspect = false;
         stage.RaycastTarget = false;
         var picture = UiKit.Picture("Picture", stage.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
         picture.RaycastTarget = false;
         picture.Transform.LocalScale = new Vector3(pictureScale, pictureScale, pictureScale);
-        var empty = UiKit.Label("Empty", stage.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 120),
-            "Shop.Empty".Localize(), 44);
+        var empty = UiKit.Label("Empty", stage.Transform, UiBox.Of(StageSize).Inset(30), "Shop.Empty".Localize(), 44);
         empty.GameObject.SetActive(false);
 
-        var prev = UiKit.Button("Previous button", p, new Vector2(0.5f, 0.5f), new Vector2(-StageSize.X / 2 - 110, StageCentre.Y),
-            new Vector2(140, 140), "ui/back");
-        var next = UiKit.Button("Next button", p, new Vector2(0.5f, 0.5f), new Vector2(StageSize.X / 2 + 110, StageCentre.Y),
-            new Vector2(140, 140), "ui/go_arrow");
-
         // The count owned sits on a small plate at the stage's lower right, after the chest it is kept in.
-        var countPlate = UiKit.Picture("Count plate", stage.Transform, new Vector2(1, 0), new Vector2(-16, 16), new Vector2(200, 84), "ui/plate");
+        var plateBox = UiBox.Of(StageSize).Inset(16).BottomStrip(84).RightStrip(200);
+        var countPlate = UiKit.Picture("Count plate", stage.Transform, plateBox, "ui/plate");
         countPlate.PreserveAspect = false;
         countPlate.RaycastTarget = false;
-        var chest = UiKit.Picture("Chest", countPlate.Transform, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(70, 70), "ui/inventory");
-        chest.RaycastTarget = false;
-        var count = UiKit.Label("Count", countPlate.Transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(100, 70), "0", 48,
-            alignment: TextAnchor.MiddleRight, bold: true);
+        var cells = UiLayout.Row(UiBox.Of(plateBox.Size).Inset(10, 7, 22, 7), 8, 70, UiLayout.Rest);
+        UiKit.Picture("Chest", countPlate.Transform, cells[0], "ui/inventory").RaycastTarget = false;
+        var count = UiKit.Label("Count", countPlate.Transform, cells[1], "0", 48, alignment: TextAnchor.MiddleRight, bold: true);
 
-        var buy = UiKit.Button("Buy button", p, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(420, 130),
-            "ui/button", "0@", UiKit.Mint, 56, "ui/button_pressed");
+        // The buy and place buttons share the middle of the paging strip, between the browse arrows.
+        var buy = UiKit.Button("Buy button", p, ActionBox, "ui/button", "0@", UiKit.Mint, 56, "ui/button_pressed");
         var price = buy.GetComponentInChildren<Text>()!;
         price.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = NewPonyOffer.ShortOfCoinsFont });
 
-        var lerper = ShowAndHide(panel.GameObject);
-        return new Parts(root, p, storeTitle, inventoryTitle, picture, prev, next, buy, count,
-            close, empty, lerper);
+        var lerper = ShowAndHide(frame.Panel.GameObject);
+        return new Parts(root, p, storeTitle, inventoryTitle, picture, frame.Previous!, frame.Next!, buy, count, close, empty, lerper);
     }
+
+    /// <summary>Where the buy or place button goes: the middle of the strip along the bottom, between the arrows.</summary>
+    public static UiBox ActionBox =>
+        UiBox.Of(PanelSize).BottomStrip(WindowBuilder.PagingHeight).Inset(WindowBuilder.Padding, 0, WindowBuilder.Padding,
+            WindowBuilder.Padding / 2).Centred(new Vector2(420, 120));
 
     /// <summary>The panel fades in while it grows to its size, and is switched off once it has faded out.</summary>
     private static Lerper ShowAndHide(GameObject panel)

@@ -8,14 +8,17 @@ using Tessel.Lerps;
 namespace Game.Content.Shop;
 
 /// <summary>
-/// The row of round buttons at the top of a home location's screen: the inventory (a chest, with a "+1" that
-/// rises from it for every piece counted in) and the food, toy and potion stores; and the item windows they open.
+/// The column of round buttons down the right edge of a home location's screen, under the pause and new-pony
+/// buttons: the inventory (a chest, with a "+1" that floats out of it for every piece counted in) and the food,
+/// toy and potion stores; and the item windows they open. The top middle is the banner's, the bottom the
+/// portraits'.
 /// </summary>
 public static class StoreButtons
 {
-    public static readonly Vector2 ButtonSize = new(110, 110);
-    public const float Spacing = 128f;
-    public const float Top = -40f;
+    public static readonly Vector2 ButtonSize = new(104, 104);
+    public const float Spacing = 116f;
+    public const float Top = -300f;
+    public const float Right = -43f;
     public const float PlusOneSeconds = 0.8f;
 
     public static void Build(World world, Transform hud)
@@ -29,12 +32,10 @@ public static class StoreButtons
             ("Toy store button", "ui/store_toy", stores.OpenToyStore),
             ("Potion store button", "ui/store_potion", stores.OpenPotionStore),
         };
-        var left = -(row.Length - 1) * Spacing / 2f;
         Button? inventoryButton = null;
         for (var i = 0; i < row.Length; i++)
         {
-            var b = UiKit.Button(row[i].Name, hud, new Vector2(0.5f, 1), new Vector2(left + i * Spacing, Top), ButtonSize, row[i].Sprite);
-            b.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
+            var b = UiKit.Button(row[i].Name, hud, new Vector2(1, 1), new Vector2(Right, Top - i * Spacing), ButtonSize, row[i].Sprite);
             if (row[i].Click != null) b.OnClick.AddListener(row[i].Click!);
             else inventoryButton = b;
         }
@@ -46,17 +47,18 @@ public static class StoreButtons
         inventory.ValueChangedLerper = lerper;
     }
 
-    /// <summary>A "+1" that rises out of the chest and fades; the end of the run lets the next one through.</summary>
+    /// <summary>A "+1" that floats out of the chest to its left and fades; the end of the run lets the next one through.</summary>
     private static (GameObject, Lerper) PlusOne(Transform button)
     {
-        var text = UiKit.Label("Plus one", button, new Vector2(0.5f, 0), new Vector2(0, -70), new Vector2(140, 70), "+1", 52,
-            UiKit.Rose, bold: true);
+        var text = UiKit.Label("Plus one", button, new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(120, 70), "+1", 56,
+            UiKit.Rose, TextAnchor.MiddleRight, bold: true);
+        UiKit.Rect(text.GameObject).Pivot = new Vector2(1, 0.5f);
         var holder = text.GameObject;
         holder.SetActive(false);
         var fade = holder.AddComponent(new TextColorLerp { BeginValue = UiKit.Rose, EndValue = UiKit.Rose.WithAlpha(0f) });
         var sink = holder.AddComponent(new RectPositionLerp
         {
-            LerpAnchoredPosition = true, BeginValue = new Vector3(0, -70, 0), EndValue = new Vector3(0, -150, 0),
+            LerpAnchoredPosition = true, BeginValue = new Vector3(-10, 0, 0), EndValue = new Vector3(-110, 0, 0),
         });
         var both = holder.AddComponent(new MultiLerp { Lerps = [fade, sink] });
         var lerper = holder.AddComponent(new Lerper { LerpTime = PlusOneSeconds, UseUnscaledDeltaTime = true, Lerp = both });
