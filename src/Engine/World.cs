@@ -268,6 +268,9 @@ public sealed class World
 
     private bool Visible(GameObject go) => go.Scene != Scenes.Hidden;
 
+    /// <summary>Whether an object is one of the hidden ones (template prototypes, copies still being set up), never in play.</summary>
+    public bool IsHidden(GameObject go) => !Visible(go);
+
     public GameObject? FindByName(string name)
     {
         foreach (var go in objects)

@@ -23,6 +23,6 @@ public static class GardenScene
         HomeLocation.Managers();
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
-        Hud.Build(withPause: true, withStores: true);
+        Hud.Build(withPause: true, withPonies: true, withStores: true);
     }
 }

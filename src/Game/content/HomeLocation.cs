@@ -142,12 +142,13 @@ public static class HomeLocation
         arrival.AddComponent(new SpawningPlace { SpawnToRight = spawnToRight });
     }
 
-    /// <summary>The scene's managers: game state, selection, and the door button.</summary>
+    /// <summary>The scene's managers: game state, selection, the autosave, and the door button.</summary>
     public static void Managers()
     {
         var go = new GameObject("Scene managers");
         go.AddComponent<GameStateManager>();
         go.AddComponent<SelectedManager>();
+        go.AddComponent<Save.Autosave>();
 
         var button = new GameObject("Change location button");
         button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("ui/go_arrow"), SortingOrder = 50 });

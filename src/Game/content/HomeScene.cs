@@ -27,7 +27,7 @@ public static class HomeScene
         HomeLocation.Managers();
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Hud.Build(withPause: true, withStores: true);
+        Hud.Build(withPause: true, withPonies: true, withStores: true);
         Creation.NewPonyOffer.Build(world);
     }
 }

@@ -14,7 +14,9 @@ namespace Game.Content;
 /// </summary>
 public static class Hud
 {
-    public static GameObject Build(bool withPause, bool withStores = false)
+    /// <param name="withPonies">A home location: the portraits and needs panel, speech and dialog, and the appearance editor.</param>
+    /// <param name="withStores">A home location: the inventory and store buttons and the item windows.</param>
+    public static GameObject Build(bool withPause, bool withPonies = false, bool withStores = false)
     {
         var canvas = UiKit.Canvas("HUD", 10);
         UiKit.Rect(canvas).Stretch();
@@ -22,6 +24,13 @@ public static class Hud
         Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
         VideoOffer.Build(canvas.Transform, new Vector2(390, -150));
         if (withPause) PausePanel(canvas.Transform);
+        if (withPonies)
+        {
+            var world = canvas.World;
+            Portraits.PoniesHudUi.Build(world);
+            Speech.SpeechUi.Build(world);
+            Creation.AppearanceEditorPanel.Build(world);
+        }
         if (withStores) Shop.StoreButtons.Build(canvas.World, canvas.Transform);
         return canvas;
     }

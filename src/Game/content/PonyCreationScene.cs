@@ -108,9 +108,7 @@ public static class PonyCreationScene
         var template = world.Resources.Load(PonyTemplates.PonyPath) ?? throw new InvalidOperationException("The pony template is not registered.");
         var record = PonyTemplates.NewPonyData(SceneNames.PonyCreation);
         record.Position = new Tessel.Data.Vector2Data(PonySpot.X, PonySpot.Y + 0.05f);
-        var pony = EngineObject.Instantiate<Pony>(template);
-        pony.ponyData = record;
-        return pony;
+        return EngineObject.Instantiate<Pony>(template, null, p => p.ponyData = record);
     }
 
     private static void Stage(World world)

@@ -96,10 +96,8 @@ public static class PonyLabScene
         record.BodyColor = Data(c.Body);
         record.HairColor = Data(c.Hair);
         record.EyesColor = Data(c.Eyes);
-        var go = EngineObject.Instantiate(template);
-        go.Name = c.Name;
-        var pony = go.GetComponent<Pony>()!;
-        pony.ponyData = record;
+        var pony = EngineObject.Instantiate<Pony>(template, null, p => p.ponyData = record);
+        pony.GameObject.Name = c.Name;
         return pony;
     }
 

@@ -37,7 +37,7 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public void Start()
     {
         if (Instance != this) return;
-        InventoryData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
         if (InventoryData != null) DropEmptyEntries(InventoryData);
         OpenInventoryButton?.OnClick.AddListener(OnOpenInventoryButtonClick);
     }
@@ -122,5 +122,5 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public int CountOf(string name) => Record()?.ObjectsDict.GetValueOrDefault(name)?.Count ?? 0;
 
     private InventoryData? Record() =>
-        InventoryData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
 }

@@ -79,6 +79,7 @@ public static class PonyTemplates
             var icons = new ProperyIconSpawner { ObjectTemplate = icon ?? Icon(), InitialSize = 1, WillGrow = false };
             go.AddComponent(icons);
             go.AddComponent<NotificationOfNeeds>();
+            go.AddComponent<PonyRandomPhrases>();
             go.AddComponent(new SickBeh { termTemplate = sicknessSign ?? SicknessSign() });
             var pony = new Pony();
             for (var i = 0; i < pony.Bodies.Length && i < bodies.Length; i++) pony.Bodies[i] = bodies[i];

@@ -78,4 +78,22 @@ public class OnePassWakeTests
         Assert.NotNull(seeker.FoundBelow);
         Assert.Same(copy.Transform.Children[0].GameObject.GetComponent<Target>(), seeker.FoundBelow);
     }
+
+    /// <summary>Notes the record it holds when it wakes, as a pony reads its saved needs.</summary>
+    private sealed class Holder : Component, IAwake
+    {
+        public string Record = "throwaway";
+        public string? SeenAtWake;
+        public void Awake() => SeenAtWake = Record;
+    }
+
+    [Fact]
+    public void A_record_bound_at_instantiation_is_there_when_the_copy_wakes()
+    {
+        var template = new Prefab("Things/Holder", root => root.AddComponent<Holder>());
+        var holder = EngineObject.Instantiate<Holder>(template, null, h => h.Record = "saved");
+        Assert.Equal("saved", holder.SeenAtWake);
+        Assert.Equal("Holder(Clone)", holder.GameObject.Name);
+        Assert.True(holder.GameObject.ActiveInHierarchy);
+    }
 }
