@@ -39,6 +39,8 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
     public Vector3 ObjectImageLocalScale = Vector3.One;
 
     protected Dictionary<string, InventoryData.InventoryObjectData>? objectsDict;
+    protected Inventory? inventory;
+    protected MasterOfCoin? coins;
     protected int prevObjectIndex;
     protected int nextObjectIndex;
     private bool isInventory;
@@ -83,7 +85,9 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
 
     public virtual void Start()
     {
-        var data = Inventory.Instance?.InventoryData ?? DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        inventory = Resolve<Inventory>();
+        coins = Resolve<MasterOfCoin>();
+        var data = inventory?.InventoryData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
         if (data != null) UnknownArticles.Of(World).Report(World, data, Kinds, ItemDescriptions.Select(static d => d.Name));
     }
 
@@ -204,7 +208,7 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
     /// <summary>The inventory's dictionary, taken on the first opening; a window has nothing to show without it.</summary>
     private bool TakeRecord()
     {
-        objectsDict ??= Inventory.Instance?.InventoryData?.ObjectsDict;
+        objectsDict ??= inventory?.InventoryData?.ObjectsDict;
         return objectsDict != null;
     }
 
@@ -294,7 +298,6 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
     {
         if (BuyButton == null) return;
         var description = Current;
-        var coins = MasterOfCoin.Instance;
         var enough = description != null && coins != null && coins.CoinEnough(description.Price);
         if (BuyButton.Interactable != enough) BuyButton.Interactable = enough;
         var label = BuyButton.GetComponentInChildren<Text>(true);
@@ -309,8 +312,6 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
     public void Buy()
     {
         var description = Current;
-        var coins = MasterOfCoin.Instance;
-        var inventory = Inventory.Instance;
         if (description != null && coins != null && inventory != null && coins.TryToBuyForCoins(description))
         {
             var count = inventory.AddObject(description);

@@ -17,8 +17,8 @@ public sealed class OpenStore : Component
 
     private void OpenPlayItems(Action<PlayItemsWindow> setType)
     {
-        SelectedManager.Instance?.ClearSelected(true);
-        var window = PlayItemsWindow.Instance;
+        Resolve<SelectedManager>()?.ClearSelected(true);
+        var window = Resolve<PlayItemsWindow>();
         if (window == null) return;
         setType(window);
         window.OpenAsStore();

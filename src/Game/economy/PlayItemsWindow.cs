@@ -20,6 +20,7 @@ public sealed class PlayItemsWindow : ItemsWindow<ItemDescription>
     public PressableButton? PlaceButton;
 
     private Types? type;
+    private PlayItemsManager? manager;
     private PlayItemsManager? listsOf;
     private Types? listsFor;
     private List<ItemDescription> list = new();
@@ -35,6 +36,12 @@ public sealed class PlayItemsWindow : ItemsWindow<ItemDescription>
         PlaceButton?.OnPress.AddListener(PlaceItem);
     }
 
+    public override void Start()
+    {
+        manager = Resolve<PlayItemsManager>();
+        base.Start();
+    }
+
     public override void OnDestroy()
     {
         base.OnDestroy();
@@ -45,7 +52,6 @@ public sealed class PlayItemsWindow : ItemsWindow<ItemDescription>
     {
         get
         {
-            var manager = PlayItemsManager.Instance;
             if (manager == null) return [];
             // The manager reads its catalogue once, so a kind's list is made once per filter.
             if (!listMade || manager != listsOf || listsFor != type)
@@ -69,7 +75,7 @@ public sealed class PlayItemsWindow : ItemsWindow<ItemDescription>
 
     protected override IReadOnlyCollection<Types> Kinds => PlayKinds;
 
-    protected override Prefab? TemplateOf(ItemDescription description) => PlayItemsManager.Instance?.TemplateOf(description);
+    protected override Prefab? TemplateOf(ItemDescription description) => manager?.TemplateOf(description);
 
     public void SetFoodType() => SetType(Types.Food);
     public void SetToyType() => SetType(Types.Toy);
@@ -93,8 +99,6 @@ public sealed class PlayItemsWindow : ItemsWindow<ItemDescription>
     public void PlaceItem()
     {
         var description = Current;
-        var manager = PlayItemsManager.Instance;
-        var inventory = Inventory.Instance;
         if (description == null || manager == null || inventory == null || Owned(description.Name) < 1) return;
         var template = TemplateOf(description);
         if (template == null) return;

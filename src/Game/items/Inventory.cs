@@ -45,7 +45,7 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     /// <summary>Opens the window of what the player owns: play items of every kind.</summary>
     public void OnOpenInventoryButtonClick()
     {
-        var window = PlayItemsWindow.Instance;
+        var window = Resolve<PlayItemsWindow>();
         if (window == null) return;
         window.SetAllType();
         window.OpenAsInventory();
