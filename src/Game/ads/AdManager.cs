@@ -41,7 +41,7 @@ public sealed class AdManager : Component, IAwake, IStart, IUpdate, IDestroy, IB
     public VideoConditions VideoCondition => videoCondition;
     public InterstitalConditions InterstitalCondition => interstitalCondition;
 
-    private StableData? StableData => DataSaveManager.Instance?.GetData<StableData>();
+    private StableData? StableData => Resolve<DataSaveManager>()?.GetData<StableData>();
 
     /// <summary>No ad of any kind is shown while this is false; nothing in the game turns it off.</summary>
     public bool AdEnabled
@@ -198,7 +198,7 @@ public sealed class AdManager : Component, IAwake, IStart, IUpdate, IDestroy, IB
         interstitialRetryIn = FailedLoadRetrySeconds;
     }
 
-    private void OnVideoRewarded() => MasterOfCoin.Instance?.RubyValue.AddValue(1);
+    private void OnVideoRewarded() => Resolve<MasterOfCoin>()?.RubyValue.AddValue(1);
 
     private void ResumeGame()
     {

@@ -95,9 +95,9 @@ public sealed class AdTimeShower : Component, IAwake, ILateUpdate, IDestroy
         if (currentSceneTime != null) adTimer.Start();
     }
 
-    private static IEnumerator ShowAfterFourFrames()
+    private IEnumerator ShowAfterFourFrames()
     {
         for (var i = 0; i < 4; i++) yield return WaitForEndOfFrame.Instance;
-        AdManager.Instance?.ShowInterstitial();
+        Resolve<AdManager>()?.ShowInterstitial();
     }
 }

@@ -50,7 +50,7 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     // The start scene's records are loaded when its first scene-loaded notification runs, before any start.
     public void Start()
     {
-        stableData = DataSaveManager.Instance?.GetData<StableData>();
+        stableData = Resolve<DataSaveManager>()?.GetData<StableData>();
         if (stableData == null) return;
         if (World.Services.Get<ILocalization>()?.LanguageCode == "ru")
         {
@@ -69,7 +69,7 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     {
         if (!mainMenuShouldBeLoaded) return;
         mainMenuShouldBeLoaded = false;
-        LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.MainMenu, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.MainMenu, true);
     }
 
     private void BuildStyles(int w, int h)
@@ -175,6 +175,6 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
         if (allowed) answerYes = true;
         else answerNo = true;
         Gui.Enabled = false;
-        LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.MainMenu, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.MainMenu, true);
     }
 }

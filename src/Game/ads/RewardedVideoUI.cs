@@ -45,9 +45,9 @@ public sealed class RewardedVideoUI : Component, IEnable, ILateUpdate
         StartCoroutine(ShowAfterThreeFrames());
     }
 
-    private static IEnumerator ShowAfterThreeFrames()
+    private IEnumerator ShowAfterThreeFrames()
     {
         for (var i = 0; i < 3; i++) yield return WaitForEndOfFrame.Instance;
-        AdManager.Instance?.ShowRewardedVideo();
+        Resolve<AdManager>()?.ShowRewardedVideo();
     }
 }

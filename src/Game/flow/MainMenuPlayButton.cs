@@ -24,7 +24,7 @@ public sealed class MainMenuPlayButton : Component, IStart
         var gameLoader = saves?.GetDataLoader<TamGameDataLoader>();
         if (gameLoader == null || !gameLoader.SourceExists())
         {
-            LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.PonyCreation, true);
+            Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.PonyCreation, true);
             return;
         }
         if (saves == null) return;
@@ -32,7 +32,7 @@ public sealed class MainMenuPlayButton : Component, IStart
         if (!saves.Load(SceneNames.Home)) return;
         World.Services.Log.Write(LogLevel.Info, "Load HomeScene");
         var scene = saves.GetData<TamGameData>()?.SceneData.SceneName;
-        LocationChangeManager.Instance?.BeginChangeLocationNoSave(string.IsNullOrEmpty(scene) ? SceneNames.Home : scene);
+        Resolve<LocationChangeManager>()?.BeginChangeLocationNoSave(string.IsNullOrEmpty(scene) ? SceneNames.Home : scene);
         MainMenuLerper?.Decrease();
     }
 }

@@ -117,10 +117,10 @@ public class Food : PlayItem, IStart, ICollisionStay2D
         if (toughness >= Sprites.Length || isTablets)
         {
             // The food leaves the hand that holds it, so the drag (and its game state) ends properly.
-            var held = GrabPointer.Instance?.DraggableObject;
+            var held = Resolve<GrabPointer>()?.DraggableObject;
             if (held.IsAlive() && held!.IsDragging) held.End();
             StopEating();
-            PlayItemsManager.Instance?.Remove(this);
+            Resolve<PlayItemsManager>()?.Remove(this);
             Destroy(GameObject);
             return;
         }

@@ -31,7 +31,7 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public void Start()
     {
         if (Instance != this) return;
-        InventoryData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
     }
 
     public void OnDestroy() => World.Singletons.ClearIf(this);
@@ -92,5 +92,5 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public int CountOf(string name) => Record()?.ObjectsDict.GetValueOrDefault(name)?.Count ?? 0;
 
     private InventoryData? Record() =>
-        InventoryData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
 }

@@ -91,7 +91,7 @@ public class PlayItem : Component, IAwake, IUpdate, ITriggerEnter2D, ITriggerExi
         Trashed = true;
         SetOutline(trashContainer!, false);
         trashContainer!.GetComponentInChildren<SoundSource>()?.PlaySound();
-        PlayItemsManager.Instance?.Remove(this);
+        Resolve<PlayItemsManager>()?.Remove(this);
         Destroy(GameObject);
     }
 

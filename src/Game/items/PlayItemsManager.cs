@@ -91,7 +91,7 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
     /// <summary>Brings the items under the manager in line with the saved list of the scene.</summary>
     public void Init(string sceneName)
     {
-        var data = GameData ?? DataSaveManager.Instance?.GetData<TamGameData>();
+        var data = GameData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>();
         if (data == null) return;
         playItemsData = data.PlayItemsData;
         var dict = playItemsData.PlayItemsDict;
@@ -157,7 +157,7 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
 
     private List<PlayItemsData.PlayItemData>? ActiveList(bool create)
     {
-        playItemsData ??= (GameData ?? DataSaveManager.Instance?.GetData<TamGameData>())?.PlayItemsData;
+        playItemsData ??= (GameData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>())?.PlayItemsData;
         if (playItemsData == null) return null;
         var key = World.Scenes.ActiveSceneName;
         if (playItemsData.PlayItemsDict.TryGetValue(key, out var list)) return list;

@@ -36,6 +36,6 @@ public sealed class Autosave : Component, IUpdate
         if (played < period) return;
         // From zero again: a long frame stretches one period, nothing is caught up.
         played = 0;
-        DataSaveManager.Instance?.Save();
+        Resolve<DataSaveManager>()?.Save();
     }
 }

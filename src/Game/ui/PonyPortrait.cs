@@ -216,7 +216,7 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
         if (Pony == null) return;
         if (PonyDialogWindowUI.TalksTo(Pony)) PonyDialogWindowUI.instance!.EndDialog();
         if (OpenPonyDialogToggle != null) OpenPonyDialogToggle.IsOn = false;
-        PonyAppereanceEditor.Instance?.Begin(Pony);
+        World.Singletons.Get<PonyAppereanceEditor>()?.Begin(Pony);
     }
 
     public void OnDialogClick(bool newState)

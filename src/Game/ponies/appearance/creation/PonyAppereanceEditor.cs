@@ -122,7 +122,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
             var total = CalculatePrice();
             if (hair != null) pony.ponyData.HairColor = hair.Color;
             foreach (var slot in Slots) slot.Write(pony.ponyData, slot.CurrentIndex);
-            MasterOfCoin.Instance?.CoinValue.AddValue(-total);
+            Resolve<MasterOfCoin>()?.CoinValue.AddValue(-total);
             if (pony.PonyPortrate is IPonyPortraitLook look) look.UpdateLook();
         }
         if (ColorPicker != null) ColorPicker.ColorizableObject = null;
@@ -142,7 +142,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     public void OnApplyButtonClick()
     {
         if (Pony == null) return;
-        if (!(MasterOfCoin.Instance?.CoinEnough(CalculatePrice()) ?? CalculatePrice() == 0)) return;
+        if (!(Resolve<MasterOfCoin>()?.CoinEnough(CalculatePrice()) ?? CalculatePrice() == 0)) return;
         End(false);
     }
 
@@ -237,7 +237,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     public void UpdateResultUI()
     {
         var total = CalculatePrice();
-        var enough = MasterOfCoin.Instance?.CoinEnough(total) ?? total == 0;
+        var enough = Resolve<MasterOfCoin>()?.CoinEnough(total) ?? total == 0;
         if (TotalPriceText != null)
         {
             TotalPriceText.Value = total + "@";

@@ -138,13 +138,13 @@ public sealed class PonyCreationManager : Component, IAwake, IStart
 
     /// <summary>Back to the game under way, or to the menu on the very first start; no pony is made.</summary>
     public void OnPrevButtonClick() =>
-        LocationChangeManager.Instance?.BeginChangeLocation(sceneData?.SceneName ?? SceneNames.MainMenu, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(sceneData?.SceneName ?? SceneNames.MainMenu, true);
 
     /// <summary>Home, paying for the pony when a game is under way, and the pony is stored.</summary>
     public void OnYesButtonClick()
     {
-        LocationChangeManager.Instance?.BeginChangeLocation(sceneData?.SceneName ?? SceneNames.Home, true);
-        if (HasSavedGame) MasterOfCoin.Instance?.CoinValue.AddValue(-GamePonyCreator.PonyCreationPrice);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(sceneData?.SceneName ?? SceneNames.Home, true);
+        if (HasSavedGame) Resolve<MasterOfCoin>()?.CoinValue.AddValue(-GamePonyCreator.PonyCreationPrice);
         Apply();
     }
 
