@@ -37,7 +37,7 @@ public static class HomeCare
         (PlayItemTemplates.Pacifier, new Vector3(6.4f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
     ];
 
-    public static readonly string[] ItemScenes = [HomeScene.Name, GardenScene.Name];
+    public static readonly string[] ItemScenes = [SceneNames.Home, SceneNames.Garden];
 
     public static void BuildHome(World world)
     {
@@ -64,7 +64,7 @@ public static class HomeCare
     public static GameObject TrashBin(Vector3 position)
     {
         var library = SpriteLibrary.Of(World.Current);
-        var go = new GameObject("Trash bin") { Tag = PlayItem.TrashTag };
+        var go = new GameObject("Trash bin") { Tag = Tags.TrashContainer };
         go.Transform.Position = position;
         go.AddComponent(new SpriteRenderer { Sprite = library.Get("items/trash_bin"), SortingOrder = 400 });
         go.AddComponent(new BoxCollider2D { Size = new Vector2(1.3f, 1.6f), Offset = new Vector2(0f, 0.8f), IsTrigger = true });

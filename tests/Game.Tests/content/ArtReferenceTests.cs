@@ -22,11 +22,11 @@ public sealed class ArtReferenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StartScene.Name)]
-    [InlineData(MainMenuScene.Name)]
-    [InlineData(PonyCreationScene.Name)]
-    [InlineData(HomeScene.Name)]
-    [InlineData(GardenScene.Name)]
+    [InlineData(SceneNames.Start)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.PonyCreation)]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Garden)]
     [InlineData("PonyLab")]
     [InlineData(Game.Content.Games.JumpingScene.Name)]
     [InlineData(Game.Content.Games.PaintingScene.Name)]

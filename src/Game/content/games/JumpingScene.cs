@@ -16,7 +16,7 @@ namespace Game.Content.Games;
 /// </summary>
 public static class JumpingScene
 {
-    public const string Name = "JumpingScene";
+    public const string Name = SceneNames.Jumping;
 
     public const float GameSeconds = 45f;
     public const float PlatformX = 2.3f;

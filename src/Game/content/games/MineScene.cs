@@ -20,7 +20,7 @@ namespace Game.Content.Games;
 /// </summary>
 public static class MineScene
 {
-    public const string Name = "MineScene";
+    public const string Name = SceneNames.Mine;
 
     public const int OreHardness = 100;
     public const float OreScale = 1.25f;

@@ -18,7 +18,7 @@ namespace Game.Content.Games;
 /// </summary>
 public static class PaintingScene
 {
-    public const string Name = "PaintingScene";
+    public const string Name = SceneNames.Painting;
 
     public const float GameSeconds = 40f;
     public const float FaceSpacing = 1.38f;

@@ -11,7 +11,7 @@ namespace Game.Ponies.Appearance;
 /// The pony's jointed puppet: limb and head motors kicked by timers, sleep and cry moods of the motion, seats,
 /// trampolines, death, the ghost, the poop it drops and the worn-item slots.
 /// </summary>
-public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
+public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate, IDisable
 {
     private const string RightHandMovingTimerName = PonyConstants.RightHandMovingTimerName;
     private const string LeftHandMovingTimerName = PonyConstants.LeftHandMovingTimerName;
@@ -288,6 +288,13 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
     public void SetStink(float value)
     {
         if (StinkObject != null) StinkObject.Lerp = value;
+    }
+
+    /// <summary>A talk with the pony ends when its body goes away.</summary>
+    public void OnDisable()
+    {
+        var pony = GetComponentInParent<Pony>(true);
+        if (pony != null && PonyDialogWindowUI.TalksTo(pony)) PonyDialogWindowUI.instance!.EndDialog();
     }
 
     /// <summary>Soils a baby's diaper. There is no diaper on the bodies yet, so for now this does nothing.</summary>
