@@ -19,6 +19,15 @@ public sealed class JourneyTests : IDisposable
         var before = ScriptRun.OnlyPony(run.Dump(egg));
         Assert.True(before.GetProperty("inEgg").GetBoolean());
         var dump = run.Dump();
+        // Other people's scripts and tools read these keys: they stay as the README lists them.
+        Assert.Equal(["scene", "state", "timeScale", "paused", "coins", "rubies", "frame", "ponies", "items", "furniture", "windows", "buttons"],
+            dump.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["name", "age", "race", "mood", "state", "needs", "world", "screen", "mouth", "head", "location", "sick", "inEgg", "active"],
+            ScriptRun.OnlyPony(dump).EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["Health", "Rest", "Toilet", "Satiety", "Hygiene", "Fun"],
+            ScriptRun.OnlyPony(dump).GetProperty("needs").EnumerateObject().Select(p => p.Name));
+        Assert.All(dump.GetProperty("buttons").EnumerateArray(),
+            b => Assert.Equal(["name", "text", "rect", "clickable"], b.EnumerateObject().Select(p => p.Name)));
         Assert.Equal("HomeScene", dump.GetProperty("scene").GetString());
         Assert.Equal("Play", dump.GetProperty("state").GetString());
         Assert.Equal(5, dump.GetProperty("rubies").GetInt32()); // the first-launch grant
