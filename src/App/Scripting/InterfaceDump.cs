@@ -19,7 +19,9 @@ public static class InterfaceDump
         foreach (var go in world.Objects)
         {
             if (!OnCanvas(world, go) || UiSystem.GroupAlpha(go) <= 0.01f) continue;
-            if (IsWindowName(go.Name) || go.Components.Any(c => IsWindowName(c.GetType().Name)) || IsBuiltWindow(go)) names.Add(go.Name);
+            if (!IsWindowName(go.Name) && !go.Components.Any(c => IsWindowName(c.GetType().Name)) && !IsBuiltWindow(go)) continue;
+            // Some windows keep their object and only empty or fade it: one is open while it draws something.
+            if (Draws(go)) names.Add(go.Name);
         }
         return names;
     }
@@ -28,6 +30,16 @@ public static class InterfaceDump
 
     private static bool IsWindowName(string name) =>
         WindowEndings.Any(e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    private static bool Draws(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return false;
+        foreach (var c in go.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled && g.DrawnColor.A > 0.01f) return true;
+        foreach (var child in go.Transform.Children)
+            if (Draws(child.GameObject)) return true;
+        return false;
+    }
 
     // The window builder puts every window's content in a child of the panel named "Content".
     private static bool IsBuiltWindow(GameObject go) =>

@@ -92,6 +92,24 @@ public sealed class JourneyTests : IDisposable
     }
 
     [Fact]
+    public void Escape_pauses_the_home_behind_its_panel_and_resume_goes_on()
+    {
+        run.Ok(ScriptRun.FirstStart);
+        var paused = Path.Combine(run.Root, "paused.json");
+        run.Ok(ScriptRun.BackHome + $"\nkey Escape\nwait 0.5\ndump {paused}\ntap Resume\nwait 0.5\n");
+        var p = run.Dump(paused);
+        Assert.True(p.GetProperty("paused").GetBoolean());
+        Assert.Equal(0, p.GetProperty("timeScale").GetDouble());
+        Assert.Contains("Pause panel", p.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        var resume = p.GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == "Resume");
+        Assert.True(resume.GetProperty("clickable").GetBoolean());
+        var after = run.Dump();
+        Assert.False(after.GetProperty("paused").GetBoolean());
+        Assert.Equal(1, after.GetProperty("timeScale").GetDouble());
+        Assert.Empty(after.GetProperty("windows").EnumerateArray());
+    }
+
+    [Fact]
     public void The_same_script_and_seed_give_the_same_dump_twice()
     {
         string DumpOfFreshRun()
