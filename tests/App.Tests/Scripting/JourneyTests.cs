@@ -24,7 +24,7 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(5, dump.GetProperty("rubies").GetInt32()); // the first-launch grant
         var pony = ScriptRun.OnlyPony(dump);
         Assert.False(pony.GetProperty("inEgg").GetBoolean());
-        Assert.EndsWith("Sunny", pony.GetProperty("name").GetString());
+        Assert.Equal("Sunny", pony.GetProperty("name").GetString()); // the offered name rubbed out, the new one typed
         Assert.Equal("Baby", pony.GetProperty("age").GetString());
         Assert.Equal("HomeScene", pony.GetProperty("location").GetString());
         Assert.Equal(10, pony.GetProperty("needs").GetProperty("Health").GetInt32());
