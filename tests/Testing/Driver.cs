@@ -128,6 +128,19 @@ public class Driver
     }
 
     public void PressOn(Component target) => Press(ScreenOf(target));
+
+    /// <summary>A click in the middle of an interface element.</summary>
+    public void ClickUi(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>() ??
+                   throw new InvalidOperationException($"\"{element.Name}\" is not an interface element.");
+        Click(rect.ScreenRect.Center);
+    }
+
+    /// <summary>A click where the main camera sees a world object, moved by an offset in world units.</summary>
+    public void ClickWorld(GameObject target, Vector2 worldOffset = default) =>
+        Click(ScreenOf(target.Transform.Position + new Vector3(worldOffset, 0)));
+
     public void ClickOn(Component target, Vector2 worldOffset = default) => Click(ScreenOf(target, worldOffset));
     public void ClickOn(GameObject target, Vector2 worldOffset = default) => ClickOn(target.Transform, worldOffset);
     public void DragTo(Component target, int frames = 10) => Drag(ScreenOf(target), frames);
