@@ -29,5 +29,6 @@ public static class HomeScene
         HomeCare.BuildHome(world);
         Hud.Build(withPause: true, withPonies: true);
         Creation.NewPonyOffer.Build(world);
+        DailyBonusPanel.Build(world);
     }
 }

@@ -26,6 +26,7 @@ public static class Hud
             Portraits.PoniesHudUi.Build(world);
             Speech.SpeechUi.Build(world);
             Creation.AppearanceEditorPanel.Build(world);
+            GiftButton.Build(canvas.Transform);
         }
         return canvas;
     }
