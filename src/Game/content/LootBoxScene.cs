@@ -79,7 +79,7 @@ public static class LootBoxScene
             Spinner = spinner,
         });
         // A reward that is an article goes into the inventory of the game's records.
-        root.AddComponent<Inventory>();
+        new GameObject("Inventory").AddComponent<Inventory>();
         Hud.Build(withPause: false);
     }
 

@@ -51,6 +51,11 @@ public sealed class LootBoxUIController : Component, IStart, IUpdate, IApplicati
         OpenLootBoxButton?.OnClick.AddListener(OnOpenButton);
         BackButton?.OnClick.AddListener(OnBackButton);
         sceneData = DataSaveManager.Instance?.GetData<TamGameData>()?.SceneData;
+        // Neither box until the count is known.
+        ShowBox(false);
+        DisabledLootBoxImage?.SetActive(false);
+        RemainingTimeText?.GameObject.SetActive(false);
+        VideoRewardGroup?.SetActive(false);
         WithNetwork(RequestConfigure);
     }
 
