@@ -15,6 +15,10 @@ public static class SceneNames
     public const string Garden = "GardenScene";
     public const string LootBox = "LootBoxScene";
 
+    public const string Jumping = "JumpingScene";
+    public const string Painting = "PaintingScene";
+    public const string Mine = "MineScene";
+
     /// <summary>The development stage for the pony itself.</summary>
     public const string PonyLab = "PonyLab";
 

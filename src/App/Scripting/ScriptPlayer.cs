@@ -139,7 +139,7 @@ public sealed class ScriptPlayer
             case StepKind.Release:
                 return Release();
             case StepKind.Key:
-                return KeyPress(s.Key);
+                return KeyPress(s.Key, s.Count);
             case StepKind.Type:
                 return Type(s.Text);
             case StepKind.Screenshot:
@@ -217,12 +217,15 @@ public sealed class ScriptPlayer
         yield return true;
     }
 
-    private IEnumerable<bool> KeyPress(Key key)
+    private IEnumerable<bool> KeyPress(Key key, int times)
     {
-        Input.KeyDown(key);
-        yield return true;
-        Input.KeyUp(key);
-        yield return true;
+        for (var i = 0; i < times; i++)
+        {
+            Input.KeyDown(key);
+            yield return true;
+            Input.KeyUp(key);
+            yield return true;
+        }
     }
 
     /// <summary>One character a frame, as fingers type.</summary>

@@ -19,10 +19,10 @@ public static class GardenScene
         HomeLocation.Backdrop("Flowers", "garden/flowers", 2.9f, new Vector2(2f, floor - 0.5f), new Vector2(1.6f, 0.75f), -85);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("garden/gate", SceneNames.Home, new Vector3(-7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
+        Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Garden);
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
-        Hud.Build(withPause: true, withPonies: true);
+        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
     }
 }
