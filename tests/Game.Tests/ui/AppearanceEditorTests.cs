@@ -129,7 +129,7 @@ public sealed class AppearanceEditorTests : IDisposable
         var pony = Open(run);
         Next(run, AppearanceKind.Hat);
         Assert.False(Editor.ApplyButton!.Interactable);
-        run.ClickUi(Editor.ApplyButton);
+        run.ClickOn(Editor.ApplyButton);
         Editor.OnApplyButtonClick(); // even when called directly
         run.Frames(2);
         Assert.Same(pony, Editor.Pony);
