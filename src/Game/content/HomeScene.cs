@@ -8,6 +8,10 @@ public static class HomeScene
 {
     public const string Name = "HomeScene";
 
+    /// <summary>The bathroom corner by the right wall, spraying towards it; the fireplace near the left wall.</summary>
+    public const float ShowerX = 11.2f;
+    public const float FireplaceX = -11.5f;
+
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#f7e7d4"));
@@ -29,6 +33,8 @@ public static class HomeScene
         HomeLocation.Managers();
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
+        Items.ShowerBuilder.Build(ShowerX, floor);
+        Items.FireplaceBuilder.Build(FireplaceX, floor);
         Hud.Build(withPause: true);
         Creation.NewPonyOffer.Build(world);
     }

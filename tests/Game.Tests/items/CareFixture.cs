@@ -37,9 +37,9 @@ internal sealed class CareFixture
 
     public World World => Ponies.World;
 
-    public CareFixture(float draw = 0.9f)
+    public CareFixture(float draw = 0.9f, bool realBodies = false)
     {
-        Ponies = new PonyFixture(draw);
+        Ponies = new PonyFixture(draw, realBodies);
         World.Input.Source = Input;
         World.Screen.Width = 1920;
         World.Screen.Height = 1080;
@@ -78,7 +78,7 @@ internal sealed class CareFixture
         var pony = Ponies.Spawn(PonyFixture.Record(set: set));
         var head = pony.body!.Head!.GameObject;
         head.Tag = "Pony";
-        head.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        if (head.GetComponent<CircleCollider2D>() == null) head.AddComponent(new CircleCollider2D { Radius = 0.5f });
         PonyCareHookup.Attach(pony);
         pony.Position = new Vector3(at, PonyConstants.PlayLayerZ);
         Step();
