@@ -33,7 +33,8 @@ public sealed class GameSession : IDisposable
         var config = new DataFolder(options.ConfigDir ?? DataFolder.DefaultConfigPath());
         if (!config.TryPrepare(out error)) return null;
 
-        var log = new FileLog(Path.Combine(data.Path, LogFileName));
+        // A script run keeps standard error for its own one-line verdict; the log file has everything.
+        var log = new FileLog(Path.Combine(data.Path, LogFileName), echoToStderr: options.ScriptPath == null);
         var services = new ServiceRegistry
         {
             Log = log,
@@ -42,6 +43,7 @@ public sealed class GameSession : IDisposable
             Application = new DesktopApplication(log),
             Network = new DesktopNetworkStatus(),
         };
+        if (options.Seed is { } seed) services.Random = new SystemRandomSource(seed);
         services.Register<ILocalization>(new TableLocalization(log));
         var world = new World(services) { CatchExceptions = true };
         services.Register<ISettingsTarget>(new GameSettingsTarget(world));
@@ -54,7 +56,7 @@ public sealed class GameSession : IDisposable
     public bool CanStart(string? scene, out string error)
     {
         error = "";
-        var name = scene ?? GameSetup.StartScene;
+        var name = scene ?? Game.SceneNames.Start;
         if (World.Scenes.Exists(name)) return true;
         error = $"There is no scene named \"{name}\". Scenes: {string.Join(", ", World.Scenes.Names.Order())}.";
         return false;

@@ -1,4 +1,5 @@
 using App.Bench;
+using App.Scripting;
 
 namespace App;
 
@@ -28,6 +29,18 @@ public static class Launcher
 
     private static int Play(Options options, TextWriter errors)
     {
+        // The script and the dump path are checked before anything starts, so a mistake in them costs nothing.
+        List<ScriptStep>? steps = null;
+        if (options.ScriptPath != null && !ScriptFile.TryLoad(options.ScriptPath, !options.Headless, out steps, out var status, out var why))
+        {
+            errors.WriteLine($"hoofhaven: {why}");
+            return status;
+        }
+        if (options.DumpPath != null && !ScriptFile.CanWrite(options.DumpPath, out var dumpError))
+        {
+            errors.WriteLine($"hoofhaven: {dumpError}");
+            return 1;
+        }
         using var session = GameSession.Create(options, out var error);
         if (session == null)
         {
@@ -39,15 +52,28 @@ public static class Launcher
             errors.WriteLine($"hoofhaven: {error}");
             return 2;
         }
+        var player = steps != null || options.DumpPath != null
+            ? new ScriptPlayer(session.World, steps ?? [], !options.Headless, options.DumpPath)
+            : null;
+        int code;
         if (options.Headless)
         {
             session.Start(options.Scene);
-            HeadlessRunner.Run(session.World, options.Frames, options.Seconds);
-            if (options.Frames.HasValue || options.Seconds.HasValue) session.EndTimedRun();
+            HeadlessRunner.Run(session.World, options.Frames, options.Seconds, steps != null ? player!.BeforeFrame : null);
+            player?.Finish();
+            if (steps != null || options.Frames.HasValue || options.Seconds.HasValue) session.EndTimedRun();
             else session.World.SendApplicationQuit();
-            return 0;
+            code = 0;
         }
-        return WindowRunner.Run(session, options, errors);
+        else code = WindowRunner.Run(session, options, player);
+        if (player?.Failure is { } failure)
+        {
+            var where = options.ScriptPath != null && failure.StartsWith("line ", StringComparison.Ordinal) ? $"{options.ScriptPath} " : "";
+            errors.WriteLine($"hoofhaven: {where}{failure}");
+            session.World.Services.Log.Write(Engine.Services.LogLevel.Error, $"The script failed: {where}{failure}");
+            return code != 0 ? code : 1;
+        }
+        return code;
     }
 
     private static int RunBench(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

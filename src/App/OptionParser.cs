@@ -22,6 +22,9 @@ public static class OptionParser
           --headless          run without a window, 1/60 s a frame, as fast as possible
           --seconds S         with --headless: game seconds to run
           --scene NAME        start in scene NAME instead of the start scene
+          --script FILE       play the steps of FILE (see the README), then end the run
+          --dump FILE         write the state of the game as JSON into FILE when the run ends
+          --seed N            seed the game's randomness with the whole number N
           --help              show this text
         """;
 
@@ -41,6 +44,7 @@ public static class OptionParser
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new FormatException($"{arg} needs a value");
+                if (args[i + 1].Length == 0) throw new FormatException($"{arg} needs a value, not an empty one");
                 return args[++i];
             }
             try
@@ -54,6 +58,9 @@ public static class OptionParser
                     "--headless" => options with { Headless = true },
                     "--seconds" => options with { Seconds = PositiveFloat(arg, Value()) },
                     "--scene" => options with { Scene = Value() },
+                    "--script" => options with { ScriptPath = Value() },
+                    "--dump" => options with { DumpPath = Value() },
+                    "--seed" => options with { Seed = Seed(arg, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown option {arg}"),
                 };
@@ -69,6 +76,11 @@ public static class OptionParser
             error = "--seconds needs --headless";
             return false;
         }
+        if (options.ScriptPath != null && (options.Frames.HasValue || options.Seconds.HasValue))
+        {
+            error = "--script ends the run by itself: leave out --frames and --seconds (use the steps frames N and wait S)";
+            return false;
+        }
         if (options.ScreenshotPath != null && (options.Headless || !options.Frames.HasValue))
         {
             error = options.Headless ? "--screenshot needs a window, not --headless" : "--screenshot needs --frames";
@@ -81,6 +93,12 @@ public static class OptionParser
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"{name} needs a whole number above 0, not \"{text}\"");
+
+    // A leading minus is allowed: any whole number that fits is a seed.
+    private static int Seed(string name, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{name} needs a whole number, not \"{text}\"");
 
     private static float PositiveFloat(string name, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f > 0 && float.IsFinite(f)

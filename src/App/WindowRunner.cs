@@ -1,3 +1,4 @@
+using App.Scripting;
 using Engine.Raylib;
 
 namespace App;
@@ -5,7 +6,7 @@ namespace App;
 /// <summary>Plays the game in a window; the first scene is built once the art is loaded.</summary>
 public static class WindowRunner
 {
-    public static int Run(GameSession session, Options options, TextWriter errors)
+    public static int Run(GameSession session, Options options, ScriptPlayer? player = null)
     {
         var host = new DesktopHostOptions
         {
@@ -14,6 +15,17 @@ public static class WindowRunner
             ScreenshotFolder = session.DataDir,
             BeforeFirstFrame = _ => session.Start(options.Scene),
         };
+        if (player != null)
+        {
+            // A script's input replaces the mouse and keyboard; without a script, the player only dumps at the end.
+            if (options.ScriptPath != null)
+            {
+                host.Input = player.Input;
+                host.BeforeFrame = player.BeforeFrame;
+                host.AfterDraw = player.AfterDraw;
+            }
+            host.BeforeLeave = player.Finish;
+        }
         return DesktopHost.Run(session.World, host);
     }
 }

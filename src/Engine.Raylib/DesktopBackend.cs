@@ -31,10 +31,10 @@ internal sealed class DesktopBackend
     public UiRenderer UiRenderer { get; }
     public AudioPlayer Audio { get; }
 
-    public void Start()
+    public void Start(IInputSource? input = null)
     {
         Textures.Init();
-        world.Input.Source = new RaylibInput();
+        world.Input.Source = input ?? new RaylibInput();
         SyncScreen();
         Art.Load(ArtPipeline.DefaultRoots(), SpriteLibrary.Of(world));
         Art.Rasterise(ArtPipeline.ScaleFor(world.Screen.Height));

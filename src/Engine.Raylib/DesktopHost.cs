@@ -40,19 +40,19 @@ public static class DesktopHost
         var backend = new DesktopBackend(world, log);
         try
         {
-            backend.Start();
+            backend.Start(options.Input);
             options.BeforeFirstFrame?.Invoke(world);
             var frame = 0;
             var focused = true;
             var minimized = false;
             while (true)
             {
-                if (WindowShouldClose() || world.Services.Application.QuitRequested)
+                if (WindowShouldClose() || world.Services.Application.QuitRequested ||
+                    (options.BeforeFrame != null && !options.BeforeFrame()))
                 {
                     // Closing the window is leaving the game: it is told it goes to the background first, so
                     // everything is saved as when the player switches away, then that it quits.
-                    Leave(world, focused, minimized);
-                    world.SendApplicationQuit();
+                    End(world, options, focused, minimized);
                     return 0;
                 }
                 var nowFocused = IsWindowFocused();
@@ -67,23 +67,24 @@ public static class DesktopHost
                     minimized = nowMinimized;
                     world.SendApplicationPause(minimized);
                 }
-                if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-                var shoot = IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder != null;
                 backend.SyncScreen();
                 frame++;
                 var dt = frame == 1 ? 1f / 60f : GetFrameTime();
                 world.Step(dt);
                 backend.AfterStep();
+                // The keys come through the world's input, so a script's F11 and F12 work as the keyboard's do.
+                if (world.Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
+                var shoot = world.Input.GetKeyDown(Key.F12) && options.ScreenshotFolder != null;
                 BeginDrawing();
                 backend.Draw();
                 var last = options.Frames is { } n && frame >= n;
                 if (shoot) Screenshots.WriteInto(options.ScreenshotFolder!, log);
                 if (last && options.ScreenshotPath != null) Screenshots.Write(options.ScreenshotPath, log);
+                options.AfterDraw?.Invoke(path => Screenshots.Write(path, log));
                 EndDrawing();
                 options.AfterFrame?.Invoke(frame);
                 if (!last) continue;
-                Leave(world, focused, minimized);
-                world.SendApplicationQuit();
+                End(world, options, focused, minimized);
                 return 0;
             }
         }
@@ -94,10 +95,12 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>The end of a run looks like being sent to the background: focus goes, then the game pauses.</summary>
-    private static void Leave(World world, bool focused, bool minimized)
+    /// <summary>The end of a run looks like being sent to the background (focus goes, the game pauses), then quitting.</summary>
+    private static void End(World world, DesktopHostOptions options, bool focused, bool minimized)
     {
+        options.BeforeLeave?.Invoke();
         if (focused) world.SendApplicationFocus(false);
         if (!minimized) world.SendApplicationPause(true);
+        world.SendApplicationQuit();
     }
 }

@@ -22,6 +22,18 @@ public sealed class DesktopHostOptions
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 
+    /// <summary>Where input comes from instead of the mouse and keyboard (a script); null reads the devices.</summary>
+    public IInputSource? Input { get; set; }
+
+    /// <summary>Runs before each frame is stepped; false ends the run there, the way closing the window does.</summary>
+    public Func<bool>? BeforeFrame { get; set; }
+
+    /// <summary>Runs once a frame is drawn and before it is shown, with a writer of screenshots (path → written).</summary>
+    public Action<Func<string, bool>>? AfterDraw { get; set; }
+
+    /// <summary>Runs once when the run ends, however it ends, before the game is told it leaves.</summary>
+    public Action? BeforeLeave { get; set; }
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }

@@ -28,6 +28,9 @@ public sealed class Camera : Component, IEnable, IDisable
     /// <summary>Whether this camera clears the screen to its background colour before drawing.</summary>
     public bool ClearsBackground { get; set; } = true;
 
+    /// <summary>The tag of the camera the game draws with and aims the pointer from.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     public static Camera? Main => World.CurrentOrNull?.MainCamera;
 
     public float Aspect => World.Screen.Height <= 0 ? 1f : World.Screen.Width / (float)World.Screen.Height;

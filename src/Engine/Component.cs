@@ -54,6 +54,13 @@ public abstract class Component : EngineObject
     protected Input Input => World.Input;
     protected IRandomSource Random => World.Random;
 
+    /// <summary>
+    /// A manager this component needs, from its own world; a missing one is logged once, naming both. Resolve
+    /// in <c>Start</c> (every manager of the scene has claimed its place by then) and keep it when it is used
+    /// every frame; use <c>World.Singletons.Get</c> where having none is normal.
+    /// </summary>
+    protected T? Resolve<T>() where T : class => World.Singletons.Require<T>(this);
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();

@@ -41,6 +41,26 @@ public abstract class EngineObject
         Instantiate(template, parent).GetComponent<T>() ??
         throw new InvalidOperationException($"Template \"{template.Name}\" has no {typeof(T).Name}.");
 
+    /// <summary>Makes a copy and hands it to <paramref name="configure"/> while it is still inactive.</summary>
+    public static GameObject Instantiate(Prefab template, Transform? parent, Action<GameObject> configure) =>
+        template.Instantiate(World.Current, parent, null, null, configure);
+
+    /// <summary>
+    /// Makes a copy and hands its component to <paramref name="configure"/> while the copy is still inactive, so
+    /// what is set there (a saved record above all) is what the copy's first moments see.
+    /// </summary>
+    public static T Instantiate<T>(Prefab template, Transform? parent, Action<T> configure) where T : class
+    {
+        T? found = null;
+        template.Instantiate(World.Current, parent, null, null, go =>
+        {
+            found = go.GetComponent<T>() ??
+                    throw new InvalidOperationException($"Template \"{template.Name}\" has no {typeof(T).Name}.");
+            configure(found);
+        });
+        return found!;
+    }
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         World.Current.FindObjectOfType<T>(includeInactive);
 

@@ -169,8 +169,16 @@ public sealed class GameObject : EngineObject
             // Nothing changed here, so nothing changes below either.
             return;
         }
-        ActiveInHierarchy = now;
         var lifecycle = World.Lifecycle;
+        // The whole subtree turns active before any of it wakes: a parent's first moment finds its children.
+        if (now) lifecycle.Hold();
+        try { RefreshSubtree(now, lifecycle); }
+        finally { if (now) lifecycle.Release(); }
+    }
+
+    private void RefreshSubtree(bool now, Lifecycle lifecycle)
+    {
+        ActiveInHierarchy = now;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

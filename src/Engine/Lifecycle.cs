@@ -8,6 +8,9 @@ internal sealed class Lifecycle
 {
     private readonly World world;
     private readonly List<Component> pendingStarts = new();
+    private List<Component> held = new();
+    private List<Component> spare = new();
+    private int holdDepth;
     private long nextOrder;
 
     public Lifecycle(World world) => this.world = world;
@@ -18,9 +21,38 @@ internal sealed class Lifecycle
 
     public int PendingStartCount => pendingStarts.Count;
 
+    /// <summary>
+    /// Holds waking until the matching <see cref="Release"/>: components that become active meanwhile wait in a
+    /// list, so a tree (a copy of a template, a whole scene) is attached and active before any of it wakes, and
+    /// a component's first moment sees everything built beside it, whatever the order it was added in.
+    /// </summary>
+    public void Hold() => holdDepth++;
+
+    /// <summary>Ends a hold; the outermost one wakes what waited, in the order it became active.</summary>
+    public void Release()
+    {
+        if (--holdDepth > 0) return;
+        while (held.Count > 0)
+        {
+            // Waking may build and hold again; what that adds is woken by its own release, or in the next round.
+            var batch = held;
+            held = spare;
+            foreach (var c in batch)
+                // Switched off or destroyed before its turn: it wakes when it is active again.
+                if (!c.Destroyed && c.GameObject.ActiveInHierarchy) Activate(c);
+            batch.Clear();
+            spare = batch;
+        }
+    }
+
     /// <summary>The component's object is active in the hierarchy: wake it if new, and enable it if it is enabled.</summary>
     public void Activate(Component c)
     {
+        if (holdDepth > 0)
+        {
+            held.Add(c);
+            return;
+        }
         if (!c.Awoken)
         {
             c.Awoken = true;

@@ -2,7 +2,7 @@ using Engine.Services;
 
 namespace Engine;
 
-/// <summary>Writes to the current world's log (standard error when no world is current).</summary>
+/// <summary>Writes to the current world's log (standard error when no world is current). It never throws.</summary>
 public static class Log
 {
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -12,7 +12,18 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var world = World.CurrentOrNull;
-        if (world != null) world.Services.Log.Write(level, message);
-        else Console.Error.WriteLine(message);
+        if (world != null)
+        {
+            world.Services.Log.Write(level, message);
+            return;
+        }
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A log line is never worth a crash.
+        }
     }
 }

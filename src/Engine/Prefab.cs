@@ -40,13 +40,16 @@ public sealed class Prefab
     /// <summary>Reads a component of the prototype.</summary>
     public T? GetComponent<T>() where T : class => Prototype.GetComponent<T>();
 
-    internal GameObject Instantiate(World world, Transform? parent, Vector3? position, System.Numerics.Quaternion? rotation)
+    internal GameObject Instantiate(World world, Transform? parent, Vector3? position, System.Numerics.Quaternion? rotation,
+        Action<GameObject>? configure = null)
     {
         // Built under the inactive nursery so nothing wakes half-built; moving it out wakes the whole tree.
         var go = Build(world, world.Nursery.Transform);
         go.Name = Name + "(Clone)";
         if (position.HasValue) go.Transform.LocalPosition = position.Value;
         if (rotation.HasValue) go.Transform.LocalRotation = rotation.Value;
+        // Still asleep here: what the caller binds (a saved record, a link to its owner) is there when it wakes.
+        configure?.Invoke(go);
         go.Transform.SetParent(parent, parent == null || position.HasValue);
         return go;
     }

@@ -81,7 +81,7 @@ public sealed class World
         get
         {
             foreach (var c in Registry<Camera>())
-                if (c.IsActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+                if (c.IsActiveAndEnabled && c.CompareTag(Camera.MainCameraTag)) return c;
             return null;
         }
     }
@@ -267,6 +267,9 @@ public sealed class World
     }
 
     private bool Visible(GameObject go) => go.Scene != Scenes.Hidden;
+
+    /// <summary>Whether an object is one of the hidden ones (template prototypes, copies still being set up), never in play.</summary>
+    public bool IsHidden(GameObject go) => !Visible(go);
 
     public GameObject? FindByName(string name)
     {

@@ -54,4 +54,33 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(2, Run("bench", "nothing"));
         Assert.Contains("engine", errors.ToString());
     }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--config-dir")]
+    public void An_empty_folder_is_one_line_and_status_2(string option)
+    {
+        Assert.Equal(2, Run("--headless", "--frames", "1", option, ""));
+        Assert.StartsWith($"hoofhaven: {option} needs a value, not an empty one", errors.ToString());
+        Assert.DoesNotContain("   at ", errors.ToString());
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_previous_log()
+    {
+        var data = Path.Combine(dir, "data");
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", data, "--config-dir", Path.Combine(dir, "config")));
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", data, "--config-dir", Path.Combine(dir, "config")));
+        Assert.True(File.Exists(Path.Combine(data, GameSession.LogFileName + ".1")));
+    }
+
+    [Fact]
+    public void A_settings_file_with_an_infinite_float_neither_crashes_the_exit_nor_stops_saving()
+    {
+        var config = Path.Combine(dir, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, GameSession.SettingsFileName), "{\"floats\":{\"a\":1e39}}");
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", Path.Combine(dir, "data"), "--config-dir", config));
+        Assert.Contains("\"language_code\"", File.ReadAllText(Path.Combine(config, GameSession.SettingsFileName)));
+    }
 }

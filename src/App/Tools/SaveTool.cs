@@ -1,3 +1,5 @@
+using System.Text;
+using Engine.Services;
 using Game.Save;
 using Game.Save.Nrbf;
 
@@ -5,12 +7,18 @@ namespace App.Tools;
 
 /// <summary>
 /// "hoofhaven save …": shows a save file as JSON, writes one from JSON, and says which file of each pair in a
-/// data folder the game would load. Every failure is one line on the error stream and exit status 1.
+/// data folder the game would load. Every failure is one line on the error stream: status 2 for a command line
+/// (or text) that cannot be used at all, 1 for a file that cannot be read or written.
 /// </summary>
 public static class SaveTool
 {
     public const string Usage =
         "usage: hoofhaven save show FILE | save write JSON FILE | save check DATA_DIR";
+
+    /// <summary>A save written from JSON is at most a save file's size; the JSON of one is a few times that.</summary>
+    private const int MaxJsonSize = 8 * NrbfReader.MaxFileSize;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly (string Label, string Main, string Backup, RecordType Type)[] Pairs =
     [
@@ -20,7 +28,10 @@ public static class SaveTool
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        switch (args.Count > 0 ? args[0] : "")
+        var verb = args.Count > 0 ? args[0] : "";
+        if (args.Skip(1).Any(string.IsNullOrEmpty) && verb is "show" or "write" or "check")
+            return Refuse(errors, $"hoofhaven save {verb}: a path cannot be empty");
+        switch (verb)
         {
             case "show" when args.Count == 2: return Show(args[1], output, errors);
             case "write" when args.Count == 3: return Write(args[1], args[2], output, errors);
@@ -33,20 +44,26 @@ public static class SaveTool
 
     private static int Show(string file, TextWriter output, TextWriter errors)
     {
-        object record;
+        byte[] bytes;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            record = NrbfReader.ReadAny(stream);
-        }
-        catch (SaveFormatException e)
-        {
-            return Fail(errors, $"{file}: not a readable save file: {e.Message}");
+            bytes = DiskFile.ReadAll(file, NrbfReader.MaxFileSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(errors, $"{file}: cannot be opened: {e.Message}");
         }
+        object record;
+        try
+        {
+            record = NrbfReader.ReadAny(new MemoryStream(bytes, writable: false));
+        }
+        catch (SaveFormatException e)
+        {
+            return Fail(errors, $"{file}: not a readable save file: {e.Message}");
+        }
+        // Shown all the same: the point of looking may be to see what the damage did.
+        if (!SaveFile.ChecksumMatches(file, bytes, out var problem)) errors.WriteLine($"{file}: {problem}".ReplaceLineEndings(" "));
         output.WriteLine(SaveJson.Dump(record));
         return 0;
     }
@@ -56,7 +73,11 @@ public static class SaveTool
         string text;
         try
         {
-            text = File.ReadAllText(json);
+            text = StrictUtf8.GetString(DiskFile.ReadAll(json, MaxJsonSize));
+        }
+        catch (DecoderFallbackException)
+        {
+            return Refuse(errors, $"{json}: the JSON is not UTF-8 text");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -69,18 +90,32 @@ public static class SaveTool
         }
         catch (SaveJsonException e)
         {
-            return Fail(errors, $"{json}: {e.Message}");
+            return e.BrokenText ? Refuse(errors, $"{json}: {e.Message}") : Fail(errors, $"{json}: {e.Message}");
         }
-        var bytes = NrbfWriter.Write(record);
+        var type = SaveSchema.For(record.GetType())!;
+        byte[] bytes;
         try
         {
-            SaveFile.Write(file, bytes);
+            bytes = NrbfWriter.Write(record);
+        }
+        catch (Exception e) when (e is EncoderFallbackException or ArgumentException or InvalidOperationException)
+        {
+            return Fail(errors, $"{json}: cannot be written as a save: {e.Message}");
+        }
+        // The game must be able to read what is written: a tree it would refuse never replaces a file.
+        if (!NrbfReader.TryRead(new MemoryStream(bytes, writable: false), type, out _, out var refused))
+            return Fail(errors, $"{file}: not written, the game would not read it: {refused}");
+        try
+        {
+            SaveFile.WriteWithoutChecksum(file, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(errors, $"{file}: cannot be written: {e.Message}");
         }
-        output.WriteLine($"{file}: wrote a {SaveSchema.For(record.GetType())!.Name} ({bytes.Length} bytes)");
+        if (!SaveFile.TryRead(file, type, out _, out var problem))
+            return Fail(errors, $"{file}: written, but reading it back fails: {problem}");
+        output.WriteLine($"{file}: wrote a {type.Name} ({bytes.Length} bytes)");
         return 0;
     }
 
@@ -107,5 +142,12 @@ public static class SaveTool
     {
         errors.WriteLine(line.ReplaceLineEndings(" "));
         return 1;
+    }
+
+    /// <summary>A request that cannot be carried out at all, like a wrong command line.</summary>
+    private static int Refuse(TextWriter errors, string line)
+    {
+        errors.WriteLine(line.ReplaceLineEndings(" "));
+        return 2;
     }
 }

@@ -25,7 +25,7 @@ public static class EngineDemoScene
 
     private static void Build(World w, int extraSprites, int extraWidgets)
     {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 0f, -7.33f);
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.85f, 0.92f, 1f);
         camera.AddComponent<AudioListener>();

@@ -2,8 +2,9 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// Scenes are builder functions registered by name. A load request switches at the end of the frame (the
-/// latest request wins): the old scene's objects are destroyed, the builder creates the new ones (they wake
-/// at once), then the scene-loaded notification fires, before any of them gets its first update.
+/// latest request wins): the old scene's objects are destroyed, the builder creates the new ones with waking
+/// held, then all of them wake in one pass (so the order of the builder's lines never matters), then the
+/// scene-loaded notification fires, before any of them gets its first update.
 /// </summary>
 public sealed class SceneManager
 {
@@ -65,7 +66,9 @@ public sealed class SceneManager
         world.DestroySceneObjects(old);
         old.IsLoaded = false;
         ActiveScene = new Scene(name, nextHandle++);
-        builders[name](world);
+        world.Lifecycle.Hold();
+        try { builders[name](world); }
+        finally { world.Lifecycle.Release(); }
         SceneLoaded?.Invoke(ActiveScene);
         foreach (var op in done) op.Complete();
     }

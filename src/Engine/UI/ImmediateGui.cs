@@ -107,13 +107,13 @@ public sealed class ImmediateGui
             : hot == id && input.PointerHeld ? GuiControlState.Active
             : inside ? GuiControlState.Hover
             : GuiControlState.Normal;
-        Record(r, content, style, state);
+        Record(r, content, style, state, isButton: true);
         return Enabled && input.PointerUp && hot == id && inside;
     }
 
-    private void Record(Rect r, GuiContent content, GuiStyle style, GuiControlState state)
+    private void Record(Rect r, GuiContent content, GuiStyle style, GuiControlState state, bool isButton = false)
     {
         if (!inPass) throw new InvalidOperationException("Immediate-mode controls can only be drawn from OnGUI.");
-        commands.Add(new GuiCommand(r, content, style, state, Enabled));
+        commands.Add(new GuiCommand(r, content, style, state, Enabled, isButton));
     }
 }

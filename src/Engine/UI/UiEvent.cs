@@ -6,16 +6,31 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> listeners = new();
+    private readonly List<(Action Listener, EngineObject? Owner)> listeners = new();
 
-    public int Count => listeners.Count;
+    public int Count => listeners.Count(l => l.Owner is not { Destroyed: true });
 
-    public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void AddListener(Action listener) => AddListener(listener, null);
+
+    /// <summary>A listener that belongs to an object: it is dropped once the owner is destroyed.</summary>
+    public void AddListener(Action listener, EngineObject? owner)
+    {
+        listeners.RemoveAll(static l => l.Owner is { Destroyed: true });
+        listeners.Add((listener, owner));
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        var i = listeners.FindIndex(l => l.Listener == listener);
+        if (i >= 0) listeners.RemoveAt(i);
+    }
+
     public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        foreach (var l in listeners.ToArray()) l();
+        listeners.RemoveAll(static l => l.Owner is { Destroyed: true });
+        foreach (var (listener, owner) in listeners.ToArray())
+            if (owner is not { Destroyed: true }) listener();
     }
 }

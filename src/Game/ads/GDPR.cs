@@ -10,12 +10,12 @@ namespace Game.Ads;
 
 /// <summary>
 /// The consent screen: asks once whether ads may be personalised, stores the answer in the stable record and
-/// goes on to the main menu. It is drawn with the immediate-mode pass, every rectangle from the screen size.
+/// goes on to the main menu. It is drawn with the immediate-mode pass, every rectangle from the screen size and
+/// shape (see <see cref="Layout"/>).
 /// Russian-speaking players are never asked: an answer is drawn for them at every start.
 /// </summary>
 public sealed class GDPR : GuiBehaviour, IStart, IUpdate
 {
-    public const string MainMenuScene = "MainMenu";
     public const string AgreeCaption = "YES, I AGREE";
     public const string DeclineCaption = "NO, THANKS";
 
@@ -50,7 +50,7 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     // The start scene's records are loaded when its first scene-loaded notification runs, before any start.
     public void Start()
     {
-        stableData = DataSaveManager.Instance?.GetData<StableData>();
+        stableData = Resolve<DataSaveManager>()?.GetData<StableData>();
         if (stableData == null) return;
         if (World.Services.Get<ILocalization>()?.LanguageCode == "ru")
         {
@@ -69,7 +69,7 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     {
         if (!mainMenuShouldBeLoaded) return;
         mainMenuShouldBeLoaded = false;
-        LocationChangeManager.Instance?.BeginChangeLocation(MainMenuScene, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.MainMenu, true);
     }
 
     private void BuildStyles(int w, int h)
@@ -101,9 +101,15 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
         return new System.Numerics.Vector2(logo.Width * height / logo.Height, height);
     }
 
-    /// <summary>The rectangles of the screen's elements for a screen size, from the top left.</summary>
+    /// <summary>
+    /// The rectangles of the screen's elements for a screen size, from the top left. A portrait screen gets the
+    /// phone's centred column a third of the screen wide; a landscape window keeps the white header band and puts
+    /// the long text in a left column and the short texts with the two buttons in a right one, so nothing falls
+    /// into the header or off the bottom.
+    /// </summary>
     public static (Rect Header, Rect Main, Rect Additional, Rect Agree, Rect Decline, Rect Additional1) Layout(int w, int h)
     {
+        if (w >= h) return Landscape(w, h);
         var x = w / 3;
         var width = w - 2 * (w / 3);
         return (
@@ -114,6 +120,31 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
             new Rect(x, h - h / 5 - 90, width, h / 15),
             new Rect(x, h - h / 8 - 85, width, h / 6));
     }
+
+    private static (Rect, Rect, Rect, Rect, Rect, Rect) Landscape(int w, int h)
+    {
+        var margin = h / 20;
+        var gap = h / 10;
+        var header = new UiBox(0, 0, w, h / 6);
+        // Columns about as wide as the texts' longest lines at the font size of h / 40, side by side in the middle.
+        var width = MathF.Min(h * 0.55f, (w - 2 * margin - gap) / 2f);
+        var body = new UiBox(0, header.Bottom + margin, w, h - header.Bottom - 2 * margin)
+            .Centred(new System.Numerics.Vector2(2 * width + gap, h - header.Bottom - 2 * margin));
+        var columns = UiLayout.Row(body, gap, width, width);
+        var line = h / 40 * TextLineHeight;
+        var main = columns[0].Centred(new System.Numerics.Vector2(width, Lines(MainText) * line));
+        float[] heights = [Lines(AdditionalText) * line, h / 15, h / 15, Lines(AdditionalText1) * line];
+        var right = columns[1].Centred(new System.Numerics.Vector2(width, heights.Sum() + 3 * (margin / 2)));
+        var r = UiLayout.Column(right, margin / 2, heights);
+        return (Pixels(header), Pixels(main), Pixels(r[0]), Pixels(r[1]), Pixels(r[2]), Pixels(r[3]));
+    }
+
+    /// <summary>A text line's height as a share of the font size, with a little room to spare.</summary>
+    private const float TextLineHeight = 1.25f;
+
+    private static int Lines(string text) => text.Count(c => c == '\n') + 1;
+
+    private static Rect Pixels(UiBox b) => new(MathF.Round(b.X), MathF.Round(b.Y), MathF.Round(b.Width), MathF.Round(b.Height));
 
     public override void OnGUI()
     {
@@ -144,6 +175,6 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
         if (allowed) answerYes = true;
         else answerNo = true;
         Gui.Enabled = false;
-        LocationChangeManager.Instance?.BeginChangeLocation(MainMenuScene, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.MainMenu, true);
     }
 }

@@ -9,19 +9,18 @@ namespace Game.Content;
 /// <summary>Registers the game's scenes and templates in a world, and starts it.</summary>
 public static class GameSetup
 {
-    public const string StartScene = Content.StartScene.Name;
-
     public static void Register(World world)
     {
         world.Resources.Register(CoinTemplate.Create());
         world.Resources.Register(PonyTemplates.Pony(PonyBodyTemplates.All));
         Creation.EggTemplate.Register(world);
-        world.Scenes.Register(Content.StartScene.Name, Content.StartScene.Build);
-        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        world.Scenes.Register(PonyCreationScene.Name, PonyCreationScene.Build);
-        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        world.Scenes.Register(GardenScene.Name, GardenScene.Build);
-        world.Scenes.Register(PonyLabScene.Name, PonyLabScene.Build);
+        world.Scenes.Register(SceneNames.Start, Content.StartScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(SceneNames.PonyCreation, PonyCreationScene.Build);
+        world.Scenes.Register(SceneNames.Home, HomeScene.Build);
+        world.Scenes.Register(SceneNames.Garden, GardenScene.Build);
+        world.Scenes.Register(SceneNames.PonyLab, PonyLabScene.Build);
+        Games.MinigamesCatalogue.Register(world);
         // A press on the interface never reaches the world behind it.
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }
@@ -33,7 +32,7 @@ public static class GameSetup
     public static void Start(World world, string? scene = null)
     {
         world.MakeCurrent();
-        if (scene != null && scene != StartScene) RunLongManagers.Build(world);
-        world.Scenes.LoadNow(scene ?? StartScene);
+        if (scene != null && scene != SceneNames.Start) RunLongManagers.Build(world);
+        world.Scenes.LoadNow(scene ?? SceneNames.Start);
     }
 }

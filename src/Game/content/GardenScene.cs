@@ -6,8 +6,6 @@ namespace Game.Content;
 /// <summary>The garden behind the house, a second home location outdoors.</summary>
 public static class GardenScene
 {
-    public const string Name = "GardenScene";
-
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#bfe6ff"));
@@ -21,10 +19,10 @@ public static class GardenScene
         HomeLocation.Backdrop("Flowers", "garden/flowers", 2.9f, new Vector2(2f, floor - 0.5f), new Vector2(1.6f, 0.75f), -85);
         HomeLocation.Walls();
         HomeLocation.Background();
-        HomeLocation.Door("garden/gate", HomeScene.Name, new Vector3(-7.5f, HomeLocation.FloorTop, 4.8f), buttonOnRight: true);
         HomeLocation.Managers();
+        Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Garden);
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
-        Hud.Build(withPause: true);
+        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
     }
 }

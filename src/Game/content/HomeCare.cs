@@ -40,7 +40,7 @@ public static class HomeCare
         (ToyTemplates.Diaper, new Vector3(-0.6f, HomeLocation.FloorTop + 0.3f, PlayItemTemplates.ItemZ)),
     ];
 
-    public static readonly string[] ItemScenes = [HomeScene.Name, GardenScene.Name];
+    public static readonly string[] ItemScenes = [SceneNames.Home, SceneNames.Garden];
 
     public static void BuildHome(World world)
     {
@@ -67,7 +67,7 @@ public static class HomeCare
     public static GameObject TrashBin(Vector3 position)
     {
         var library = SpriteLibrary.Of(World.Current);
-        var go = new GameObject("Trash bin") { Tag = PlayItem.TrashTag };
+        var go = new GameObject("Trash bin") { Tag = Tags.TrashContainer };
         go.Transform.Position = position;
         go.AddComponent(new SpriteRenderer { Sprite = library.Get("items/trash_bin"), SortingOrder = 400 });
         go.AddComponent(new BoxCollider2D { Size = new Vector2(1.3f, 1.6f), Offset = new Vector2(0f, 0.8f), IsTrigger = true });

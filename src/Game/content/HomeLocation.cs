@@ -135,7 +135,7 @@ public static class HomeLocation
     public static void Ponies(World world, float arrivalX, bool spawnToRight)
     {
         var go = new GameObject("Ponies");
-        go.AddComponent(new ObjectSceneLimiter { SceneNames = RunLongManagers.GameDataScenes });
+        go.AddComponent(new ObjectSceneLimiter { SceneNames = SceneNames.GameData });
         Creation.AppearanceCatalogue.Build(world);
         go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath), Egg = world.Resources.Load(Creation.EggTemplate.Path) });
         var arrival = new GameObject("Pony arrival");
@@ -143,12 +143,13 @@ public static class HomeLocation
         arrival.AddComponent(new SpawningPlace { SpawnToRight = spawnToRight });
     }
 
-    /// <summary>The scene's managers: game state, selection, and the door button.</summary>
+    /// <summary>The scene's managers: game state, selection, the autosave, and the door button.</summary>
     public static void Managers()
     {
         var go = new GameObject("Scene managers");
         go.AddComponent<GameStateManager>();
         go.AddComponent<SelectedManager>();
+        go.AddComponent<Save.Autosave>();
 
         var button = new GameObject("Change location button");
         button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("ui/go_arrow"), SortingOrder = 50 });

@@ -8,16 +8,30 @@ using Tessel.Lerps;
 
 namespace Game.Content;
 
-/// <summary>The heads-up interface of a scene: the coin and ruby balances, and the pause button and panel.</summary>
+/// <summary>
+/// The heads-up interface of a scene: the coin and ruby balances, the pause button and panel, and in the home
+/// locations the inventory and store buttons.
+/// </summary>
 public static class Hud
 {
-    public static GameObject Build(bool withPause)
+    /// <param name="withPonies">A home location: the portraits and needs panel, speech and dialog, and the appearance editor.</param>
+    /// <param name="withStores">A home location: the inventory and store buttons and the item windows.</param>
+    public static GameObject Build(bool withPause, bool withPonies = false, bool withStores = false)
     {
         var canvas = UiKit.Canvas("HUD", 10);
         UiKit.Rect(canvas).Stretch();
         Balance<CoinDisplay>(canvas.Transform, "Coins", "ui/coin", new Vector2(40, -40));
         Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
+        VideoOffer.Build(canvas.Transform, new Vector2(390, -150));
         if (withPause) PausePanel(canvas.Transform);
+        if (withPonies)
+        {
+            var world = canvas.World;
+            Portraits.PoniesHudUi.Build(world);
+            Speech.SpeechUi.Build(world);
+            Creation.AppearanceEditorPanel.Build(world);
+        }
+        if (withStores) Shop.StoreButtons.Build(canvas.World, canvas.Transform);
         return canvas;
     }
 
@@ -57,6 +71,8 @@ public static class Hud
             "Pause.Title".Localize(), 80, bold: true);
         var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
             "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");
+        // While the pause panel is up the banner rotates, a fresh ad every 20 s.
+        panel.GameObject.AddComponent<Game.Ads.Banner>();
         panel.GameObject.SetActive(false);
 
         var pauser = parent.GameObject.AddComponent<GamePauser>();

@@ -11,8 +11,6 @@ namespace Game.Content;
 /// <summary>The main menu: a cosy picture the camera glides over, the logo, the play button and the balances.</summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
-
     public static void Build(World world)
     {
         var camera = UiKit.MainCamera(new Vector3(0, 1.6f, -10), Color.FromHex("#bfe6ff")).GameObject;

@@ -19,14 +19,17 @@ namespace Game.Content;
 /// </summary>
 public static class PonyCreationScene
 {
-    public const string Name = PonyCreationManager.SceneName;
-
     /// <summary>The pony stands here, seen from close by so that a baby fills a good part of the view.</summary>
     public static readonly Vector3 PonySpot = new(0f, 0f, PonyConstants.PlayLayerZ);
     public static readonly Vector3 CameraSpot = new(1.15f, 0.35f, -0.2f);
     public const float StageTop = -0.4f;
 
     public const int NameLength = 16;
+
+    /// <summary>The panel on the right, in canvas units of the 1920 × 1080 reference screen.</summary>
+    public static readonly Vector2 PanelSize = new(800, 1010);
+
+    private const float LabelWidth = 190f;
 
     /// <summary>What a name may be made of: the letters the game's fonts draw in both languages, digits, space and hyphen.</summary>
     public static readonly string[] NameAlphabets =
@@ -53,37 +56,36 @@ public static class PonyCreationScene
         var back = UiKit.Button("Back", canvas.Transform, new Vector2(0, 0), new Vector2(40, 40), new Vector2(150, 150), "ui/back");
         var coins = CreationUi.CoinPlate(canvas.Transform, new Vector2(0, 1), new Vector2(40, -40));
 
-        var panel = UiKit.Picture("Panel", canvas.Transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(800, 1010),
-            "ui/panel", UiKit.Cream);
+        var panel = UiKit.Picture("Panel", canvas.Transform, new Vector2(1, 0.5f), new Vector2(-40, 0), PanelSize, "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;
         var p = panel.Transform;
-        var top = new Vector2(0.5f, 1);
-        UiKit.Label("Title", p, top, new Vector2(0, -40), new Vector2(760, 90), "Creation.Title".Localize(), 56, bold: true);
+        // Down the panel: title, name, the part to paint, three colour sliders, two rows of races, and the bottom row.
+        var rows = UiLayout.Column(UiBox.Of(PanelSize).Inset(40, 36, 40, 26), 12, 90, 100, 96, 78, 78, 78, 92, 92, UiLayout.Rest);
+        UiKit.Label("Title", p, rows[0], "Creation.Title".Localize(), 56, bold: true);
 
-        UiKit.Label("Name label", p, top, new Vector2(-270, -150), new Vector2(180, 90), "Creation.Name".Localize(), 38,
-            alignment: TextAnchor.MiddleLeft);
-        var name = CreationUi.TextField("Name", p, top, new Vector2(85, -145), new Vector2(500, 100), 48, NameLength, NameAlphabets);
+        var nameRow = UiLayout.Row(rows[1], 16, LabelWidth, UiLayout.Rest);
+        UiKit.Label("Name label", p, nameRow[0], "Creation.Name".Localize(), 38, alignment: TextAnchor.MiddleLeft);
+        var name = CreationUi.TextField("Name", p, nameRow[1], 48, NameLength, NameAlphabets);
 
         var parts = new GameObject("Parts", p).AddComponent<ToggleGroup>();
         var partToggles = new Toggle[3];
-        for (var i = 0; i < 3; i++)
-            partToggles[i] = CreationUi.Pill(PartKeys[i], p, top, new Vector2(-245 + 245 * i, -262), new Vector2(225, 96),
-                PartKeys[i].Localize(), parts);
+        var partBoxes = UiLayout.Row(rows[2], 3, 20);
+        for (var i = 0; i < 3; i++) partToggles[i] = CreationUi.Pill(PartKeys[i], p, partBoxes[i], PartKeys[i].Localize(), parts);
 
-        var picker = Picker(p, top);
+        var picker = Picker(p, rows[3..6]);
         new GameObject("Colour changer").AddComponent(new ObjectColorChanger { ColorPicker = picker });
 
         var races = new GameObject("Races", p).AddComponent<ToggleGroup>();
         var raceToggles = new Toggle[4];
-        for (var i = 0; i < 4; i++)
-            raceToggles[i] = CreationUi.Pill(RaceKeys[i], p, top, new Vector2(i % 2 == 0 ? -180 : 180, -652 - 100 * (i / 2)),
-                new Vector2(340, 92), RaceKeys[i].Localize(), races, 36);
+        var raceBoxes = UiLayout.Grid(new UiBox(rows[6].X, rows[6].Y, rows[6].Width, rows[7].Bottom - rows[6].Y), 2, 2, 20, 12);
+        for (var i = 0; i < 4; i++) raceToggles[i] = CreationUi.Pill(RaceKeys[i], p, raceBoxes[i], RaceKeys[i].Localize(), races, 36);
 
-        var random = UiKit.Button("Random", p, new Vector2(0, 0), new Vector2(40, 40), new Vector2(360, 116), "ui/button",
-            "Creation.Random".Localize(), UiKit.Mint, 42, "ui/button_pressed");
-        var price = UiKit.Label("Price", p, new Vector2(1, 0), new Vector2(-195, 58), new Vector2(200, 80), "", 52,
-            alignment: TextAnchor.MiddleRight, bold: true);
-        var yes = UiKit.Button("Yes", p, new Vector2(1, 0), new Vector2(-36, 26), new Vector2(150, 150), "ui/yes");
+        var bottom = UiLayout.Row(rows[8], 16, 360, UiLayout.Rest, rows[8].Height);
+        var random = UiKit.Button("Random", p, bottom[0].Centred(new Vector2(360, 116)), "ui/button", "Creation.Random".Localize(),
+            UiKit.Mint, 42, "ui/button_pressed");
+        var price = UiKit.Label("Price", p, bottom[1].Centred(new Vector2(bottom[1].Width, 80)), "", 52, alignment: TextAnchor.MiddleRight,
+            bold: true);
+        var yes = UiKit.Button("Yes", p, bottom[2], "ui/yes");
 
         canvas.AddComponent(new PonyCreationManager
         {
@@ -104,11 +106,9 @@ public static class PonyCreationScene
     private static Pony Pony(World world)
     {
         var template = world.Resources.Load(PonyTemplates.PonyPath) ?? throw new InvalidOperationException("The pony template is not registered.");
-        var record = PonyTemplates.NewPonyData(Name);
+        var record = PonyTemplates.NewPonyData(SceneNames.PonyCreation);
         record.Position = new Tessel.Data.Vector2Data(PonySpot.X, PonySpot.Y + 0.05f);
-        var pony = EngineObject.Instantiate<Pony>(template);
-        pony.ponyData = record;
-        return pony;
+        return EngineObject.Instantiate<Pony>(template, null, p => p.ponyData = record);
     }
 
     private static void Stage(World world)
@@ -135,7 +135,7 @@ public static class PonyCreationScene
     }
 
     /// <summary>Hue over a rainbow, vividness from white to the hue, light from black to the colour.</summary>
-    private static HSLColorPicker Picker(Transform panel, Vector2 top)
+    private static HSLColorPicker Picker(Transform panel, UiBox[] rows)
     {
         var labels = new[] { "Creation.Hue", "Creation.Saturation", "Creation.Light" };
         var sliders = new Slider[3];
@@ -143,10 +143,10 @@ public static class PonyCreationScene
         var backgrounds = new Transform[3];
         for (var i = 0; i < 3; i++)
         {
-            UiKit.Label(labels[i] + " label", panel, top, new Vector2(-280, -372 - 86 * i), new Vector2(190, 80), labels[i].Localize(), 34,
-                alignment: TextAnchor.MiddleLeft);
-            sliders[i] = CreationUi.ColourSlider(labels[i], panel, top, new Vector2(90, -372 - 86 * i), new Vector2(520, 56),
-                out knobs[i], out backgrounds[i]);
+            var row = UiLayout.Row(rows[i], 16, LabelWidth, UiLayout.Rest);
+            UiKit.Label(labels[i] + " label", panel, row[0], labels[i].Localize(), 34, alignment: TextAnchor.MiddleLeft);
+            sliders[i] = CreationUi.ColourSlider(labels[i], panel, row[1].Centred(new Vector2(row[1].Width, 56)), out knobs[i],
+                out backgrounds[i]);
         }
         CreationUi.PaintStrips(backgrounds[0], t => Color.FromHsv(t, 1f, 1f));
         var vivid = CreationUi.PlainBackground(backgrounds[1], Color.White);

@@ -15,7 +15,6 @@ namespace Game.Content;
 /// </summary>
 public static class PonyLabScene
 {
-    public const string Name = "PonyLab";
     public const float FloorTop = -3f;
     public const float ShelfTop = 0.7f;
     public const float ShelfThickness = 0.35f;
@@ -90,17 +89,15 @@ public static class PonyLabScene
     public static Pony Spawn(Prefab template, int slot)
     {
         var c = Cast[slot];
-        var record = PonyTemplates.NewPonyData(Name, c.Race, c.Age);
+        var record = PonyTemplates.NewPonyData(SceneNames.PonyLab, c.Race, c.Age);
         record.Name = c.Name;
         var place = PlaceOf(slot);
         record.Position = new Vector2Data(place.X, place.Y);
         record.BodyColor = Data(c.Body);
         record.HairColor = Data(c.Hair);
         record.EyesColor = Data(c.Eyes);
-        var go = EngineObject.Instantiate(template);
-        go.Name = c.Name;
-        var pony = go.GetComponent<Pony>()!;
-        pony.ponyData = record;
+        var pony = EngineObject.Instantiate<Pony>(template, null, p => p.ponyData = record);
+        pony.GameObject.Name = c.Name;
         return pony;
     }
 

@@ -18,9 +18,6 @@ namespace Game.Content;
 /// </summary>
 public static class RunLongManagers
 {
-    /// <summary>The scenes that hold the current game in memory (the creation scene joins at run time).</summary>
-    public static readonly string[] GameDataScenes = ["HomeScene", "GardenScene", "LootBoxScene"];
-
     public const float LoadingFadeSeconds = 0.35f;
 
     public static void Build(World world)
@@ -31,7 +28,7 @@ public static class RunLongManagers
         saves.AddComponent(new TamDataLoaderBundle
         {
             TamGameSettingsDataLoader = new TamGameSettingsDataLoader(),
-            TamGameDataLoader = new TamGameDataLoader(GameDataScenes),
+            TamGameDataLoader = new TamGameDataLoader([.. SceneNames.GameData, .. Games.MinigamesCatalogue.Scenes]),
             StableDataLoader = new StableDataLoader(),
         });
         saves.AddComponent<DataSaveManager>();
@@ -39,6 +36,7 @@ public static class RunLongManagers
         BuildLocationChanges();
         BuildAudio(world);
         BuildCurrency(world);
+        AdsSetup.Build(world);
     }
 
     private static void BuildLocationChanges()

@@ -8,8 +8,6 @@ namespace Game.Content;
 /// <summary>The scene the game starts in: the run-long managers and the consent screen.</summary>
 public static class StartScene
 {
-    public const string Name = "Start";
-
     public static void Build(World world)
     {
         RunLongManagers.Build(world);

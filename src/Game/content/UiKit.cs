@@ -4,10 +4,16 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.Audio;
 using Tessel.Audio;
+using Game.Content.Kit;
 
 namespace Game.Content;
 
-/// <summary>Small builders for the interface of the scenes: canvases, pictures, labels and buttons.</summary>
+/// <summary>
+/// Small builders for the interface of the scenes: canvases, pictures, labels and buttons. Each comes in two forms:
+/// anchored at a point of the parent with an offset, or filling a <see cref="UiBox"/> of the parent (measured from
+/// its top left), which is how layouts made with <see cref="UiLayout"/> and windows from <see cref="WindowBuilder"/>
+/// are filled.
+/// </summary>
 public static class UiKit
 {
     public static readonly Color Ink = Color.FromHex("#4a3550");
@@ -38,6 +44,31 @@ public static class UiKit
         var go = new GameObject(name, parent) { Layer = Layers.UI };
         go.AddComponent<RectTransform>().Place(anchor, position, size);
         return go;
+    }
+
+    /// <summary>An element filling a box of its parent.</summary>
+    public static GameObject Element(string name, Transform parent, UiBox box)
+    {
+        var go = new GameObject(name, parent) { Layer = Layers.UI };
+        UiLayout.Place(go.AddComponent<RectTransform>(), box);
+        return go;
+    }
+
+    public static Image Picture(string name, Transform parent, UiBox box, string? sprite = null, Color? color = null) =>
+        Boxed(Picture(name, parent, Vector2.Zero, Vector2.Zero, box.Size, sprite, color), box);
+
+    public static Text Label(string name, Transform parent, UiBox box, string text, int fontSize = 40, Color? color = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
+        Boxed(Label(name, parent, Vector2.Zero, Vector2.Zero, box.Size, text, fontSize, color, alignment, bold), box);
+
+    public static Button Button(string name, Transform parent, UiBox box, string? sprite, string caption = "", Color? color = null,
+        int fontSize = 40, string? pressedSprite = null) =>
+        Boxed(Button(name, parent, Vector2.Zero, Vector2.Zero, box.Size, sprite, caption, color, fontSize, pressedSprite), box);
+
+    private static T Boxed<T>(T component, UiBox box) where T : Component
+    {
+        UiLayout.Place(Rect(component.GameObject), box);
+        return component;
     }
 
     public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
@@ -92,7 +123,7 @@ public static class UiKit
     /// <summary>The scene's main camera (tagged "MainCamera") at a position, clearing to a background colour.</summary>
     public static Camera MainCamera(Vector3 position, Color background)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         go.Transform.Position = position;
         return go.AddComponent(new Camera { BackgroundColor = background });
     }

@@ -20,7 +20,7 @@ public class BuyForRubiesButton : Component, IStart, IUpdate, IDisable
 
     public void OnClick()
     {
-        MasterOfCoin.Instance?.RubyValue.AddValue(-Price);
+        Resolve<MasterOfCoin>()?.RubyValue.AddValue(-Price);
         OnBuy();
     }
 
@@ -34,18 +34,18 @@ public class BuyForRubiesButton : Component, IStart, IUpdate, IDisable
         if (Button.Interactable && !enough)
         {
             Button.Interactable = false;
-            RubyDisplay.Instance?.StartVideoButtonAnimation();
+            World.Singletons.Get<RubyDisplay>()?.StartVideoButtonAnimation();
         }
         else if (!Button.Interactable && enough)
         {
             Button.Interactable = true;
-            RubyDisplay.Instance?.StopVideoButtonAnimation();
+            World.Singletons.Get<RubyDisplay>()?.StopVideoButtonAnimation();
         }
     }
 
     public void OnDisable()
     {
-        RubyDisplay.Instance?.StopVideoButtonAnimation();
+        World.Singletons.Get<RubyDisplay>()?.StopVideoButtonAnimation();
         if (Button != null) Button.Interactable = true;
     }
 }

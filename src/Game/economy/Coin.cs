@@ -80,6 +80,6 @@ public sealed class Coin : ObjectPool.PoolableObject, IAwake, IUpdate
     private void Collect()
     {
         GameObject.SetActive(false);
-        MasterOfCoin.Instance?.CoinValue.AddValue(Value);
+        Resolve<MasterOfCoin>()?.CoinValue.AddValue(Value);
     }
 }

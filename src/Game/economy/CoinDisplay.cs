@@ -8,7 +8,7 @@ public sealed class CoinDisplay : BalanceDisplay, IAwake, IDestroy
 {
     public static CoinDisplay? Instance => World.CurrentOrNull?.Singletons.Get<CoinDisplay>();
 
-    protected override Property? Balance => MasterOfCoin.Instance?.CoinValue;
+    protected override Property? Balance => Resolve<MasterOfCoin>()?.CoinValue;
 
     public void Awake()
     {

@@ -9,7 +9,7 @@ public sealed class CoinSource : Component
 
     public void Spawn()
     {
-        var coin = MasterOfCoin.Instance?.Spawn<Coin>();
+        var coin = Resolve<MasterOfCoin>()?.Spawn<Coin>();
         if (coin == null) return;
         coin.EnableSoundSource?.PlaySound();
         coin.Value = Value;

@@ -35,7 +35,7 @@ public sealed class MasterOfCoin : ObjectPool
     {
         if (!isInstance) return;
         base.Start();
-        stableData = DataSaveManager.Instance?.GetData<StableData>();
+        stableData = Resolve<DataSaveManager>()?.GetData<StableData>();
         // A non-zero start value set on the scene wins over the saved balance.
         if (CoinValue.StartValue == 0 && stableData != null) CoinValue.StartValue = stableData.CurrentCoinNumber;
         CoinValue.OnValueChangedEvent.AddListener(OnCoinValueChanged);
@@ -71,17 +71,17 @@ public sealed class MasterOfCoin : ObjectPool
 
     private void OnCoinValueChanged(Property p)
     {
-        var data = stableData ?? DataSaveManager.Instance?.GetData<StableData>();
+        var data = stableData ?? Resolve<DataSaveManager>()?.GetData<StableData>();
         if (data != null) data.CurrentCoinNumber = p.CurrentValue;
         if (p.DeltaValue < 0) CoinReduceSoundSource?.PlaySoundRandomPitch(0.85f, 1.4f, 1f, false);
-        CoinDisplay.Instance?.UpdateDisplay();
+        World.Singletons.Get<CoinDisplay>()?.UpdateDisplay();
     }
 
     private void OnRubyValueChanged(Property p)
     {
-        var data = stableData ?? DataSaveManager.Instance?.GetData<StableData>();
+        var data = stableData ?? Resolve<DataSaveManager>()?.GetData<StableData>();
         if (data != null) data.CurrentRubyNumber = p.CurrentValue;
         if (p.DeltaValue < 0) RubySoundSource?.PlaySoundRandomPitch(0.8f, 1.2f, 1f, false);
-        RubyDisplay.Instance?.UpdateDisplay();
+        World.Singletons.Get<RubyDisplay>()?.UpdateDisplay();
     }
 }

@@ -15,7 +15,7 @@ public sealed class RubyDisplay : BalanceDisplay, IAwake, IDestroy
 
     public static RubyDisplay? Instance => World.CurrentOrNull?.Singletons.Get<RubyDisplay>();
 
-    protected override Property? Balance => MasterOfCoin.Instance?.RubyValue;
+    protected override Property? Balance => Resolve<MasterOfCoin>()?.RubyValue;
 
     public bool VideoButtonPulsing => VideoButtonLerper != null && VideoButtonLerper.Enabled;
 

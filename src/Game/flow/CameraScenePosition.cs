@@ -16,7 +16,7 @@ public sealed class CameraScenePosition : Component, IStart, IUpdate
 
     public void Start()
     {
-        sceneData = DataSaveManager.Instance?.GetData<TamGameData>()?.SceneData;
+        sceneData = Resolve<DataSaveManager>()?.GetData<TamGameData>()?.SceneData;
         if (sceneData != null)
         {
             var p = Transform.Position;

@@ -13,7 +13,7 @@ public sealed class FirstLaunchManager : Component, IStart
 
     public void Start()
     {
-        var stable = DataSaveManager.Instance?.GetData<StableData>();
+        var stable = Resolve<DataSaveManager>()?.GetData<StableData>();
         var coins = MasterOfCoin.Instance;
         if (stable == null || coins == null || stable.FirstLaunchOccured) return;
         coins.RubyValue.AddValue(StartRubyValue);

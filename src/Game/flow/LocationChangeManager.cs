@@ -63,7 +63,7 @@ public sealed class LocationChangeManager : Component, IAwake, IDestroy, IApplic
     public void ReloadLocation(bool showText)
     {
         BeginChangeLocation(World.Scenes.ActiveSceneName, showText);
-        GamePauser.Instance?.Resume();
+        Resolve<GamePauser>()?.Resume();
     }
 
     /// <summary>The loading screen is fully in: switch to the scene asked for last.</summary>
@@ -97,11 +97,11 @@ public sealed class LocationChangeManager : Component, IAwake, IDestroy, IApplic
 
     public void OnApplicationPause(bool paused)
     {
-        if (paused) DataSaveManager.Instance?.Save();
+        if (paused) Resolve<DataSaveManager>()?.Save();
     }
 
     public void OnApplicationFocus(bool focused)
     {
-        if (!focused) DataSaveManager.Instance?.Save();
+        if (!focused) Resolve<DataSaveManager>()?.Save();
     }
 }

@@ -62,10 +62,10 @@ public sealed class LocationChangeUI : Component, IAwake, IStart, IDestroy
         if (ChangeLocationButton != null) SetClickable(ChangeLocationButton, false);
         changeLocationSoundSource?.PlaySound();
         changeLocationSoundSource = null;
-        LocationChangeManager.Instance?.BeginChangeLocation(sceneName, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(sceneName, true);
         if (!zeroCameraPosition) return;
         World.MainCamera?.GetComponent<CameraScenePosition>()?.ZeroPosition();
-        var sceneData = DataSaveManager.Instance?.GetData<TamGameData>()?.SceneData;
+        var sceneData = Resolve<DataSaveManager>()?.GetData<TamGameData>()?.SceneData;
         if (sceneData != null) sceneData.CameraPositionX = 0f;
     }
 

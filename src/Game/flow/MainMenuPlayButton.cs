@@ -13,8 +13,6 @@ namespace Game.Flow;
 /// </summary>
 public sealed class MainMenuPlayButton : Component, IStart
 {
-    public const string CreationScene = "PonyCreation";
-    public const string HomeScene = "HomeScene";
 
     public Lerper? MainMenuLerper;
 
@@ -26,15 +24,15 @@ public sealed class MainMenuPlayButton : Component, IStart
         var gameLoader = saves?.GetDataLoader<TamGameDataLoader>();
         if (gameLoader == null || !gameLoader.SourceExists())
         {
-            LocationChangeManager.Instance?.BeginChangeLocation(CreationScene, true);
+            Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.PonyCreation, true);
             return;
         }
         if (saves == null) return;
         saves.Save();
-        if (!saves.Load(HomeScene)) return;
+        if (!saves.Load(SceneNames.Home)) return;
         World.Services.Log.Write(LogLevel.Info, "Load HomeScene");
         var scene = saves.GetData<TamGameData>()?.SceneData.SceneName;
-        LocationChangeManager.Instance?.BeginChangeLocationNoSave(string.IsNullOrEmpty(scene) ? HomeScene : scene);
+        Resolve<LocationChangeManager>()?.BeginChangeLocationNoSave(string.IsNullOrEmpty(scene) ? SceneNames.Home : scene);
         MainMenuLerper?.Decrease();
     }
 }

@@ -75,7 +75,7 @@ public class DraggableItem : DraggableObject
         Target = new Vector2(p.X, p.Y);
         if (rigidBody != null) rigidBody.LinearDrag = DraggedDrag;
         if (Joint != null) Joint.Enabled = true;
-        GrabPointer.Instance?.Begin(this, false);
+        Resolve<GrabPointer>()?.Begin(this, false);
         var state = GameStateManager.Instance;
         if (state != null) state.State = GameStateManager.States.DragItem;
         var collider = OwnCollider;
@@ -94,8 +94,8 @@ public class DraggableItem : DraggableObject
         var now = InInventoryArea();
         if (now == itemCanBeReturned) return;
         itemCanBeReturned = now;
-        if (now) ToInventoryUI.Instance?.Show();
-        else ToInventoryUI.Instance?.Hide();
+        if (now) World.Singletons.Get<ToInventoryUI>()?.Show();
+        else World.Singletons.Get<ToInventoryUI>()?.Hide();
     }
 
     /// <summary>Above four fifths of the screen, and for food only while nobody has bitten it.</summary>
@@ -119,7 +119,7 @@ public class DraggableItem : DraggableObject
             rigidBody.Velocity *= ReleaseSpeedFactor;
             rigidBody.LinearDrag = 0f;
         }
-        GrabPointer.Instance?.End();
+        Resolve<GrabPointer>()?.End();
         var state = GameStateManager.Instance;
         if (state != null) state.State = GameStateManager.States.Play;
         var collider = OwnCollider;
@@ -130,11 +130,11 @@ public class DraggableItem : DraggableObject
         if (!itemCanBeReturned || Destroyed || GameObject.Destroyed || item is { Trashed: true }) return;
         if (item != null)
         {
-            PlayItemsManager.Instance?.Remove(item);
-            Inventory.Instance?.AddPlayItem(item);
+            Resolve<PlayItemsManager>()?.Remove(item);
+            World.Singletons.Get<Inventory>()?.AddPlayItem(item);
         }
         itemCanBeReturned = false;
-        ToInventoryUI.Instance?.Hide();
+        World.Singletons.Get<ToInventoryUI>()?.Hide();
         Destroy(GameObject);
     }
 }

@@ -49,7 +49,7 @@ public class DraggablePony : DraggableObject
         if (!CanDrag) return;
         if (Pony != null) Pony.CanFly = false;
         if (TargetJoint != null) TargetJoint.Enabled = true;
-        GrabPointer.Instance?.Begin(this, true);
+        Resolve<GrabPointer>()?.Begin(this, true);
         var state = GameStateManager.Instance;
         if (state != null) state.State = GameStateManager.States.DragPony;
         if (Pony != null && Pony.ponyData.state != State.Idle && Pony.ponyData.state != State.Death)
@@ -61,7 +61,7 @@ public class DraggablePony : DraggableObject
         if (!CanDrag) return;
         if (Pony != null) Pony.CanFly = true;
         if (TargetJoint != null) TargetJoint.Enabled = false;
-        GrabPointer.Instance?.End();
+        Resolve<GrabPointer>()?.End();
         var state = GameStateManager.Instance;
         if (state != null) state.State = GameStateManager.States.Play;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Services;
 using Game.Ponies;
 using Game.Ponies.Reactions;
 
@@ -9,28 +10,26 @@ namespace Game.Home;
 /// <summary>
 /// Gives every pony of the house what care by hand needs of it: the lifting joint and drag on its head (with
 /// its other parts passing presses on to the head) and the hungry look at carried food. A pony's body is made
-/// anew when it grows up, so each frame the ponies' bodies are compared with those already fitted out; only a
-/// new pony or a new body is worked on.
+/// anew when it grows up, so the hookup listens to the ponies manager's body-created event, and fits out the
+/// bodies that already exist when it starts.
 /// </summary>
-public sealed class PonyCareHookup : Component, IUpdate
+public sealed class PonyCareHookup : Component, IStart
 {
     public const float LiftMaxForce = 600f;
     public const float LiftFrequency = 5f;
     public const float LiftDamping = 1f;
 
-    private readonly Dictionary<Pony, Game.Ponies.Appearance.Body?> fitted = new();
-
-    public void Update()
+    public void Start()
     {
-        var manager = PoniesManager.Instance;
-        if (manager == null) return;
-        if (fitted.Count > manager.Ponies.Count + 8) fitted.Clear(); // forget ponies that are gone
-        foreach (var pony in manager.Ponies)
+        var manager = World.Singletons.Get<PoniesManager>();
+        if (manager == null)
         {
-            if (!pony.IsAlive() || (fitted.TryGetValue(pony, out var body) && body == pony.body)) continue;
-            Attach(pony);
-            fitted[pony] = pony.body;
+            World.Services.Log.Write(LogLevel.Error, $"{nameof(PonyCareHookup)} on \"{Name}\" found no {nameof(PoniesManager)}: ponies cannot be lifted.");
+            return;
         }
+        manager.BodyCreatedEvent.AddListener(Attach, this);
+        foreach (var pony in manager.Ponies)
+            if (pony.IsAlive() && pony.body.IsAlive()) Attach(pony);
     }
 
     /// <summary>Adds what is missing; nothing when the pony already carries it.</summary>

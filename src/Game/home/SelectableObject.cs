@@ -17,7 +17,7 @@ public class SelectableObject : InWorldButton, IStart, IEnable, IDisable, ILateU
 
     private bool toColliderEnable;
 
-    public bool IsSelected => SelectedManager.Instance?.Selected == this;
+    public bool IsSelected => Resolve<SelectedManager>()?.Selected == this;
 
     public override void Awake()
     {

@@ -13,7 +13,6 @@ namespace Game.Home;
 /// </summary>
 public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITriggerExit2D
 {
-    public const string PonyTag = "Pony";
 
     public ObjectAction[] Actions = Array.Empty<ObjectAction>();
 
@@ -30,16 +29,16 @@ public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITrigg
         foreach (var action in Actions) action.GameObject.SetActive(true);
     }
 
-    private static Pony? DraggedPony()
+    private Pony? DraggedPony()
     {
-        var held = GrabPointer.Instance?.DraggableObject;
+        var held = Resolve<GrabPointer>()?.DraggableObject;
         return held.IsAlive() ? held!.GetComponentInParent<Pony>(true) : null;
     }
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (!Enabled || !other.CompareTag(PonyTag)) return;
-        var held = GrabPointer.Instance?.DraggableObject;
+        if (!Enabled || !other.CompareTag(Tags.Pony)) return;
+        var held = Resolve<GrabPointer>()?.DraggableObject;
         if (!held.IsAlive()) return;
         var heldPony = held!.GetComponentInParent<Pony>(true);
         if (heldPony == null || heldPony != other.GetComponentInParent<Pony>(true)) return;
@@ -72,7 +71,7 @@ public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITrigg
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (!Enabled || !other.CompareTag(PonyTag)) return;
+        if (!Enabled || !other.CompareTag(Tags.Pony)) return;
         UnselectIgnoringAllowance();
     }
 

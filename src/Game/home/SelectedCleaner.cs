@@ -11,7 +11,7 @@ public sealed class SelectedCleaner : Component, IPointerDown, IPointerUp, IUpda
 
     public void OnPointerDown()
     {
-        if (SelectedManager.Instance?.Selected != null) clickTimer.Start();
+        if (Resolve<SelectedManager>()?.Selected != null) clickTimer.Start();
     }
 
     public void Update()
@@ -23,6 +23,6 @@ public sealed class SelectedCleaner : Component, IPointerDown, IPointerUp, IUpda
     {
         if (!clickTimer.TimerOn) return;
         clickTimer.End();
-        SelectedManager.Instance?.ClearSelected(false);
+        Resolve<SelectedManager>()?.ClearSelected(false);
     }
 }

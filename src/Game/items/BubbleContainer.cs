@@ -6,11 +6,11 @@ namespace Game.Items;
 
 /// <summary>
 /// The foam on one pony, in four stacks: each lathering shows a new random quarter of the pony's bubbles, each
-/// wash takes away the quarter shown last.
+/// wash takes away the quarter shown last. Baths and pools rinse it through <see cref="Game.Home.IBubbleContainer"/>.
 /// </summary>
-public sealed class BubbleContainer : Component, IStart
+public sealed class BubbleContainer : Component, IStart, Game.Home.IBubbleContainer
 {
-    public const string BubbleTag = "Bubble";
+    public const string BubbleTag = Tags.Bubble;
     public const int BubbleSize = 4;
 
     public SpriteBundle BubbleSprites = new();

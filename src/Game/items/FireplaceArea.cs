@@ -28,7 +28,7 @@ public sealed class FireplaceArea : Component, IStart, IUpdate, IDisable, ITrigg
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(Toy.PonyTag)) return;
+        if (!other.CompareTag(Tags.Pony)) return;
         var pony = other.GetComponentInParent<Pony>(true);
         if (pony == null) return;
         // A pony is many colliders: it is in the warmth once, from its first part in to its last part out.
@@ -62,7 +62,7 @@ public sealed class FireplaceArea : Component, IStart, IUpdate, IDisable, ITrigg
 
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (!other.CompareTag(Toy.PonyTag)) return;
+        if (!other.CompareTag(Tags.Pony)) return;
         var pony = other.GetComponentInParent<Pony>(true);
         if (pony == null || !parts.TryGetValue(pony, out var n)) return;
         if (n > 1)

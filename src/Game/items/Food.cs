@@ -74,7 +74,7 @@ public class Food : PlayItem, IStart, ICollisionStay2D
     public override void OnTriggerEnter2D(Collider2D other)
     {
         base.OnTriggerEnter2D(other);
-        if (!OwnColliderIsTrigger || !other.CompareTag(Toy.PonyTag)) return;
+        if (!OwnColliderIsTrigger || !other.CompareTag(Tags.Pony)) return;
         var touched = other.GetComponentInParent<Pony>(true);
         if (touched == null) return;
         // Another collider of the pony already being fed (a waving hand) changes nothing.
@@ -86,7 +86,7 @@ public class Food : PlayItem, IStart, ICollisionStay2D
     public override void OnTriggerExit2D(Collider2D other)
     {
         base.OnTriggerExit2D(other);
-        if (!other.CompareTag(Toy.PonyTag) || !contacts.Exit(other)) return;
+        if (!other.CompareTag(Tags.Pony) || !contacts.Exit(other)) return;
         StopEating();
         if (contacts.Pony == null) return;
         pony = contacts.Pony;
@@ -117,10 +117,10 @@ public class Food : PlayItem, IStart, ICollisionStay2D
         if (toughness >= Sprites.Length || isTablets)
         {
             // The food leaves the hand that holds it, so the drag (and its game state) ends properly.
-            var held = GrabPointer.Instance?.DraggableObject;
+            var held = Resolve<GrabPointer>()?.DraggableObject;
             if (held.IsAlive() && held!.IsDragging) held.End();
             StopEating();
-            PlayItemsManager.Instance?.Remove(this);
+            Resolve<PlayItemsManager>()?.Remove(this);
             Destroy(GameObject);
             return;
         }

@@ -1,5 +1,8 @@
 using Engine;
 using Engine.Services;
+using Engine.UI;
+using Game.Ads;
+using Game.Economy;
 using Game.Save;
 using Game.Save.Data;
 using Tessel.Lerps;
@@ -16,6 +19,9 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
 
     public InventoryData? InventoryData;
 
+    /// <summary>The screen button that opens the inventory window.</summary>
+    public Button? OpenInventoryButton;
+
     /// <summary>Plays the plus-one label (its events show and hide it); optional.</summary>
     public Lerper? ValueChangedLerper;
 
@@ -31,7 +37,31 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public void Start()
     {
         if (Instance != this) return;
-        InventoryData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
+        if (InventoryData != null) DropEmptyEntries(InventoryData);
+        OpenInventoryButton?.OnClick.AddListener(OnOpenInventoryButtonClick);
+    }
+
+    /// <summary>Opens the window of what the player owns: play items of every kind.</summary>
+    public void OnOpenInventoryButtonClick()
+    {
+        var window = Resolve<PlayItemsWindow>();
+        if (window == null) return;
+        window.SetAllType();
+        window.OpenAsInventory();
+        World.Services.Get<IBannerAds>()?.ShowBanner();
+    }
+
+    // An entry always counts one piece or more; a damaged save may hold zero or less, which owns nothing.
+    private void DropEmptyEntries(InventoryData data)
+    {
+        List<string>? empty = null;
+        foreach (var (name, entry) in data.ObjectsDict)
+            if (entry == null || entry.Count < 1) (empty ??= new()).Add(name);
+        if (empty == null) return;
+        foreach (var name in empty) data.ObjectsDict.Remove(name);
+        World.Services.Log.Write(LogLevel.Warning,
+            $"Inventory: entries with no pieces were dropped: {string.Join(", ", empty)}.");
     }
 
     public void OnDestroy() => World.Singletons.ClearIf(this);
@@ -49,7 +79,7 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
         var data = Record();
         if (data == null) return 0;
         int count;
-        if (data.ObjectsDict.TryGetValue(name, out var entry))
+        if (data.ObjectsDict.TryGetValue(name, out var entry) && entry is { Count: > 0 })
         {
             entry.Count += 1;
             count = entry.Count;
@@ -92,5 +122,5 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public int CountOf(string name) => Record()?.ObjectsDict.GetValueOrDefault(name)?.Count ?? 0;
 
     private InventoryData? Record() =>
-        InventoryData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.InventoryData;
+        InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
 }

@@ -68,7 +68,7 @@ public class MilkBottle : MouthSuckable
     {
         if (pony == null || !sucking) return;
         EndSucking();
-        PlayItemsManager.Instance?.Remove(this);
+        Resolve<PlayItemsManager>()?.Remove(this);
         Destroy(GameObject);
     }
 

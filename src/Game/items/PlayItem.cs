@@ -12,7 +12,6 @@ namespace Game.Items;
 /// </summary>
 public class PlayItem : Component, IAwake, IUpdate, ITriggerEnter2D, ITriggerExit2D
 {
-    public const string TrashTag = "TrashContainer";
     public const string OutlineName = "ItemOutline";
 
     /// <summary>A saved height below this is a lost item (it fell out of the room): it gets a fresh one.</summary>
@@ -80,7 +79,7 @@ public class PlayItem : Component, IAwake, IUpdate, ITriggerEnter2D, ITriggerExi
         trashContainer = null;
     }
 
-    public virtual bool IsColliderHasTrashTag(Collider2D other) => other.CompareTag(TrashTag);
+    public virtual bool IsColliderHasTrashTag(Collider2D other) => other.CompareTag(Tags.TrashContainer);
 
     /// <summary>At the end of a drag over a trash container: its sound, the record goes, the item goes.</summary>
     /// <summary>Thrown away: its object goes at the end of the frame, and nothing may use it until then.</summary>
@@ -92,7 +91,7 @@ public class PlayItem : Component, IAwake, IUpdate, ITriggerEnter2D, ITriggerExi
         Trashed = true;
         SetOutline(trashContainer!, false);
         trashContainer!.GetComponentInChildren<SoundSource>()?.PlaySound();
-        PlayItemsManager.Instance?.Remove(this);
+        Resolve<PlayItemsManager>()?.Remove(this);
         Destroy(GameObject);
     }
 

@@ -17,6 +17,12 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
 {
     public const string TemplatesFolder = "Prefabs/Items/PlayItems";
 
+    /// <summary>
+    /// A home holds a few dozen items; a location saved with more than this is damaged or made by hand. The
+    /// items past it stay in the save untouched.
+    /// </summary>
+    public const int MaxPlacedItems = 500;
+
     public static PlayItemsManager? Instance => World.CurrentOrNull?.Singletons.Get<PlayItemsManager>();
 
     /// <summary>Every play item description, in load order.</summary>
@@ -85,7 +91,7 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
     /// <summary>Brings the items under the manager in line with the saved list of the scene.</summary>
     public void Init(string sceneName)
     {
-        var data = GameData ?? DataSaveManager.Instance?.GetData<TamGameData>();
+        var data = GameData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>();
         if (data == null) return;
         playItemsData = data.PlayItemsData;
         var dict = playItemsData.PlayItemsDict;
@@ -98,7 +104,10 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
             PlaceStartingItems();
             return;
         }
-        foreach (var record in list.ToArray())
+        if (list.Count > MaxPlacedItems)
+            World.Services.Log.Write(LogLevel.Warning,
+                $"PlayItemsManager: {sceneName} holds {list.Count} items in the save; the first {MaxPlacedItems} are placed, the other {list.Count - MaxPlacedItems} stay in the save untouched.");
+        foreach (var record in list.Take(MaxPlacedItems).ToArray())
         {
             var template = record.Name != null ? TemplateOf(record.Name) : null;
             if (template == null)
@@ -148,7 +157,7 @@ public sealed class PlayItemsManager : ObjectSceneLimiter
 
     private List<PlayItemsData.PlayItemData>? ActiveList(bool create)
     {
-        playItemsData ??= (GameData ?? DataSaveManager.Instance?.GetData<TamGameData>())?.PlayItemsData;
+        playItemsData ??= (GameData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>())?.PlayItemsData;
         if (playItemsData == null) return null;
         var key = World.Scenes.ActiveSceneName;
         if (playItemsData.PlayItemsDict.TryGetValue(key, out var list)) return list;

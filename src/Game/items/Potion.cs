@@ -63,7 +63,7 @@ public abstract class Potion : MouthSuckable
     {
         if (pony == null || !sucking) return;
         EndSucking();
-        PlayItemsManager.Instance?.Remove(this);
+        Resolve<PlayItemsManager>()?.Remove(this);
         Destroy(GameObject);
     }
 

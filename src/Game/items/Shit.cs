@@ -8,7 +8,7 @@ namespace Game.Items;
 /// </summary>
 public sealed class Shit : RubbedToy
 {
-    public const string ToiletTag = "Toilet";
+    public const string ToiletTag = Tags.Toilet;
 
     protected override float Threshold => 20f;
     protected override float CoolDown => 0.3f;

@@ -28,7 +28,7 @@ public sealed class ShowerWashArea : Component, IStart, IUpdate, ITriggerStay2D,
 
     public void OnTriggerStay2D(Collider2D other)
     {
-        if (!other.CompareTag(Toy.PonyTag)) return;
+        if (!other.CompareTag(Tags.Pony)) return;
         var touched = other.GetComponentInParent<Pony>(true);
         if (touched == null) return;
         contacts.Enter(other, touched);
@@ -58,7 +58,7 @@ public sealed class ShowerWashArea : Component, IStart, IUpdate, ITriggerStay2D,
     // A pony is many colliders; it has left when the last of them has.
     public void OnTriggerExit2D(Collider2D other)
     {
-        if (!other.CompareTag(Toy.PonyTag)) return;
+        if (!other.CompareTag(Tags.Pony)) return;
         if (contacts.Exit(other)) ClearFocus();
     }
 

@@ -63,8 +63,8 @@ public class Soap : Toy, IFixedUpdate
             SoapSize--;
             if (SoapSize < 1)
             {
-                GrabPointer.Instance?.DraggableObject?.End();
-                PlayItemsManager.Instance?.Remove(this);
+                Resolve<GrabPointer>()?.DraggableObject?.End();
+                Resolve<PlayItemsManager>()?.Remove(this);
                 Destroy(GameObject);
             }
             else

@@ -38,7 +38,7 @@ public class Syringe : Toy, ILateUpdate
     public void LateUpdate()
     {
         if (Trashed) return;
-        var pointer = GrabPointer.Instance;
+        var pointer = Resolve<GrabPointer>();
         if (pointer != null && draggableItem != null && pointer.DraggableObject == draggableItem) AimAtNearestPony();
         if (!injected) return;
         var step = injSpeed * Time.DeltaTime;
@@ -60,14 +60,14 @@ public class Syringe : Toy, ILateUpdate
     private void UseUp()
     {
         injected = false;
-        GrabPointer.Instance?.DraggableObject?.End();
-        PlayItemsManager.Instance?.Remove(this);
+        Resolve<GrabPointer>()?.DraggableObject?.End();
+        Resolve<PlayItemsManager>()?.Remove(this);
         Destroy(GameObject);
     }
 
     private void AimAtNearestPony()
     {
-        var manager = PoniesManager.Instance;
+        var manager = World.Singletons.Get<PoniesManager>();
         if (manager == null) return;
         var at = Transform.Position;
         Pony? nearest = null;

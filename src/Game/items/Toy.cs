@@ -10,7 +10,6 @@ namespace Game.Items;
 /// </summary>
 public abstract class Toy : PlayItem, IStart
 {
-    public const string PonyTag = "Pony";
 
     public Pony? pony;
     public Rigidbody2D? rigidBody;
@@ -24,7 +23,7 @@ public abstract class Toy : PlayItem, IStart
     public override void OnTriggerEnter2D(Collider2D other)
     {
         base.OnTriggerEnter2D(other);
-        if (!OwnColliderIsTrigger || !other.CompareTag(PonyTag)) return;
+        if (!OwnColliderIsTrigger || !other.CompareTag(Tags.Pony)) return;
         var touched = other.GetComponentInParent<Pony>(true);
         if (touched == null) return;
         contacts.Enter(other, touched);
@@ -34,7 +33,7 @@ public abstract class Toy : PlayItem, IStart
     public override void OnTriggerExit2D(Collider2D other)
     {
         base.OnTriggerExit2D(other);
-        if (!other.CompareTag(PonyTag)) return;
+        if (!other.CompareTag(Tags.Pony)) return;
         if (contacts.Exit(other)) pony = contacts.Pony;
     }
 

@@ -56,7 +56,7 @@ public sealed class Vomit : Component, IAwake, ITriggerEnter2D
         if (GameObject.Destroyed) return;
         if (PlayableVomit != null)
         {
-            var manager = PlayItemsManager.Instance;
+            var manager = Resolve<PlayItemsManager>();
             var puddle = Instantiate(PlayableVomit, manager?.Transform);
             puddle.Transform.Position = Transform.Position;
             puddle.Transform.LocalRotation = Transform.LocalRotation;

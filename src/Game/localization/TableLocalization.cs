@@ -17,7 +17,7 @@ public sealed class TableLocalization : ILocalization
         Func<string, string?>? environment = null)
     {
         this.log = log;
-        this.tables = tables ?? LocalizationTables.Load();
+        this.tables = tables ?? LocalizationTables.Load(log);
         languages = this.tables.Keys.OrderBy(k => k == "en" ? 0 : 1).ThenBy(k => k, StringComparer.Ordinal).ToList();
         LanguageCode = languages.Count > 0 ? languages[0] : "en";
         DeviceLanguage = FindDeviceLanguage(environment ?? Environment.GetEnvironmentVariable, languages);

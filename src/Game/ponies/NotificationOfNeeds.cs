@@ -32,16 +32,20 @@ public sealed class NotificationOfNeeds : Component
         funPhrases = Phrases("Phrases.Fun");
     }
 
-    /// <summary>Says one phrase about the first need at or below the threshold, in the order health, rest, satiety, toilet, hygiene, fun.</summary>
-    public void UpdateNeeds()
+    /// <summary>
+    /// Says one phrase about the first need at or below the threshold, in the order health, rest, satiety, toilet,
+    /// hygiene, fun; true when it said one.
+    /// </summary>
+    public bool UpdateNeeds()
     {
         var spawner = World.Singletons.Get<IPonyPhrasesSpawner>();
-        if (spawner == null || pony == null) return;
+        if (spawner == null || pony == null) return false;
         var state = pony.ponyData.state;
-        if (state is State.Sleep or State.Death) return;
+        if (state is State.Sleep or State.Death) return false;
         var phrases = PhrasesOfUrgentNeed();
-        if (phrases == null || phrases.Length == 0) return;
+        if (phrases == null || phrases.Length == 0) return false;
         spawner.ShowPhrase(pony, phrases[Random.Range(0, phrases.Length)], offset);
+        return true;
     }
 
     private string[]? PhrasesOfUrgentNeed()

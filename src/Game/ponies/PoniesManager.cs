@@ -20,6 +20,12 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
     /// <summary>The egg a pony made in this run hatches from; without one such a pony simply appears.</summary>
     public Prefab? Egg;
 
+    /// <summary>
+    /// The game makes at most six ponies; a save with more than this is damaged or made by hand, and bringing
+    /// them all to life would stop the game. The ones past it stay in the save untouched.
+    /// </summary>
+    public const int MaxLivePonies = 50;
+
     /// <summary>A new pony's egg falls this far to the left of where the pony was put.</summary>
     public const float EggOffsetX = -3f;
 
@@ -34,6 +40,9 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
 
     /// <summary>Runs after a pony was buried and its record removed: the portraits rebuild.</summary>
     public EventList PoniesChangedEvent = new();
+
+    /// <summary>Runs when one of the ponies gets a body: when it first starts, and each time it grows up.</summary>
+    public EventList<Pony> BodyCreatedEvent = new();
 
     private PoniesData? poniesData;
     private readonly Queue<Pony> moveToSpawnQueue = new();
@@ -77,11 +86,14 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
         var data = GameData ?? ReadGameData();
         if (data == null) World.Services.Log.Write(LogLevel.Warning, "PoniesManager: there is no game data, so there are no ponies.");
         poniesData = data?.PoniesData ?? new PoniesData();
-        foreach (var record in poniesData.Ponies)
+        var saved = poniesData.Ponies.Count;
+        if (saved > MaxLivePonies)
+            World.Services.Log.Write(LogLevel.Warning,
+                $"PoniesManager: the save holds {saved} ponies; the first {MaxLivePonies} come to life, the other {saved - MaxLivePonies} stay in the save untouched.");
+        foreach (var record in poniesData.Ponies.Take(MaxLivePonies))
         {
             if (PonyTemplate == null) break;
-            var pony = Instantiate<Pony>(PonyTemplate, Transform);
-            pony.ponyData = record;
+            var pony = Instantiate<Pony>(PonyTemplate, Transform, p => p.ponyData = record);
             Ponies.Add(pony);
             if (record.InEgg) LayEgg(pony);
         }
@@ -97,11 +109,13 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
             pony.ponyData.InEgg = false;
             return;
         }
-        var egg = Instantiate(Egg);
-        var p = egg.Transform.Position;
-        egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);
-        var hatcher = egg.GetComponent<Egg.Egg>();
-        if (hatcher != null) hatcher.pony = pony;
+        Instantiate(Egg, null, egg =>
+        {
+            var p = egg.Transform.Position;
+            egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);
+            var hatcher = egg.GetComponent<Egg.Egg>();
+            if (hatcher != null) hatcher.pony = pony;
+        });
     }
 
     public void OnDestroy()

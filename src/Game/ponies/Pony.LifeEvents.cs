@@ -33,7 +33,7 @@ public sealed partial class Pony
         }
         // The handle being dragged goes with the old body: end the drag first, or the grab pointer, the drag
         // state and the camera's panning would wait for a release that never comes.
-        if (Reactions.GrabPointer.Instance?.DraggableObject is Home.DraggablePony { IsDragging: true } held && held.Pony == this)
+        if (World.Singletons.Get<Reactions.GrabPointer>()?.DraggableObject is Home.DraggablePony { IsDragging: true } held && held.Pony == this)
             held.End();
         var old = bodyObject;
         ponyData.age++;
@@ -141,6 +141,8 @@ public sealed partial class Pony
             EnableBody = false;
             OnDisablePony.Invoke(this);
             World.Singletons.Get<IPonyPhrasesSpawner>()?.HidePhrase(this);
+            if (PonyDialogWindowUI.TalksTo(this)) PonyDialogWindowUI.instance!.EndDialog();
+            World.Singletons.Get<IPonyEditor>()?.EndIfEditing(this);
         }
         else
         {

@@ -154,34 +154,20 @@ public sealed partial class Pony
         PonyPortrate?.UpdateHudValues();
     }
 
+    // The record outlives the pony (a new manager makes a new pony from it), so the handlers belong to this
+    // pony: once it is destroyed they are dropped, and the next pony's needs never drive this dead one.
     private void AttachHandlers()
     {
         if (handlersAttached) return;
         var d = ponyData;
-        d.Health.OnValueChangedEvent.AddListener(OnHealthChanged);
-        d.Rest.OnValueChangedEvent.AddListener(OnRestChanged);
-        d.Toilet.OnValueChangedEvent.AddListener(OnToiletChanged);
-        d.Satiety.OnValueChangedEvent.AddListener(OnSatietyChanged);
-        d.Hygiene.OnValueChangedEvent.AddListener(OnHygieneChanged);
-        d.Fun.OnValueChangedEvent.AddListener(OnFunChanged);
-        d.Satiety.OnRessurectEvent.AddListener(OnSatietyRevived);
+        d.Health.OnValueChangedEvent.AddListener(OnHealthChanged, this);
+        d.Rest.OnValueChangedEvent.AddListener(OnRestChanged, this);
+        d.Toilet.OnValueChangedEvent.AddListener(OnToiletChanged, this);
+        d.Satiety.OnValueChangedEvent.AddListener(OnSatietyChanged, this);
+        d.Hygiene.OnValueChangedEvent.AddListener(OnHygieneChanged, this);
+        d.Fun.OnValueChangedEvent.AddListener(OnFunChanged, this);
+        d.Satiety.OnRessurectEvent.AddListener(OnSatietyRevived, this);
         handlersAttached = true;
-    }
-
-    // The record outlives the pony (a new manager makes a new pony from it), so a pony that goes must take
-    // its handlers with it, or the next pony's needs would also drive this dead one.
-    private void DetachHandlers()
-    {
-        if (!handlersAttached) return;
-        var d = ponyData;
-        d.Health.OnValueChangedEvent.RemoveListener(OnHealthChanged);
-        d.Rest.OnValueChangedEvent.RemoveListener(OnRestChanged);
-        d.Toilet.OnValueChangedEvent.RemoveListener(OnToiletChanged);
-        d.Satiety.OnValueChangedEvent.RemoveListener(OnSatietyChanged);
-        d.Hygiene.OnValueChangedEvent.RemoveListener(OnHygieneChanged);
-        d.Fun.OnValueChangedEvent.RemoveListener(OnFunChanged);
-        d.Satiety.OnRessurectEvent.RemoveListener(OnSatietyRevived);
-        handlersAttached = false;
     }
 
     private void OnHealthChanged(Property p)
@@ -267,6 +253,7 @@ public sealed partial class Pony
 
     private void StartSleep()
     {
+        if (PonyDialogWindowUI.TalksTo(this)) PonyDialogWindowUI.instance!.EndDialog();
         eyes?.StartSleep();
         mouth?.StartSleep();
         body?.StartSleep();

@@ -8,7 +8,7 @@ using Tessel.Timers;
 namespace Game.Ponies;
 
 /// <summary>The living pony: six needs on timers, a mood read from them, sleep, crying, growth and death.</summary>
-public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
+public sealed partial class Pony : Component, IAwake, IStart, IUpdate
 {
     /// <summary>A loaded height below this means the pony has never stood anywhere: it gets a random one.</summary>
     public const float UnplacedHeight = -5f;
@@ -32,6 +32,10 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
     public MoodConditionManager? moodManager;
     public ProperyIconSpawner? iconSpawner;
     public NotificationOfNeeds? notificationsOfNeeds;
+    public PonyRandomPhrases? randomPhrases;
+
+    /// <summary>What the player can say to the pony, made with the pony.</summary>
+    public DialogTree? dialogTree;
 
     public Body? body;
     public Eyes? eyes;
@@ -60,6 +64,10 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
         iconSpawner = GetComponent<ProperyIconSpawner>();
         notificationsOfNeeds = GetComponent<NotificationOfNeeds>();
         notificationsOfNeeds?.Init(this);
+        randomPhrases = GetComponent<PonyRandomPhrases>();
+        if (randomPhrases != null) randomPhrases.pony = this;
+        dialogTree = new Dialog_0(this);
+        dialogTree.InitTree();
     }
 
     public void Start()
@@ -100,7 +108,6 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
         }
     }
 
-    public void OnDestroy() => DetachHandlers();
 
     private void CreateTimers()
     {
@@ -129,8 +136,9 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
     {
         if (EnableBody)
         {
-            notificationsOfNeeds?.UpdateNeeds();
-            // The random chatter of the pony speaks here too, once it exists beside the pony.
+            // A pony asking for food is not talked over: the chatter speaks only when no need was mentioned.
+            var spoke = notificationsOfNeeds?.UpdateNeeds() ?? false;
+            if (!spoke) randomPhrases?.SpawnRandomPhrase();
         }
         eventTimersBundle[PonyConstants.NotificationsOfNeedsTimerName].TimeLimit =
             Random.Range(PonyConstants.NotificationsOfNeedsPeriodMin, PonyConstants.NotificationsOfNeedsPeriodMax);
@@ -164,6 +172,7 @@ public sealed partial class Pony : Component, IAwake, IStart, IUpdate, IDestroy
         SetState(ponyData.state);
         body?.SetLayer("Pony");
         CheckLocation();
+        if (bodyObject.IsAlive()) GetComponentInParent<PoniesManager>(true)?.BodyCreatedEvent.Invoke(this);
     }
 
     private void PlaceAtLoadedPosition()

@@ -74,11 +74,12 @@ public static class PonyTemplates
     public static Prefab Pony(Prefab?[] bodies, Prefab? icon = null, Prefab? sicknessSign = null) =>
         new(PonyPath, go =>
         {
-            go.Tag = "Pony";
+            go.Tag = Tags.Pony;
             go.AddComponent<MoodConditionManager>();
             var icons = new ProperyIconSpawner { ObjectTemplate = icon ?? Icon(), InitialSize = 1, WillGrow = false };
             go.AddComponent(icons);
             go.AddComponent<NotificationOfNeeds>();
+            go.AddComponent<PonyRandomPhrases>();
             go.AddComponent(new SickBeh { termTemplate = sicknessSign ?? SicknessSign() });
             var pony = new Pony();
             for (var i = 0; i < pony.Bodies.Length && i < bodies.Length; i++) pony.Bodies[i] = bodies[i];

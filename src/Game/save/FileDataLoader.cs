@@ -6,7 +6,7 @@ namespace Game.Save;
 /// <summary>
 /// A loader whose record lives in a main file and its backup in the persistent data folder. Reading takes the
 /// main file, else the backup; saving writes the main file and, only when that worked, the backup. So the
-/// backup always holds the last record whose main write succeeded.
+/// backup always holds the last record whose main write succeeded and reached the disk.
 /// </summary>
 public abstract class FileDataLoader<D> : DataLoader<D> where D : class, IData
 {
@@ -17,6 +17,9 @@ public abstract class FileDataLoader<D> : DataLoader<D> where D : class, IData
 
     public abstract string BackupFileName { get; }
 
+    /// <summary>Told before each step of writing a file; tests make it throw to stand for a kill or a failing disk.</summary>
+    public Action<DiskWriteStep, string>? BeforeWriteStep { get; set; }
+
     public string MainPath => Services.DataFolder.Path + MainFileName;
     public string BackupPath => Services.DataFolder.Path + BackupFileName;
 
@@ -25,6 +28,8 @@ public abstract class FileDataLoader<D> : DataLoader<D> where D : class, IData
     protected override D LoadData()
     {
         var reading = SaveFile.ReadPair(MainPath, BackupPath, SaveSchema.For<D>());
+        if (reading.Source == SaveSource.Backup)
+            Log(LogLevel.Warning, $": {MainFileName} gives no record ({reading.MainProblem}), so the backup {BackupFileName} is loaded.");
         return reading.Record as D ?? throw new IOException(
             $"neither {MainFileName} ({reading.MainProblem}) nor {BackupFileName} ({reading.BackupProblem}) holds a {typeof(D).Name}");
     }
@@ -56,7 +61,7 @@ public abstract class FileDataLoader<D> : DataLoader<D> where D : class, IData
     {
         try
         {
-            SaveFile.Write(path, bytes);
+            SaveFile.Write(path, bytes, BeforeWriteStep);
             return true;
         }
         catch (Exception e)

@@ -15,7 +15,7 @@ public sealed class TamGameDataLoader : FileDataLoader<TamGameData>
 
     public override void DeleteSource()
     {
-        if (File.Exists(MainPath)) File.Delete(MainPath);
-        if (File.Exists(BackupPath)) File.Delete(BackupPath);
+        SaveFile.Delete(MainPath);
+        SaveFile.Delete(BackupPath);
     }
 }

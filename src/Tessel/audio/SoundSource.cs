@@ -20,7 +20,7 @@ public class SoundSource : Component, IAwake
     {
         if (!GameObject.ActiveInHierarchy || !audioSource.IsAlive()) return;
         // Without a manager in the scene (a bare test scene, a tool) sounds count as switched on.
-        if (!(AudioManager.Instance?.SoundOn ?? true))
+        if (!(World.Singletons.Get<AudioManager>()?.SoundOn ?? true))
         {
             audioSource!.Mute = true;
             return;

@@ -1,4 +1,5 @@
 using App.Tools;
+using Game.Save;
 using Game.Save.Data;
 using Game.Save.Nrbf;
 
@@ -106,5 +107,70 @@ public sealed class SaveToolTests : IDisposable
     {
         Assert.Equal(2, Run(args));
         Assert.StartsWith("usage: hoofhaven save", errors.ToString());
+    }
+
+    private string OneErrorLine() => Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+
+    [Theory]
+    [InlineData("show", "")]
+    [InlineData("write", "game.json", "")]
+    [InlineData("write", "", "game.dat")]
+    [InlineData("check", "")]
+    public void AnEmptyPathIsOneLineAndStatus2(params string[] args)
+    {
+        File.WriteAllText(PathOf("game.json"), "{\"$type\": \"Assets.Scripts.Save.Data.StableData\"}");
+        Assert.Equal(2, Run(args));
+        Assert.Contains("a path cannot be empty", OneErrorLine());
+        Assert.False(File.Exists(PathOf("game.dat")));
+    }
+
+    [Theory]
+    [InlineData("{\"$type\": \"Assets.Scripts.Save.Data.StableData\", \"DailyRewardDay\": \"\\ud800\"}", "$.DailyRewardDay: the text holds half of a surrogate pair")]
+    [InlineData("{\"$type\": \"Assets.Scripts.Save.Data.StableData\", \"MinigamesData\": {\"MinigamesDict\": {\"\\udfff\": {}}}}", "a member name")]
+    public void ALoneSurrogateInTheJsonIsOneLineAndStatus2(string json, string message)
+    {
+        File.WriteAllText(PathOf("bad.json"), json);
+        Assert.Equal(2, Run("write", PathOf("bad.json"), PathOf("out.dat")));
+        Assert.Contains(message, OneErrorLine());
+        Assert.False(File.Exists(PathOf("out.dat")));
+    }
+
+    [Theory]
+    [InlineData("{\"$type\": \"Assets.Scripts.Save.Data.TamGameData\", \"PoniesData\": {\"Ponies\": null}}", "$.PoniesData.Ponies: the member is null")]
+    [InlineData("{\"$type\": \"Assets.Scripts.Save.Data.TamGameData\", \"SceneData\": null}", "$.SceneData: the member is null")]
+    [InlineData("huge", "the file is larger than 16 MiB")]
+    public void WriteOfATreeTheGameWouldRefuseFailsWithTheReadersReasonAndLeavesTheFileAlone(string json, string reason)
+    {
+        if (json == "huge") json = "{\"$type\": \"Assets.Scripts.Save.Data.StableData\", \"DailyRewardDay\": \"" + new string('x', 17 << 20) + "\"}";
+        File.WriteAllText(PathOf("bad.json"), json);
+        Put("game.dat", new StableData { CurrentCoinNumber = 5 });
+        var before = File.ReadAllBytes(PathOf("game.dat"));
+        Assert.Equal(1, Run("write", PathOf("bad.json"), PathOf("game.dat")));
+        Assert.Contains(reason, OneErrorLine());
+        Assert.Equal(before, File.ReadAllBytes(PathOf("game.dat")));
+    }
+
+    [Fact]
+    public void WriteOverAGameFileTakesItsStaleChecksumAwaySoTheGameReadsTheNewFile()
+    {
+        SaveFile.Write(PathOf("frog_data.dat"), NrbfWriter.Write(new StableData { CurrentCoinNumber = 1 }));
+        File.WriteAllText(PathOf("stable.json"), "{\"$type\": \"Assets.Scripts.Save.Data.StableData\", \"CurrentCoinNumber\": 99}");
+        Assert.Equal(0, Run("write", PathOf("stable.json"), PathOf("frog_data.dat")));
+        Assert.False(File.Exists(PathOf("frog_data.dat.sha256")));
+        Assert.True(SaveFile.TryRead(PathOf("frog_data.dat"), SaveSchema.Stable, out var record, out _));
+        Assert.Equal(99, ((StableData)record!).CurrentCoinNumber);
+    }
+
+    [Theory]
+    [InlineData("folder", "show", "it is a folder, not a file")]
+    [InlineData("folder", "write", "is a folder, not a file")]
+    [InlineData("pipe", "show", "not a regular file")]
+    public void ShowAndWriteSayWhenTheFileIsNoFile(string kind, string verb, string reason)
+    {
+        if (kind == "folder") Directory.CreateDirectory(PathOf("game.dat"));
+        else Fifo.Make(PathOf("game.dat"));
+        File.WriteAllText(PathOf("stable.json"), "{\"$type\": \"Assets.Scripts.Save.Data.StableData\"}");
+        Assert.Equal(1, verb == "show" ? Run("show", PathOf("game.dat")) : Run("write", PathOf("stable.json"), PathOf("game.dat")));
+        Assert.Contains(reason, OneErrorLine());
     }
 }

@@ -44,4 +44,53 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
     }
+
+    [Fact]
+    public void Values_that_cannot_be_written_back_are_dropped_with_one_line_and_the_rest_is_kept()
+    {
+        File.WriteAllText(FilePath, "{\"ints\": {\"sound\": 0}, \"floats\": {\"a\": 1e39, \"b\": 0.5}, " +
+                                    "\"strings\": {\"half\": \"\\ud800\", \"long\": \"" + new string('x', 5000) + "\", \"language_code\": \"ru\"}}");
+        var store = new JsonSettingsStore(FilePath, log);
+        Assert.Equal((0, 0.5f, "ru"), (store.GetInt("sound"), store.GetFloat("b"), store.GetString("language_code")));
+        Assert.False(store.HasKey("a") || store.HasKey("half") || store.HasKey("long"));
+        var line = Assert.Single(log.Messages);
+        Assert.Contains("floats.a, strings.half, strings.long", line);
+
+        store.Save();
+        Assert.Equal(0.5f, new JsonSettingsStore(FilePath, log).GetFloat("b"));
+    }
+
+    [Fact]
+    public void Saving_never_throws_on_a_value_and_keeps_the_good_ones()
+    {
+        var store = new JsonSettingsStore(FilePath, log);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("far", float.PositiveInfinity);
+        store.SetString("half", "\udc00");
+        store.SetInt("sound", 1);
+        store.Save();
+        var again = new JsonSettingsStore(FilePath, log);
+        Assert.Equal(1, again.GetInt("sound"));
+        Assert.False(again.HasKey("nan") || again.HasKey("far") || again.HasKey("half"));
+        Assert.Contains("far, half, nan", Assert.Single(log.Messages));
+    }
+
+    [Theory]
+    [InlineData("too large")]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    public void A_settings_file_too_large_or_not_a_file_is_damaged_and_never_waited_on(string kind)
+    {
+        switch (kind)
+        {
+            case "too large":
+                File.WriteAllText(FilePath, "{\"ints\": {\"sound\": 1}, \"strings\": {\"pad\": \"" + new string(' ', 1 << 20) + "\"}}");
+                break;
+            case "pipe": Fifo.Make(FilePath); break;
+            default: Directory.CreateDirectory(FilePath); break;
+        }
+        var store = new JsonSettingsStore(FilePath, log);
+        Assert.False(store.HasKey("sound"));
+        Assert.Contains("is damaged", Assert.Single(log.Messages));
+    }
 }

@@ -22,12 +22,15 @@ public sealed class ArtReferenceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StartScene.Name)]
-    [InlineData(MainMenuScene.Name)]
-    [InlineData(PonyCreationScene.Name)]
-    [InlineData(HomeScene.Name)]
-    [InlineData(GardenScene.Name)]
+    [InlineData(SceneNames.Start)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.PonyCreation)]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Garden)]
     [InlineData("PonyLab")]
+    [InlineData(Game.Content.Games.JumpingScene.Name)]
+    [InlineData(Game.Content.Games.PaintingScene.Name)]
+    [InlineData(Game.Content.Games.MineScene.Name)]
     public void Every_picture_a_scene_uses_has_an_art_file(string scene)
     {
         var run = new GameRun(dir).Start(scene);

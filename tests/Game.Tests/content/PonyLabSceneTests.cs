@@ -17,7 +17,7 @@ public class PonyLabSceneTests
         world = new World(new ServiceRegistry { Random = new SystemRandomSource(3) });
         world.Input.Source = input;
         GameSetup.Register(world);
-        world.Scenes.LoadNow(PonyLabScene.Name);
+        world.Scenes.LoadNow(SceneNames.PonyLab);
     }
 
     private void Step(float seconds)

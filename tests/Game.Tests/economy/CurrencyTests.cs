@@ -31,7 +31,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void A_coin_flies_to_the_display_and_is_credited_when_it_gets_there()
     {
-        var run = Run(HomeScene.Name);
+        var run = Run(SceneNames.Home);
         var coins = MasterOfCoin.Instance!.CoinValue;
         var before = coins.CurrentValue;
         var coin = SpawnCoin(run, 25);
@@ -52,7 +52,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void Without_a_display_a_coin_is_credited_as_its_last_spin_ends()
     {
-        var run = Run(PonyCreationScene.Name);
+        var run = Run(SceneNames.PonyCreation);
         Assert.Null(CoinDisplay.Instance);
         var coins = MasterOfCoin.Instance!.CoinValue;
         var coin = SpawnCoin(run, 7);
@@ -64,7 +64,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void Change_texts_queue_and_the_latest_is_flashed_first()
     {
-        var run = Run(HomeScene.Name);
+        var run = Run(SceneNames.Home);
         var display = CoinDisplay.Instance!;
         var coins = MasterOfCoin.Instance!.CoinValue;
         Assert.Empty(display.PendingUpdates); // the first refresh shows the balance only
@@ -86,7 +86,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void Buying_is_refused_beyond_the_balance()
     {
-        Run(HomeScene.Name);
+        Run(SceneNames.Home);
         var master = MasterOfCoin.Instance!;
         master.CoinValue.AddValue(40);
         Assert.False(master.TryToBuyForCoins(new BuyableData { price = 41 }));
@@ -99,7 +99,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void A_ruby_button_is_clickable_only_while_the_balance_covers_its_price()
     {
-        var run = Run(HomeScene.Name);
+        var run = Run(SceneNames.Home);
         var rubies = MasterOfCoin.Instance!.RubyValue;
         rubies.AddValue(-rubies.CurrentValue);
         var canvas = run.Named("HUD");
@@ -123,12 +123,12 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void The_balances_are_kept_in_the_stable_record_and_come_back_after_a_restart()
     {
-        var run = Run(HomeScene.Name);
+        var run = Run(SceneNames.Home);
         MasterOfCoin.Instance!.CoinValue.AddValue(120);
         MasterOfCoin.Instance.RubyValue.AddValue(3);
         run.World.SendApplicationFocus(false);
 
-        Run(HomeScene.Name);
+        Run(SceneNames.Home);
         Assert.Equal(120, MasterOfCoin.Instance!.CoinValue.CurrentValue);
         Assert.Equal(3, MasterOfCoin.Instance.RubyValue.CurrentValue);
     }

@@ -14,17 +14,17 @@ public sealed class FirstPonyTests : IDisposable
     [Fact]
     public void Yes_on_the_creation_stage_brings_a_new_pony_home_and_it_is_there_after_a_restart()
     {
-        var run = new GameRun(dir).Start(PonyCreationScene.Name);
-        run.UntilIn(PonyCreationScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.PonyCreation);
+        run.UntilIn(SceneNames.PonyCreation);
         run.ClickUi(run.Named("Yes").GetComponent<Engine.UI.Button>()!);
-        run.UntilIn(HomeScene.Name);
+        run.UntilIn(SceneNames.Home);
         var pony = Assert.Single(PoniesManager.Instance!.Ponies);
-        Assert.Equal(HomeScene.Name, pony.ponyData.Location);
+        Assert.Equal(SceneNames.Home, pony.ponyData.Location);
         run.Seconds(1);
         Assert.True(File.Exists(dir + TamGameDataLoader.MainFile));
 
-        var again = new GameRun(dir).Start(HomeScene.Name);
-        again.UntilIn(HomeScene.Name);
+        var again = new GameRun(dir).Start(SceneNames.Home);
+        again.UntilIn(SceneNames.Home);
         var back = Assert.Single(PoniesManager.Instance!.Ponies);
         Assert.Equal(pony.ponyData.BodyColor.R, back.ponyData.BodyColor.R);
         Assert.False(back.ponyData.InEgg); // the egg flag is not kept

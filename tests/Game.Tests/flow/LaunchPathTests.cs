@@ -29,23 +29,23 @@ public sealed class LaunchPathTests : IDisposable
     {
         var run = NewRun();
         run.Frames(5);
-        Assert.Equal(StartScene.Name, run.Scene);
+        Assert.Equal(SceneNames.Start, run.Scene);
         Assert.False(run.Saves.GetData<StableData>()!.adConsentWasAnswered);
 
         Agree(run);
-        run.UntilIn(MainMenuScene.Name);
+        run.UntilIn(SceneNames.MainMenu);
         Assert.True(File.Exists(dir + StableDataLoader.MainFile)); // the answer left with the save of the change
         var stable = run.Saves.GetData<StableData>()!;
         Assert.True(stable.adConsentWasAnswered && stable.adConsentAllowed);
         Assert.Equal(5, MasterOfCoin.Instance!.RubyValue.CurrentValue); // the first-launch grant
 
         run.ClickUi(run.Named("Play").GetComponent<MainMenuPlayButton>()!);
-        run.UntilIn(PonyCreationScene.Name);
+        run.UntilIn(SceneNames.PonyCreation);
 
         // The next run skips the question and grants nothing more.
         var again = NewRun();
         again.Frames(3);
-        again.UntilIn(MainMenuScene.Name);
+        again.UntilIn(SceneNames.MainMenu);
         Assert.Equal(5, MasterOfCoin.Instance!.RubyValue.CurrentValue);
     }
 
@@ -78,7 +78,7 @@ public sealed class LaunchPathTests : IDisposable
         var stable = run.Saves.GetData<StableData>()!;
         Assert.True(stable.adConsentWasAnswered);
         Assert.Equal(allowed, stable.adConsentAllowed);
-        run.UntilIn(MainMenuScene.Name);
+        run.UntilIn(SceneNames.MainMenu);
     }
 
     [Fact]
@@ -87,17 +87,17 @@ public sealed class LaunchPathTests : IDisposable
         var first = NewRun();
         first.Frames(2);
         Agree(first);
-        first.UntilIn(MainMenuScene.Name);
+        first.UntilIn(SceneNames.MainMenu);
         // A game under way that was last in the garden.
         var saves = first.Saves;
-        Assert.True(saves.Load(HomeScene.Name));
-        saves.GetData<TamGameData>()!.SceneData.SceneName = GardenScene.Name;
+        Assert.True(saves.Load(SceneNames.Home));
+        saves.GetData<TamGameData>()!.SceneData.SceneName = SceneNames.Garden;
         saves.GetDataLoader<TamGameDataLoader>()!.Save();
 
         var run = NewRun();
-        run.UntilIn(MainMenuScene.Name);
+        run.UntilIn(SceneNames.MainMenu);
         run.ClickUi(run.Named("Play").GetComponent<MainMenuPlayButton>()!);
-        run.UntilIn(GardenScene.Name);
+        run.UntilIn(SceneNames.Garden);
         Assert.Contains("Load HomeScene", run.Log.Messages);
     }
 }

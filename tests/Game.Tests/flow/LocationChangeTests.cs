@@ -16,8 +16,8 @@ public sealed class LocationChangeTests : IDisposable
 
     private GameRun Home()
     {
-        var run = new GameRun(dir).Start(HomeScene.Name);
-        run.UntilIn(HomeScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
         return run;
     }
 
@@ -27,13 +27,13 @@ public sealed class LocationChangeTests : IDisposable
         var run = Home();
         run.Log.Clear();
         var manager = LocationChangeManager.Instance!;
-        manager.BeginChangeLocation(GardenScene.Name, true);
+        manager.BeginChangeLocation(SceneNames.Garden, true);
         run.Frames(3);
-        manager.BeginChangeLocation(MainMenuScene.Name, true);
+        manager.BeginChangeLocation(SceneNames.MainMenu, true);
         var built = new List<string>();
         run.World.Scenes.SceneLoaded += s => built.Add(s.Name);
         run.Seconds(2);
-        Assert.Equal(new[] { MainMenuScene.Name }, built);
+        Assert.Equal(new[] { SceneNames.MainMenu }, built);
         Assert.Equal(2, run.Log.Count("Begin Change Location"));
         Assert.Equal(2, run.Log.Count("TamGameDataLoader: data was saved."));
         // Going to the menu leaves the game record behind.
@@ -47,9 +47,9 @@ public sealed class LocationChangeTests : IDisposable
         run.Saves.GetDataLoader<TamGameDataLoader>()!.Unload();
         File.WriteAllText(dir + TamGameDataLoader.MainFile, "damaged");
         File.WriteAllText(dir + TamGameDataLoader.BackupFile, "damaged too");
-        LocationChangeManager.Instance!.BeginChangeLocation(GardenScene.Name, true);
+        LocationChangeManager.Instance!.BeginChangeLocation(SceneNames.Garden, true);
         run.Seconds(2);
-        Assert.Equal(HomeScene.Name, run.Scene);
+        Assert.Equal(SceneNames.Home, run.Scene);
         Assert.Contains(DataSaveManager.NotLoadedMessage, run.Log.Messages);
         Assert.DoesNotContain("Begin Change Location", run.Log.Messages);
     }
@@ -64,7 +64,7 @@ public sealed class LocationChangeTests : IDisposable
         Assert.True(File.Exists(dir + TamGameDataLoader.MainFile));
         Assert.True(File.Exists(dir + TamGameDataLoader.BackupFile));
 
-        var again = new GameRun(dir).Start(HomeScene.Name);
+        var again = new GameRun(dir).Start(SceneNames.Home);
         again.Frames(1);
         Assert.Equal(0.75f, again.Saves.GetData<TamGameData>()!.DayTime);
 
@@ -73,7 +73,7 @@ public sealed class LocationChangeTests : IDisposable
         again.World.SendApplicationPause(false);
         Assert.True(GamePauser.Instance!.Paused);
 
-        var third = new GameRun(dir).Start(HomeScene.Name);
+        var third = new GameRun(dir).Start(SceneNames.Home);
         third.Frames(1);
         Assert.Equal(0.25f, third.Saves.GetData<TamGameData>()!.DayTime); // the background save wrote it
     }
@@ -95,11 +95,11 @@ public sealed class LocationChangeTests : IDisposable
         var button = LocationChangeUI.Instance!.ChangeLocationButton!;
         Assert.True(button.GameObject.ActiveInHierarchy);
         run.ClickWorld(button.GameObject);
-        run.UntilIn(GardenScene.Name);
+        run.UntilIn(SceneNames.Garden);
 
         Assert.Equal(0f, run.World.MainCamera!.Transform.Position.X, 3);
         var sceneData = run.Saves.GetData<TamGameData>()!.SceneData;
-        Assert.Equal(GardenScene.Name, sceneData.SceneName);
+        Assert.Equal(SceneNames.Garden, sceneData.SceneName);
     }
 
     [Fact]

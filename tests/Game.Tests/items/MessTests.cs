@@ -47,8 +47,8 @@ public sealed class MessTests : IDisposable
 
     private static GameRun Home(string dir)
     {
-        var run = new GameRun(dir).Start(HomeScene.Name);
-        run.UntilIn(HomeScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
         return run;
     }
 
@@ -99,7 +99,7 @@ public sealed class MessTests : IDisposable
         again.Input.Release();
         again.Frames(2);
         Assert.False(messes[0].IsAlive());
-        var list = again.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[HomeScene.Name];
+        var list = again.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[SceneNames.Home];
         Assert.Equal(1, list.Count(r => r.Name == ToyTemplates.Shit));
         again.World.SendApplicationFocus(false);
 
@@ -111,16 +111,16 @@ public sealed class MessTests : IDisposable
     public void Damaged_records_of_these_items_are_skipped_or_brought_back_into_the_room_and_nothing_else_changes()
     {
         var run = Home(dir);
-        LocationChangeManager.Instance!.BeginChangeLocation(GardenScene.Name, true);
-        run.UntilIn(GardenScene.Name);
-        var list = run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[HomeScene.Name];
+        LocationChangeManager.Instance!.BeginChangeLocation(SceneNames.Garden, true);
+        run.UntilIn(SceneNames.Garden);
+        var list = run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[SceneNames.Home];
         var kept = list.Count;
         list.Add(new PlayItemsData.PlayItemData { Name = "MagicPotion", Position = new Vector3(0f, 0f, 2.66f) });
         list.Add(new PlayItemsData.PlayItemData { Name = ToyTemplates.Shit, Position = new Vector3(3f, -40f, 2.66f) });
         list.Add(new PlayItemsData.FoodData { Name = CareItemTemplates.Soap, Position = new Vector3(1f, 0f, 2.66f), Toughness = -3 });
 
-        LocationChangeManager.Instance!.BeginChangeLocation(HomeScene.Name, true);
-        run.UntilIn(HomeScene.Name);
+        LocationChangeManager.Instance!.BeginChangeLocation(SceneNames.Home, true);
+        run.UntilIn(SceneNames.Home);
         var items = PlayItemsManager.Instance!.GetComponentsInChildren<PlayItem>();
         Assert.Equal(kept + 2, items.Count);
         Assert.Contains(run.Log.Messages, m => m.Contains("\"MagicPotion\""));

@@ -17,8 +17,8 @@ public sealed class PlayItemsSavingTests : IDisposable
 
     private static GameRun Home(string dir)
     {
-        var run = new GameRun(dir).Start(HomeScene.Name);
-        run.UntilIn(HomeScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
         return run;
     }
 
@@ -51,7 +51,7 @@ public sealed class PlayItemsSavingTests : IDisposable
     public void The_first_visit_records_the_starting_items_and_a_bitten_food_keeps_its_bites_across_locations_and_restarts()
     {
         var run = Home(dir);
-        var list = run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[HomeScene.Name];
+        var list = run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[SceneNames.Home];
         Assert.Equal(HomeCare.HomeStartingItems.Length, list.Count);
         Assert.Equal(HomeCare.HomeStartingItems.Select(s => s.Name).Order(), Items(run).Select(i => i.Name).Order());
 
@@ -75,11 +75,11 @@ public sealed class PlayItemsSavingTests : IDisposable
         var before = Snapshot(run);
         Assert.True(before[PlayItemTemplates.Cupcake].At.X < before[PlayItemTemplates.Apple].At.X + 2f);
 
-        GoTo(run, GardenScene.Name);
+        GoTo(run, SceneNames.Garden);
         Assert.Empty(Items(run));
-        Assert.Empty(run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[GardenScene.Name]);
+        Assert.Empty(run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[SceneNames.Garden]);
 
-        GoTo(run, HomeScene.Name);
+        GoTo(run, SceneNames.Home);
         AssertSame(before, Snapshot(run));
         apple = ItemNamed<Food>(run, PlayItemTemplates.Apple);
         Assert.Equal(apple.Sprites[2], apple.spriteRenderer!.Sprite);
@@ -93,8 +93,8 @@ public sealed class PlayItemsSavingTests : IDisposable
     public void A_saved_item_below_minus_five_comes_back_at_a_height_between_minus_three_and_a_half_and_five_and_unknown_records_are_skipped()
     {
         var run = Home(dir);
-        GoTo(run, GardenScene.Name);
-        var list = run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[HomeScene.Name];
+        GoTo(run, SceneNames.Garden);
+        var list = run.Saves.GetData<TamGameData>()!.PlayItemsData.PlayItemsDict[SceneNames.Home];
         var lost = list.First(r => r.Name == PlayItemTemplates.Carrot);
         lost.Position = new Vector3(1f, -7f, PlayItemTemplates.ItemZ);
         list.Add(new PlayItemsData.PlayItemData { Name = "Ghost", Position = new Vector3(0f, 0f, 2.66f) });
@@ -102,7 +102,7 @@ public sealed class PlayItemsSavingTests : IDisposable
         float? restoredAt = null;
         run.World.Scenes.SceneLoaded += _ =>
             restoredAt ??= Items(run).Single(i => i.Name == PlayItemTemplates.Carrot).Transform.Position.Y;
-        GoTo(run, HomeScene.Name);
+        GoTo(run, SceneNames.Home);
         Assert.InRange(restoredAt!.Value, PlayItem.RestoredHeightMin, PlayItem.RestoredHeightMax);
         Assert.Equal(HomeCare.HomeStartingItems.Length, Items(run).Count);
         Assert.Contains(run.Log.Messages, m => m.Contains("\"Ghost\""));

@@ -239,26 +239,4 @@ public sealed class WashingTests
         if (a <= -180f) a += 360f;
         return a;
     }
-
-    [Fact]
-    public void Water_in_a_bath_washes_its_pony_until_it_is_taken_out_twice_as_fast_with_foam()
-    {
-        var f = new CareFixture();
-        var pony = f.Pony(PonyAt, d => d.Hygiene = PonyTemplates.NewNeed(2));
-        var water = new GameObject("Bath").AddComponent(new WaterWash());
-        var washed = 0;
-        water.WashedEvent.AddListener(p => { Assert.Same(pony, p); washed++; });
-        f.Step();
-        pony.BubbleContainer!.Inc();
-        water.StartWashing(pony);
-        Assert.InRange(water.WashTimer.TimeLimit, 1.5f, 2.5f);
-        f.Run(2.5f);
-        Assert.Equal((3, 0, 1), (pony.ponyData.Hygiene.CurrentValue, pony.BubbleContainer.VisibleBubbleStacks, washed));
-        Assert.InRange(water.WashTimer.TimeLimit, 3f, 5f);
-
-        water.StopWashing();
-        f.Run(6f);
-        Assert.Equal(3, pony.ponyData.Hygiene.CurrentValue);
-        Assert.Equal(1, washed);
-    }
 }

@@ -27,6 +27,12 @@ public class HostileFileTests
         { "huge declared array", "$.Ponies: an array declares 100000000 items, more than the file can hold" },
         { "list larger than its array", "$.Ponies: the list claims 5 items in an array of 2" },
         { "file over the cap", "the file is larger than 16 MiB" },
+        { "list smaller than its items", "$.PoniesData.Ponies: the list claims 1 items but holds more" },
+        { "dictionary with pairs and no places", "$.InventoryData.ObjectsDict: the dictionary holds pairs but claims 0 places" },
+        { "dictionary with places and no pairs", "$.FurnitureData.FurniturePiecesDict: the dictionary claims 3 places but holds no pairs" },
+        { "dictionary with more pairs than places", "$.InventoryData.ObjectsDict: the dictionary holds 4 pairs in 2 places" },
+        { "nested arrays past the record budget", "the file holds more than 150000 records" },
+        { "strings past the record budget", "the file holds more than 150000 records" },
     };
 
     [Theory]
@@ -38,6 +44,19 @@ public class HostileFileTests
         Assert.False(read);
         Assert.Null(record);
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData("nested arrays past the record budget")]
+    [InlineData("strings past the record budget")]
+    [InlineData("huge declared array")]
+    public void AFileOfCheapRecordsIsRefusedBeforeTheyAreBuilt(string name)
+    {
+        var file = File(name);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(NrbfReader.TryRead(new MemoryStream(file), SaveSchema.TamGame, out _, out _));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 32 << 20, $"refusing a {file.Length >> 20} MiB file allocated {allocated >> 20} MiB");
     }
 
     [Fact]
@@ -102,8 +121,45 @@ public class HostileFileTests
             case "huge declared array": return PoniesFile(arrayLength: 100_000_000, size: 0);
             case "list larger than its array": return PoniesFile(arrayLength: 2, size: 5);
             case "file over the cap": return new byte[NrbfReader.MaxFileSize + 1];
+            case "list smaller than its items":
+                var two = new TamGameData();
+                two.PoniesData.Ponies.AddRange([new PonyData(), new PonyData()]);
+                var twoFile = NrbfWriter.Write(two);
+                return Patch.SetInt(twoFile, Patch.IntAfterReference(twoFile, "System.Collections.Generic.List`1[[Ponies.PonyData", 2), 1);
+            case "dictionary with pairs and no places" or "dictionary with more pairs than places":
+                var four = new TamGameData();
+                foreach (var key in new[] { "A", "B", "C", "D" }) four.InventoryData.ObjectsDict[key] = new InventoryObjectData();
+                var fourFile = NrbfWriter.Write(four);
+                var places = Patch.IntAfterReference(fourFile, "InventoryData+InventoryObjectData", 7);
+                return Patch.SetInt(fourFile, places, name.Contains("no places") ? 0 : 2);
+            case "dictionary with places and no pairs":
+                // A never-used dictionary stores no pairs; claiming buckets for it says a count was damaged.
+                var empty = NrbfWriter.Write(new TamGameData());
+                return Patch.SetInt(empty, Patch.IntAfterReference(empty, "FurnitureData+FurniturePieceData", 0, last: true), 3);
+            case "nested arrays past the record budget": return NestedArrays(NrbfReader.MaxFileSize);
+            case "strings past the record budget": return ManyStrings(NrbfReader.MaxFileSize);
         }
         throw new ArgumentException(name);
+    }
+
+    /// <summary>About a file's worth of arrays, each the only item of the one before: the cheapest records there are.</summary>
+    internal static byte[] NestedArrays(int size)
+    {
+        var raw = new RawNrbf();
+        var depth = (size - 30) / 9;
+        for (var id = 1; id <= depth; id++) raw.ObjectArray(id, 1);
+        raw.Null();
+        return raw.End();
+    }
+
+    /// <summary>A root record whose one list holds a file's worth of short strings.</summary>
+    private static byte[] ManyStrings(int size)
+    {
+        var raw = new RawNrbf().Library(2, SaveLibrary.Game.Identity);
+        var count = (size - 200) / 7;
+        raw.StringArray(1, count);
+        for (var i = 0; i < count; i++) raw.Text(i + 2, "");
+        return raw.End();
     }
 
     /// <summary>A ponies record whose list's array is declared by hand.</summary>

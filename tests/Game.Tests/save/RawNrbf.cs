@@ -116,6 +116,37 @@ internal sealed class RawNrbf
         return this;
     }
 
+    /// <summary>An array of objects whose items follow it.</summary>
+    public RawNrbf ObjectArray(int id, int length)
+    {
+        w.Write((byte)16);
+        w.Write(id);
+        w.Write(length);
+        return this;
+    }
+
+    public RawNrbf StringArray(int id, int length)
+    {
+        w.Write((byte)17);
+        w.Write(id);
+        w.Write(length);
+        return this;
+    }
+
+    public RawNrbf Text(int id, string text)
+    {
+        w.Write((byte)6);
+        w.Write(id);
+        w.Write(text);
+        return this;
+    }
+
+    public RawNrbf Null()
+    {
+        w.Write((byte)10);
+        return this;
+    }
+
     public byte[] End()
     {
         w.Write((byte)11);

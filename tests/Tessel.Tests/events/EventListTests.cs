@@ -95,4 +95,42 @@ public class EventListTests
 
         Assert.Equal(new[] { 0, 1, -1, -1 }, log);
     }
+
+    [Fact]
+    public void A_listener_owned_by_a_destroyed_object_is_never_called_again_and_is_dropped()
+    {
+        var world = new Engine.World();
+        var window = new Engine.GameObject("Window");
+        var portrait = new Engine.GameObject("Portrait");
+        var health = new EventList<int>();
+        var heard = new List<string>();
+        health.AddListener(v => heard.Add($"window {v}"), window);
+        health.AddListener(v => heard.Add($"portrait {v}"), portrait);
+        health.AddListener(v => heard.Add($"anyone {v}"));
+
+        health.Invoke(1);
+        Engine.EngineObject.DestroyImmediate(window);
+        health.Invoke(2);
+        health.RemoveListeners(portrait);
+        health.Invoke(3);
+
+        Assert.Equal(new[] { "window 1", "portrait 1", "anyone 1", "portrait 2", "anyone 2", "anyone 3" }, heard);
+        Assert.Equal(1, health.Count);
+        GC.KeepAlive(world);
+    }
+
+    [Fact]
+    public void An_owner_destroyed_by_a_listener_during_an_invocation_misses_its_later_turns()
+    {
+        var world = new Engine.World();
+        var owner = new Engine.GameObject("Owner");
+        var list = new EventList();
+        var log = new List<string>();
+        list.AddListener(() => { log.Add("first"); Engine.EngineObject.DestroyImmediate(owner); });
+        list.AddListener(() => log.Add("owned"), owner);
+        list.Invoke();
+        list.Invoke();
+        Assert.Equal(new[] { "first", "first" }, log);
+        GC.KeepAlive(world);
+    }
 }

@@ -10,7 +10,7 @@ namespace Game.Content.Creation;
 /// </summary>
 public static class AppearanceCatalogue
 {
-    public static readonly string[] Scenes = [.. RunLongManagers.GameDataScenes, PonyCreationScene.Name];
+    public static readonly string[] Scenes = [.. SceneNames.GameData, SceneNames.PonyCreation];
 
     public static AppearanceManager Build(World world)
     {

@@ -33,6 +33,22 @@ public static class CreationUi
         return back.GameObject.AddComponent(new Toggle { TargetGraphic = back, Graphic = face, Group = group });
     }
 
+    public static Toggle Pill(string name, Transform parent, UiBox box, string caption, ToggleGroup group, int fontSize = 38) =>
+        Boxed(Pill(name, parent, Vector2.Zero, Vector2.Zero, box.Size, caption, group, fontSize), box);
+
+    public static Slider ColourSlider(string name, Transform parent, UiBox box, out Image knob, out Transform background) =>
+        Boxed(ColourSlider(name, parent, Vector2.Zero, Vector2.Zero, box.Size, out knob, out background), box);
+
+    public static TouchScreenEditableText TextField(string name, Transform parent, UiBox box, int fontSize, int maxLength,
+        string[] alphabets) =>
+        Boxed(TextField(name, parent, Vector2.Zero, Vector2.Zero, box.Size, fontSize, maxLength, alphabets), box);
+
+    private static T Boxed<T>(T component, UiBox box) where T : Component
+    {
+        UiLayout.Place(UiKit.Rect(component.GameObject), box);
+        return component;
+    }
+
     /// <summary>
     /// A slider over a painted background: the strips (or one plain picture) fill the track, a rounded frame sits
     /// over them and the knob slides inside. The knob's image is handed out to be tinted.

@@ -15,8 +15,6 @@ namespace Game.Content.Ponies;
 /// </summary>
 internal sealed partial class PonyBodyBuilder
 {
-    public const string TorsoTag = "PonyTorso";
-    public const string PonyTag = "Pony";
 
     // Physical parts and the body's names for them: the near side is the pony's right.
     private static readonly (string Rig, string Name)[] Limbs =
@@ -54,7 +52,7 @@ internal sealed partial class PonyBodyBuilder
         floorY = rig.Shadow?.Position is { Length: >= 2 } sp ? sp[1] : -1f;
         BuildShadow();
         var torso = BuildPhysicalPart("torso", "Torso", root.Transform, physique.TorsoMass);
-        torso.Tag = TorsoTag;
+        torso.Tag = Tags.PonyTorso;
         var torsoBody = torso.GetComponent<Rigidbody2D>()!;
         // The torso rides the standing body on a stiff hinge, so it wobbles a little but never tips over.
         torso.AddComponent(new HingeJoint2D { ConnectedBody = rootBody, UseLimits = true, Limits = new JointAngleLimits2D(-3f, 3f) });
@@ -62,7 +60,7 @@ internal sealed partial class PonyBodyBuilder
         body.Torso = torsoBody;
 
         var head = BuildPhysicalPart("head", "Head", root.Transform, physique.HeadMass);
-        head.Tag = PonyTag;
+        head.Tag = Tags.Pony;
         var headLimits = LimitsOf("head", 15f);
         // The head's pair is stored reversed (lower above upper): the body swings to random points inside it.
         body.Head = head.AddComponent(new HingeJoint2D
@@ -77,7 +75,7 @@ internal sealed partial class PonyBodyBuilder
         foreach (var (rigName, name) in Limbs)
         {
             var limb = BuildPhysicalPart(rigName, name, root.Transform, physique.LimbMass);
-            limb.Tag = PonyTag;
+            limb.Tag = Tags.Pony;
             var limits = LimitsOf(rigName, 30f);
             var joint = limb.AddComponent(new HingeJoint2D { ConnectedBody = torsoBody, UseLimits = true, Limits = new JointAngleLimits2D(limits.Min, limits.Max), UseMotor = true });
             AddLimbCollider(limb);

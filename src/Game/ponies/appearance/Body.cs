@@ -11,7 +11,7 @@ namespace Game.Ponies.Appearance;
 /// The pony's jointed puppet: limb and head motors kicked by timers, sleep and cry moods of the motion, seats,
 /// trampolines, death, the ghost, the poop it drops and the worn-item slots.
 /// </summary>
-public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
+public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate, IDisable
 {
     private const string RightHandMovingTimerName = PonyConstants.RightHandMovingTimerName;
     private const string LeftHandMovingTimerName = PonyConstants.LeftHandMovingTimerName;
@@ -282,7 +282,8 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
     {
         if (!GameObject.ActiveInHierarchy || ShitTemplate == null) return;
         var p = Transform.Position;
-        var manager = Game.Items.PlayItemsManager.Instance;
+        // A stage without loose items (the pony lab) has no manager: the mess just lies there.
+        var manager = World.Singletons.Get<Game.Items.PlayItemsManager>();
         var mess = Instantiate(ShitTemplate, new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ), Quaternion.Identity, manager?.Transform);
         var item = mess.GetComponentInChildren<Game.Items.PlayItem>(true);
         if (item != null) manager?.AddPlayItem(item);
@@ -291,6 +292,13 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate
     public void SetStink(float value)
     {
         if (StinkObject != null) StinkObject.Lerp = value;
+    }
+
+    /// <summary>A talk with the pony ends when its body goes away.</summary>
+    public void OnDisable()
+    {
+        var pony = GetComponentInParent<Pony>(true);
+        if (pony != null && PonyDialogWindowUI.TalksTo(pony)) PonyDialogWindowUI.instance!.EndDialog();
     }
 
     public bool DragEnabled

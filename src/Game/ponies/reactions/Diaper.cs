@@ -92,7 +92,7 @@ public sealed class Diaper : Toy
         StopPhysics();
         OnPony = true;
         if (draggableItem != null) draggableItem.CanDrag = false;
-        PlayItemsManager.Instance?.Remove(this);
+        Resolve<PlayItemsManager>()?.Remove(this);
     }
 
     /// <summary>Taken off: a dirty diaper lies 1 unit to its left on the floor, and this one goes.</summary>
@@ -100,7 +100,7 @@ public sealed class Diaper : Toy
     {
         if (DiaperDirty != null)
         {
-            var manager = PlayItemsManager.Instance;
+            var manager = Resolve<PlayItemsManager>();
             var p = Transform.Position;
             var left = Instantiate(DiaperDirty, manager?.Transform);
             left.Transform.Position = new Vector3(p.X - ShiftDistance, p.Y, PonyConstants.PlayLayerZ);

@@ -82,6 +82,8 @@ public sealed class PonyCrawlToTarget : Component, IAwake, IUpdate, IDestroy
                 return;
             }
             if (satiety.CurrentValue > HungryAtMost || hrumHrumFood.IsAlive()) return;
+            // Food being carried over is awaited with wide eyes, not crawled away from.
+            if (FoodReaction.food != null) return;
             CrawlTowards(targFood!.Transform.Position.X - own.X, FoodReach);
         }
         else if (targBall.IsAlive() && pony.ponyData.Fun.CurrentValue <= SadAtMost)
@@ -136,7 +138,7 @@ public sealed class PonyCrawlToTarget : Component, IAwake, IUpdate, IDestroy
     public void FindTargets()
     {
         targPony = null;
-        var manager = PoniesManager.Instance;
+        var manager = World.Singletons.Get<PoniesManager>();
         var own = pony!.HeadPositon;
         if (pony.ponyData.Fun.CurrentValue > HappyAbove && manager != null)
         {

@@ -18,6 +18,13 @@ public sealed class NrbfReader
     /// <summary>No save file comes near this; anything larger is refused unread.</summary>
     public const int MaxFileSize = 16 * 1024 * 1024;
 
+    /// <summary>
+    /// A game at its bounds (50 ponies, 500 items in each of a dozen locations) weighs about 35,000 records, and a
+    /// hand-made save of 20,000 items (loaded in part) about 115,000. A file that weighs more is refused before the
+    /// decoder builds anything, which keeps reading any file within about 60 MB above what the game holds anyway.
+    /// </summary>
+    public const int MaxRecords = 150_000;
+
     /// <summary>Our trees nest about six deep.</summary>
     public const int MaxDepth = 32;
 
@@ -69,6 +76,7 @@ public sealed class NrbfReader
         var bytes = ReadCapped(stream);
         SerializationRecord root;
         IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
+        RecordCensus.Check(bytes, MaxRecords);
         try
         {
             using var buffer = new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
@@ -262,6 +270,9 @@ public sealed class NrbfReader
         if (size < 0 || size > items.Length) throw Fail($"the list claims {size} items in an array of {items.Length}");
         Spend(items.Length);
         var array = items.GetArray(allowNulls: true);
+        // A list's spare places are always empty: items beyond its size mean the size was damaged.
+        for (var i = size; i < array.Length; i++)
+            if (array[i] != null) throw Fail($"the list claims {size} items but holds more");
         var list = type.Create(items.Length); // the stored capacity, so writing it again gives the same file
         seen[record.Id] = list;
         for (var i = 0; i < size; i++)
@@ -285,10 +296,16 @@ public sealed class NrbfReader
         if (!Matches(record.TypeName, type)) throw Fail($"a {SafeName(record.TypeName)} stands where a {type.Name} belongs");
         var dictionary = type.Create();
         seen[record.Id] = dictionary;
-        // A dictionary that never held anything stores no pairs at all.
-        if (!record.HasMember("KeyValuePairs")) return dictionary;
+        // A dictionary stores its pairs exactly when it has buckets, and never more pairs than buckets: a count
+        // damaged on either side would otherwise read as fewer entries, or none.
+        var hashSize = record.GetInt32("HashSize");
+        var hasPairs = record.HasMember("KeyValuePairs");
+        if (hashSize < 0 || (hashSize > 0) != hasPairs)
+            throw Fail(hasPairs ? $"the dictionary holds pairs but claims {hashSize} places" : $"the dictionary claims {hashSize} places but holds no pairs");
+        if (!hasPairs) return dictionary;
         var pairs = record.GetArrayRecord("KeyValuePairs") as SZArrayRecord<SerializationRecord>
                     ?? throw Fail("the dictionary's pairs are not an array of records");
+        if (pairs.Length > hashSize) throw Fail($"the dictionary holds {pairs.Length} pairs in {hashSize} places");
         Spend(pairs.Length);
         var array = pairs.GetArray(allowNulls: true);
         for (var i = 0; i < array.Length; i++)

@@ -109,10 +109,38 @@ public static class SaveJson
 
     private static SaveJsonException Fail(string path, string what) => new($"{path}: {what}");
 
+    private static SaveJsonException BrokenText(string path) =>
+        new($"{path}: the text holds half of a surrogate pair, which no save file can store", brokenText: true);
+
+    // The JSON reader turns an escaped lone surrogate ("\ud800") into an error only when the text is taken.
+    private static string Text(JsonElement element, string path)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException) when (element.ValueKind == JsonValueKind.String)
+        {
+            throw BrokenText(path);
+        }
+    }
+
+    private static string Name(JsonProperty property, string path)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw BrokenText(path + " (a member name)");
+        }
+    }
+
     private static RecordType FindType(JsonElement name, string path)
     {
         if (name.ValueKind != JsonValueKind.String) throw Fail(path, "the type must be a string");
-        var text = name.GetString()!;
+        var text = Text(name, path);
         return SaveSchema.Find(text) ?? throw Fail(path, $"unknown type \"{text}\"");
     }
 
@@ -144,10 +172,11 @@ public static class SaveJson
             var given = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in element.EnumerateObject())
             {
-                if (property.Name == TypeKey) continue;
-                var member = type.FindMember(property.Name) ?? throw Fail(path, $"{type.Name} has no member \"{property.Name}\"");
-                if (!given.Add(property.Name)) throw Fail(path, $"the member \"{property.Name}\" is given twice");
-                member.Set(record, ReadValue(property.Value, member.Type, path + "." + property.Name));
+                var name = Name(property, path);
+                if (name == TypeKey) continue;
+                var member = type.FindMember(name) ?? throw Fail(path, $"{type.Name} has no member \"{name}\"");
+                if (!given.Add(name)) throw Fail(path, $"the member \"{name}\" is given twice");
+                member.Set(record, ReadValue(property.Value, member.Type, path + "." + name));
             }
             type.AfterRead(record);
             return record;
@@ -173,7 +202,7 @@ public static class SaveJson
                     };
                 case SavedTypeKind.Single:
                     if (kind == JsonValueKind.String)
-                        return element.GetString() switch
+                        return Text(element, path) switch
                         {
                             "NaN" => float.NaN,
                             "Infinity" => float.PositiveInfinity,
@@ -188,7 +217,7 @@ public static class SaveJson
             switch (type)
             {
                 case ScalarType:
-                    return kind == JsonValueKind.String ? Pooled(element.GetString()!) : throw Fail(path, "expected a string or null");
+                    return kind == JsonValueKind.String ? Pooled(Text(element, path)) : throw Fail(path, "expected a string or null");
                 case RecordType r:
                     return ReadRecord(element, r, path);
                 case ListType l:
@@ -206,8 +235,9 @@ public static class SaveJson
                     var dictionary = d.Create();
                     foreach (var property in element.EnumerateObject())
                     {
-                        if (dictionary.Contains(property.Name)) throw Fail(path, $"the key \"{property.Name}\" appears twice");
-                        dictionary.Add(Pooled(property.Name), ReadValue(property.Value, d.Value, $"{path}[\"{property.Name}\"]"));
+                        var key = Name(property, path);
+                        if (dictionary.Contains(key)) throw Fail(path, $"the key \"{key}\" appears twice");
+                        dictionary.Add(Pooled(key), ReadValue(property.Value, d.Value, $"{path}[\"{key}\"]"));
                     }
                     return dictionary;
             }

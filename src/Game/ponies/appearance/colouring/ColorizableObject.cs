@@ -23,6 +23,6 @@ public abstract class ColorizableObject : Component
     public void BeginColorChange()
     {
         OnColorChangeBegin();
-        ObjectColorChanger.Instance?.BeginColorChange(this);
+        World.Singletons.Get<ObjectColorChanger>()?.BeginColorChange(this);
     }
 }

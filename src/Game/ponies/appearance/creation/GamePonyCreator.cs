@@ -34,24 +34,24 @@ public sealed class GamePonyCreator : Component, IStart
     {
         YesButton?.OnClick.AddListener(Create);
         // The new pony is stored while the creation scene is open, so the game record stays loaded there.
-        DataSaveManager.Instance?.GetDataLoader<TamGameDataLoader>()?.AddSceneName(PonyCreationManager.SceneName);
+        Resolve<DataSaveManager>()?.GetDataLoader<TamGameDataLoader>()?.AddSceneName(SceneNames.PonyCreation);
         if (PriceText != null)
         {
             PriceText.Value = PonyCreationPrice + "@";
             priceColor = PriceText.Color;
         }
         Lerper?.IncreasingBeginEvent.AddListener(OnIncreasingBegin);
-        var ponies = PoniesManager.Instance?.Ponies.Count ?? 0;
+        var ponies = Resolve<PoniesManager>()?.Ponies.Count ?? 0;
         if (ponies >= PonyLimit) GameObject.SetActive(false);
     }
 
     /// <summary>To the creation screen, through the loading screen.</summary>
-    public void Create() => LocationChangeManager.Instance?.BeginChangeLocation(PonyCreationManager.SceneName, true);
+    public void Create() => Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.PonyCreation, true);
 
     /// <summary>The panel begins to show: yes only when the coins are enough, the price marked when not.</summary>
     public void OnIncreasingBegin()
     {
-        enough = MasterOfCoin.Instance?.CoinEnough(PonyCreationPrice) ?? false;
+        enough = Resolve<MasterOfCoin>()?.CoinEnough(PonyCreationPrice) ?? false;
         Mark(PriceText, !enough);
         Mark(YesButton?.GetComponentInChildren<Text>(), !enough);
         if (YesButton != null) YesButton.Interactable = enough;

@@ -17,9 +17,6 @@ namespace Game.Ponies.Appearance.Creation;
 /// </summary>
 public sealed class PonyCreationManager : Component, IAwake, IStart
 {
-    public const string SceneName = "PonyCreation";
-    public const string FirstHomeScene = "HomeScene";
-    public const string MenuScene = "MainMenu";
 
     /// <summary>The localised list of names a new pony is offered, separated by this character.</summary>
     public const string NamesKey = "Creation.PonyNames";
@@ -89,7 +86,7 @@ public sealed class PonyCreationManager : Component, IAwake, IStart
         var saves = DataSaveManager.Instance;
         var loader = saves?.GetDataLoader<TamGameDataLoader>();
         if (saves == null || loader == null || !loader.SourceExists()) return null;
-        loader.AddSceneName(SceneName);
+        loader.AddSceneName(SceneNames.PonyCreation);
         return loader.Load() ? loader.Record : null;
     }
 
@@ -141,13 +138,13 @@ public sealed class PonyCreationManager : Component, IAwake, IStart
 
     /// <summary>Back to the game under way, or to the menu on the very first start; no pony is made.</summary>
     public void OnPrevButtonClick() =>
-        LocationChangeManager.Instance?.BeginChangeLocation(sceneData?.SceneName ?? MenuScene, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(sceneData?.SceneName ?? SceneNames.MainMenu, true);
 
     /// <summary>Home, paying for the pony when a game is under way, and the pony is stored.</summary>
     public void OnYesButtonClick()
     {
-        LocationChangeManager.Instance?.BeginChangeLocation(sceneData?.SceneName ?? FirstHomeScene, true);
-        if (HasSavedGame) MasterOfCoin.Instance?.CoinValue.AddValue(-GamePonyCreator.PonyCreationPrice);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(sceneData?.SceneName ?? SceneNames.Home, true);
+        if (HasSavedGame) Resolve<MasterOfCoin>()?.CoinValue.AddValue(-GamePonyCreator.PonyCreationPrice);
         Apply();
     }
 
@@ -169,7 +166,7 @@ public sealed class PonyCreationManager : Component, IAwake, IStart
             record.Position.X = sceneData.CameraPositionX;
             record.Location = sceneData.SceneName;
         }
-        else pony.ChangeLocation(FirstHomeScene);
+        else pony.ChangeLocation(SceneNames.Home);
         var typed = NameField?.Value.Trim() ?? "";
         record.Name = typed.Length > 0 ? typed : proposedName.Length > 0 ? proposedName : record.Name;
         pony.OnEndCreation();

@@ -17,8 +17,8 @@ public sealed class GamePonyCreatorTests : IDisposable
     private GameRun Home(int ponies, int coins)
     {
         SavedGame.Write(dir, ponies, coins);
-        var run = new GameRun(dir).Start(HomeScene.Name);
-        run.UntilIn(HomeScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
         return run;
     }
 
@@ -32,7 +32,7 @@ public sealed class GamePonyCreatorTests : IDisposable
     {
         var run = Home(ponies, 0);
         Assert.Equal(shown, Offer(run).GameObject.ActiveInHierarchy);
-        Assert.Contains(PonyCreationScene.Name, run.Saves.GetDataLoader<TamGameDataLoader>()!.SceneNames);
+        Assert.Contains(SceneNames.PonyCreation, run.Saves.GetDataLoader<TamGameDataLoader>()!.SceneNames);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class GamePonyCreatorTests : IDisposable
         Assert.True(yes.Interactable);
         Assert.False(price.GetComponent<TextFontSwitcher>()!.UsingAlternate);
         run.ClickUi(yes);
-        run.UntilIn(PonyCreationScene.Name);
+        run.UntilIn(SceneNames.PonyCreation);
         Assert.Equal(750, MasterOfCoin.Instance!.CoinValue.CurrentValue); // paid only when the pony is made
         Assert.True(run.Find<PonyCreationManager>().HasSavedGame);
     }

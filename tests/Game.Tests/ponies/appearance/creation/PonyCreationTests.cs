@@ -23,8 +23,8 @@ public sealed class PonyCreationTests : IDisposable
 
     private GameRun Creation()
     {
-        var run = new GameRun(dir).Start(PonyCreationScene.Name);
-        run.UntilIn(PonyCreationScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.PonyCreation);
+        run.UntilIn(SceneNames.PonyCreation);
         return run;
     }
 
@@ -110,7 +110,7 @@ public sealed class PonyCreationTests : IDisposable
         Assert.False(Manager(run).HasSavedGame);
         Assert.False(Manager(run).CoinUI!.ActiveSelf);
         run.ClickUi(Manager(run).PrevButton!);
-        run.UntilIn(MainMenuScene.Name);
+        run.UntilIn(SceneNames.MainMenu);
         Assert.False(File.Exists(dir + TamGameDataLoader.MainFile));
     }
 
@@ -133,7 +133,7 @@ public sealed class PonyCreationTests : IDisposable
         var body = m.ponyToCreate!.GetBodyBundle()!.Color;
         var coinsBefore = MasterOfCoin.Instance!.CoinValue.CurrentValue;
         run.ClickUi(m.YesButton!);
-        run.UntilIn(HomeScene.Name);
+        run.UntilIn(SceneNames.Home);
 
         Assert.Equal(coinsBefore, MasterOfCoin.Instance!.CoinValue.CurrentValue);
         var pony = Assert.Single(PoniesManager.Instance!.Ponies);
@@ -142,7 +142,7 @@ public sealed class PonyCreationTests : IDisposable
         Assert.Equal("Ёжик-7?", record.Name);
         Assert.Equal(Race.Unicorn, record.race);
         Assert.Equal(body, (Color)record.BodyColor);
-        Assert.Equal(HomeScene.Name, record.Location);
+        Assert.Equal(SceneNames.Home, record.Location);
         var egg = run.Find<Hatcher>();
         Assert.Equal(record.Position!.X + PoniesManager.EggOffsetX, egg.Transform.Position.X, 3);
         Assert.False(pony.EnableBody);
@@ -159,19 +159,19 @@ public sealed class PonyCreationTests : IDisposable
     [Fact]
     public void With_a_game_under_way_yes_costs_the_price_and_the_pony_joins_the_saved_location_at_the_camera()
     {
-        SavedGame.Write(dir, ponies: 1, coins: 1000, scene: GardenScene.Name, cameraX: 5f);
+        SavedGame.Write(dir, ponies: 1, coins: 1000, scene: SceneNames.Garden, cameraX: 5f);
         var run = Creation();
         var m = Manager(run);
         Assert.True(m.HasSavedGame);
         Assert.True(m.CoinUI!.ActiveInHierarchy);
         Assert.Equal("700@", m.PriceText!.Value);
         run.ClickUi(m.YesButton!);
-        run.UntilIn(GardenScene.Name);
+        run.UntilIn(SceneNames.Garden);
         Assert.Equal(300, MasterOfCoin.Instance!.CoinValue.CurrentValue);
         var ponies = PoniesManager.Instance!.Ponies;
         Assert.Equal(2, ponies.Count);
         var record = ponies[1].ponyData;
-        Assert.Equal(GardenScene.Name, record.Location);
+        Assert.Equal(SceneNames.Garden, record.Location);
         Assert.Equal(5f, record.Position!.X);
         Assert.Equal(2f, run.Find<Hatcher>().Transform.Position.X, 3);
     }
@@ -179,10 +179,10 @@ public sealed class PonyCreationTests : IDisposable
     [Fact]
     public void With_a_game_under_way_back_returns_to_the_saved_location_without_a_pony_or_a_charge()
     {
-        SavedGame.Write(dir, ponies: 2, coins: 900, scene: GardenScene.Name);
+        SavedGame.Write(dir, ponies: 2, coins: 900, scene: SceneNames.Garden);
         var run = Creation();
         run.ClickUi(Manager(run).PrevButton!);
-        run.UntilIn(GardenScene.Name);
+        run.UntilIn(SceneNames.Garden);
         Assert.Equal(900, MasterOfCoin.Instance!.CoinValue.CurrentValue);
         Assert.Equal(2, PoniesManager.Instance!.Ponies.Count);
     }

@@ -12,8 +12,8 @@ internal static class SavedGame
     public static void Write(string dir, int ponies, int coins, string scene = "HomeScene", float cameraX = 0f,
         Action<int, PonyData>? dress = null)
     {
-        var run = new GameRun(dir).Start(HomeScene.Name);
-        run.UntilIn(HomeScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
         var game = run.Saves.GetData<TamGameData>()!;
         for (var i = 0; i < ponies; i++)
         {

@@ -24,8 +24,8 @@ public sealed class SavedLookTests : IDisposable
             p.HairstyleIndex = i == 0 ? 40 : 3;
             p.ChestItemIndex = i == 0 ? -1 : 0;
         });
-        var run = new GameRun(dir).Start(HomeScene.Name);
-        run.UntilIn(HomeScene.Name);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
         var catalogue = AppearanceManager.Instance!;
         Assert.True(catalogue.Hats.Count < 7);
         var ponies = PoniesManager.Instance!.Ponies;

@@ -1,0 +1,10 @@
+namespace Game.Ads;
+
+/// <summary>A banner's size in density-independent pixels.</summary>
+public readonly record struct AdSize(int Width, int Height)
+{
+    /// <summary>The standard banner, 320 × 50.</summary>
+    public static AdSize Banner => new(320, 50);
+
+    public float Aspect => (float)Width / Height;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Ponies;
+using Tessel.Audio;
+
+namespace Game.Content.Speech;
+
+/// <summary>
+/// The speech of a home location: a canvas of bubbles under the rest of the HUD, one per pony, and the dialog
+/// window whose phrase buttons line up along the left edge.
+/// </summary>
+public static class SpeechUi
+{
+    public const string BubblePath = "Prefabs/UI/PonyPhrase";
+    public const string PhraseButtonPath = "Prefabs/UI/PlayerPhraseButton";
+
+    public static readonly Vector2 BubbleSize = new(400f, 150f);
+    public static readonly Vector2 PhraseButtonSize = new(440f, 90f);
+    public const int BubbleFontSize = 36;
+
+    public static void Register(World world)
+    {
+        if (world.Resources.Load(BubblePath) == null) world.Resources.Register(Bubble());
+        if (world.Resources.Load(PhraseButtonPath) == null) world.Resources.Register(PhraseButton());
+    }
+
+    public static void Build(World world)
+    {
+        Register(world);
+        var bubbles = UiKit.Canvas("Speech bubbles", 4);
+        UiKit.Rect(bubbles).Stretch();
+        var holder = UiKit.Element("Bubbles", bubbles.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        UiKit.Rect(holder).Stretch();
+        bubbles.AddComponent(new PonyPhrasesUISpawner { phraseTemplate = world.Resources.Load(BubblePath) });
+
+        var dialog = UiKit.Canvas("Pony dialog", 11);
+        UiKit.Rect(dialog).Stretch();
+        var column = UiKit.Element("Phrases", dialog.Transform, new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero);
+        UiKit.Rect(column).Stretch();
+        dialog.AddComponent(new PonyDialogWindowUI { phraseTemplate = world.Resources.Load(PhraseButtonPath) });
+    }
+
+    /// <summary>A white bubble with its tail down at the pony's head; the plate fades with the text, and neither takes clicks.</summary>
+    public static Prefab Bubble() => new(BubblePath, go =>
+    {
+        go.Layer = Layers.UI;
+        var library = SpriteLibrary.Of(go.World);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, BubbleSize, new Vector2(0.5f, 0f));
+        var plate = go.AddComponent(new Image { Sprite = library.Get("ui/bubble"), RaycastTarget = false, Color = Color.White.WithAlpha(0f) });
+        var text = UiKit.Label("Text", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BubbleSize, "", BubbleFontSize, bold: true);
+        UiKit.Rect(text.GameObject).Stretch(24f, 40f, 24f, 12f);
+        text.Color = text.Color.WithAlpha(0f);
+        text.Wrap = true;
+        go.AddComponent(new PonyPhrase { text = text, Plate = plate });
+    });
+
+    /// <summary>A pill with the player's words; its place in the column is set by the window.</summary>
+    public static Prefab PhraseButton() => new(PhraseButtonPath, go =>
+    {
+        go.Layer = Layers.UI;
+        var library = SpriteLibrary.Of(go.World);
+        go.AddComponent<RectTransform>().Place(new Vector2(0f, 0f), Vector2.Zero, PhraseButtonSize, new Vector2(0f, 0.5f));
+        var image = go.AddComponent(new Image { Sprite = library.Get("ui/button"), Color = Color.FromHex("#fff6ec") });
+        var button = go.AddComponent(new Button { TargetGraphic = image, PressedSprite = library.Get("ui/button_pressed") });
+        go.AddComponent(new SoundButton { SoundClip = UiKit.ClickSound, Volume = 0.8f });
+        var label = UiKit.Label("Caption", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PhraseButtonSize, "", 38, bold: true);
+        UiKit.Rect(label.GameObject).Stretch(24f, 6f, 24f, 6f);
+        go.AddComponent(new PlayerPhraseButtonUI { textLabel = label, button = button });
+    });
+}

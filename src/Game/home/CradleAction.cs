@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Physics;
+using Game.Flow;
+
+namespace Game.Home;
+
+/// <summary>A cradle: a bed for babies and children that rocks; a teen or an adult is taken out at once.</summary>
+public class CradleAction : BedAction, IFixedUpdate
+{
+    public Rigidbody2D? CradleBody;
+    public InWorldButton? SwingRightButton;
+    public InWorldButton? SwingLeftButton;
+
+    private CradleSwing? swing;
+
+    public float basePosX => Swing.BasePosX;
+
+    private CradleSwing Swing => swing ??= new CradleSwing(this);
+
+    public override void Start()
+    {
+        base.Start();
+        Swing.Body = CradleBody;
+        Swing.RightButton = SwingRightButton;
+        Swing.LeftButton = SwingLeftButton;
+        Swing.Wire();
+    }
+
+    protected override void OnDo()
+    {
+        base.OnDo();
+        if (!CradleSwing.Fits(Pony!))
+        {
+            Undo();
+            return;
+        }
+        Swing.ShowButtons(true);
+    }
+
+    public void SwingRight() => Swing.SwingRight();
+    public void SwingLeft() => Swing.SwingLeft();
+
+    public void FixedUpdate()
+    {
+        if (Pony != null) Swing.Step(Pony);
+    }
+
+    protected override void OnUndo()
+    {
+        base.OnUndo();
+        Swing.Stop();
+    }
+}

@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Physics;
+using Game.Flow;
+
+namespace Game.Home;
+
+/// <summary>A stroller: it rocks like a cradle and refuses teens and adults, but asks nobody to sleep.</summary>
+public class StrollerAction : SitAction, IFixedUpdate
+{
+    public Rigidbody2D? CradleBody;
+    public InWorldButton? SwingRightButton;
+    public InWorldButton? SwingLeftButton;
+
+    private CradleSwing? swing;
+
+    private CradleSwing Swing => swing ??= new CradleSwing(this);
+
+    public float basePosX => Swing.BasePosX;
+
+    public override void Start()
+    {
+        base.Start();
+        Swing.Body = CradleBody;
+        Swing.RightButton = SwingRightButton;
+        Swing.LeftButton = SwingLeftButton;
+        Swing.Wire();
+    }
+
+    protected override void OnDo()
+    {
+        base.OnDo();
+        if (!CradleSwing.Fits(Pony!))
+        {
+            Undo();
+            return;
+        }
+        Swing.ShowButtons(true);
+    }
+
+    public void SwingRight() => Swing.SwingRight();
+    public void SwingLeft() => Swing.SwingLeft();
+
+    public void FixedUpdate()
+    {
+        if (Pony != null) Swing.Step(Pony);
+    }
+
+    protected override void OnUndo()
+    {
+        base.OnUndo();
+        Swing.Stop();
+    }
+}

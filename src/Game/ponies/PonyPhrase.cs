@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Ponies;
+
+/// <summary>
+/// One speech bubble on the interface, following its pony's head. A shown bubble stays opaque for a while, then
+/// fades out by itself; its plate fades with the text.
+/// </summary>
+public sealed class PonyPhrase : Component, IAwake, ILateUpdate
+{
+    /// <summary>How fast the fading text goes, per second, once the bubble has stood long enough.</summary>
+    public const float FadeRate = 2f;
+
+    public Text? text;
+    public RectTransform? rtr;
+    public Pony? target;
+    public Vector3 offset = new(0f, 3f, 0f);
+    public float phraseTime;
+
+    /// <summary>The bubble's plate, drawn as opaque as the text.</summary>
+    public Image? Plate;
+
+    /// <summary>The text's opacity, 0..1.</summary>
+    public float Alpha => text?.Color.A ?? 0f;
+
+    public void Awake()
+    {
+        rtr ??= GetComponent<RectTransform>();
+        text ??= GetComponentInChildren<Text>(true);
+    }
+
+    /// <summary>Writes the text and shows the bubble fully opaque, its colour otherwise unchanged.</summary>
+    public void Show(string value, Vector3 at)
+    {
+        offset = at;
+        phraseTime = 0f;
+        if (text != null) text.Value = value;
+        SetAlpha(1f);
+        Follow();
+    }
+
+    public void Hide() => SetAlpha(0f);
+
+    // After the updates, so the bubble sits where the body was moved to in this frame.
+    public void LateUpdate()
+    {
+        Follow();
+        phraseTime += Time.DeltaTime;
+        if (phraseTime >= PonyConstants.PhraseLifetime && Alpha > 0f)
+            SetAlpha(Mathf.Lerp(Alpha, 0f, FadeRate * Time.DeltaTime));
+    }
+
+    private void Follow()
+    {
+        if (!target.IsAlive() || rtr == null) return;
+        var camera = World.MainCamera;
+        var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (camera == null || parent == null) return;
+        var screen = camera.WorldToScreenPoint(target!.HeadPositon + offset);
+        rtr.AnchoredPosition = parent.ScreenToLocal(new Vector2(screen.X, screen.Y));
+    }
+
+    private void SetAlpha(float a)
+    {
+        if (text != null) text.Color = text.Color.WithAlpha(a);
+        if (Plate != null) Plate.Color = Plate.Color.WithAlpha(a);
+    }
+}

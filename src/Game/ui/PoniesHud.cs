@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Ponies;
+using Tessel.Lerps;
+
+namespace Game.UI;
+
+/// <summary>
+/// The row of pony portraits along the edge of the home screen, centred, one per live pony in the ponies
+/// manager's order, and the two questions about a dead pony: send it to paradise, or bring it back for rubies.
+/// </summary>
+public sealed class PoniesHud : Component, IAwake, IStart, IDestroy
+{
+    public Prefab? PonyPortraitTemplate;
+    public Transform? PonyPortrainsTransform;
+    public float PortraitsOffsetX = 200f;
+    public PonyHud? PonyHud;
+    public Lerper? RessurectionLerper;
+    public Lerper? ParadiseLerper;
+    public RessurectPonyRubyButton? RessurectPonyRubyButton;
+    public Button? SendPonyToParadiseButton;
+    public Pony? Pony;
+
+    /// <summary>The portraits of the row, in the order of the ponies.</summary>
+    public readonly List<PonyPortrait> Portraits = new();
+
+    private PoniesManager? listenedManager;
+
+    public static PoniesHud? Instance => World.CurrentOrNull?.Singletons.Get<PoniesHud>();
+
+    public void Awake()
+    {
+        World.Singletons.Set(this);
+        SendPonyToParadiseButton?.OnClick.AddListener(OnSendToParadise);
+    }
+
+    public void Start()
+    {
+        listenedManager = PoniesManager.Instance;
+        listenedManager?.PoniesChangedEvent.AddListener(RebuildPortraits);
+        BuildPortraits();
+    }
+
+    public void OnDestroy()
+    {
+        listenedManager?.PoniesChangedEvent.RemoveListener(RebuildPortraits);
+        World.Singletons.ClearIf(this);
+    }
+
+    /// <summary>The x of the first of n portraits d apart, so that the row is centred on 0.</summary>
+    public static float FirstX(int n, float d) => n % 2 == 1 ? -d * (n / 2) : -d * (n / 2 - 1) - d / 2f;
+
+    /// <summary>After a burial: the row is made again for the ponies that are left.</summary>
+    public void RebuildPortraits()
+    {
+        var manager = PoniesManager.Instance;
+        if (manager != null)
+            foreach (var pony in manager.Ponies)
+                if (pony.IsAlive()) pony.UpdatePortraitLocationIcon = true;
+        if (PonyPortrainsTransform != null)
+            foreach (var child in PonyPortrainsTransform.Children.ToArray())
+                DestroyImmediate(child.GameObject);
+        Portraits.Clear();
+        PonyHud?.Lerper?.Decrease();
+        BuildPortraits();
+    }
+
+    private void BuildPortraits()
+    {
+        var manager = PoniesManager.Instance;
+        if (manager == null || PonyPortraitTemplate == null || PonyPortrainsTransform == null) return;
+        var ponies = manager.Ponies.Where(p => p.IsAlive()).ToList();
+        var group = PonyPortrainsTransform.GameObject.GetComponent<ToggleGroup>();
+        var x = FirstX(ponies.Count, PortraitsOffsetX);
+        foreach (var pony in ponies)
+        {
+            var portrait = Instantiate(PonyPortraitTemplate, PonyPortrainsTransform).GetComponent<PonyPortrait>();
+            if (portrait == null) continue;
+            portrait.Pony = pony;
+            pony.PonyPortrate = portrait;
+            pony.UpdatePortraitLocationIcon = true;
+            portrait.PoniesHudUI = this;
+            portrait.PonyHud = PonyHud;
+            PortraitLook.Dress(portrait);
+            portrait.SetFacesColors();
+            portrait.EnableFace();
+            var rect = portrait.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+            if (portrait.toggle != null) portrait.toggle.Group = group;
+            Portraits.Add(portrait);
+            x += PortraitsOffsetX;
+        }
+    }
+
+    public void OpenSendPonyToParadiseQuestion(Pony pony)
+    {
+        ParadiseLerper?.Increase();
+        Pony = pony;
+    }
+
+    public void OpenRessurectionQuestion(Pony pony)
+    {
+        RessurectionLerper?.Increase();
+        if (RessurectPonyRubyButton == null) return;
+        RessurectPonyRubyButton.Pony = pony;
+        RessurectPonyRubyButton.RessurectQuestionLerper = RessurectionLerper;
+    }
+
+    private void OnSendToParadise()
+    {
+        Pony?.Bury();
+        Pony = null;
+        ParadiseLerper?.Decrease();
+    }
+}
