@@ -26,5 +26,6 @@ public static class HomeScene
         HomeCare.BuildHome(world);
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
+        DailyBonusPanel.Build(world);
     }
 }
