@@ -22,6 +22,9 @@ public static class SceneNames
     /// <summary>The development stage for the pony itself.</summary>
     public const string PonyLab = "PonyLab";
 
+    /// <summary>The locations of the house, where the ponies live; they never go along into the gift-box scene.</summary>
+    public static string[] HomeLocations => [Home, Garden];
+
     /// <summary>The scenes that read and write the current game's records and keep the house's managers alive.</summary>
     public static string[] GameData => [Home, Garden, LootBox];
 }

@@ -32,5 +32,6 @@ public static class HomeScene
         Items.FireplaceBuilder.Build(FireplaceX, floor);
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
+        DailyBonusPanel.Build(world);
     }
 }

@@ -30,6 +30,7 @@ public static class Hud
             Portraits.PoniesHudUi.Build(world);
             Speech.SpeechUi.Build(world);
             Creation.AppearanceEditorPanel.Build(world);
+            GiftButton.Build(canvas.Transform);
         }
         if (withStores) Shop.StoreButtons.Build(canvas.World, canvas.Transform);
         return canvas;

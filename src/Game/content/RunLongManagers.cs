@@ -37,6 +37,7 @@ public static class RunLongManagers
         BuildAudio(world);
         BuildCurrency(world);
         AdsSetup.Build(world);
+        new GameObject("Gift box timing").AddComponent<Economy.Loot.LootBoxManager>();
     }
 
     private static void BuildLocationChanges()

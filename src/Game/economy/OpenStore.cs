@@ -5,7 +5,7 @@ namespace Game.Economy;
 
 /// <summary>
 /// What the store buttons of the home do: whatever is selected lets go (even a piece that keeps its selection),
-/// and the window opens as the store of one kind of article.
+/// and a window opens as the store of one kind of article.
 /// </summary>
 public sealed class OpenStore : Component
 {
@@ -14,6 +14,12 @@ public sealed class OpenStore : Component
     public void OpenToyStore() => OpenPlayItems(static w => w.SetToyType());
 
     public void OpenPotionStore() => OpenPlayItems(static w => w.SetPotionType());
+
+    public void OpenFurnitureStore()
+    {
+        Resolve<SelectedManager>()?.ClearSelected(true);
+        Resolve<FurnitureWindow>()?.OpenAsStore();
+    }
 
     private void OpenPlayItems(Action<PlayItemsWindow> setType)
     {

@@ -3,6 +3,7 @@ using Engine.Services;
 using Engine.UI;
 using Game.Ads;
 using Game.Economy;
+using Game.Flow;
 using Game.Save;
 using Game.Save.Data;
 using Tessel.Lerps;
@@ -42,13 +43,22 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
         OpenInventoryButton?.OnClick.AddListener(OnOpenInventoryButtonClick);
     }
 
-    /// <summary>Opens the window of what the player owns: play items of every kind.</summary>
+    /// <summary>
+    /// Opens the window of what the player owns: the furniture while the home is being arranged, otherwise play
+    /// items of every kind. A scene without a furniture window has no inventory to open.
+    /// </summary>
     public void OnOpenInventoryButtonClick()
     {
-        var window = Resolve<PlayItemsWindow>();
-        if (window == null) return;
-        window.SetAllType();
-        window.OpenAsInventory();
+        var furniture = World.Singletons.Get<FurnitureWindow>();
+        if (furniture == null) return;
+        if (Resolve<GameStateManager>()?.State == GameStateManager.States.MoveEdit) furniture.OpenAsInventory();
+        else
+        {
+            var window = Resolve<PlayItemsWindow>();
+            if (window == null) return;
+            window.SetAllType();
+            window.OpenAsInventory();
+        }
         World.Services.Get<IBannerAds>()?.ShowBanner();
     }
 

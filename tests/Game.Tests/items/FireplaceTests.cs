@@ -16,31 +16,31 @@ public sealed class FireplaceTests
         var a = f.Pony(new Vector2(-1.8f, -1f), d => d.Health = PonyTemplates.NewNeed(4));
         var b = f.Pony(new Vector2(-0.3f, -1f), d => d.Health = PonyTemplates.NewNeed(6));
         var fireplace = FireplaceBuilder.Build(0f, -3f);
-        f.Step(2);
+        f.Frames(2);
         var area = fireplace.Fire!.GetComponentInChildren<FireplaceArea>(true)!;
         Assert.False(fireplace.Burning);
-        f.Run(6f);
+        f.Seconds(6f);
         Assert.Equal((4, 6), (a.ponyData.Health.CurrentValue, b.ponyData.Health.CurrentValue));
 
         f.Input.Press(f.Screen(fireplace.UseButton!.Transform.Position));
-        f.Step(2);
+        f.Frames(2);
         var hovered = Engine.Physics.PhysicsWorld2D.Of(f.World).Pointer.HoveredCollider;
         Assert.True(fireplace.UseButton.IsDown, $"hovered {hovered?.GameObject.Name} at {fireplace.UseButton.Transform.Position}");
         f.Release();
         Assert.True(fireplace.Burning);
-        f.Step(3);
+        f.Frames(3);
         Assert.Equal(new[] { a, b }, area.ponies.OrderBy(p => p.Position.X));
         // Before any period is drawn the first warmth comes at once.
         Assert.Equal((5, 7), (a.ponyData.Health.CurrentValue, b.ponyData.Health.CurrentValue));
-        f.Run(5.4f);
+        f.Seconds(5.4f);
         Assert.Equal((6, 8), (a.ponyData.Health.CurrentValue, b.ponyData.Health.CurrentValue));
 
         a.Position = new Vector3(20f, 0f, PonyConstants.PlayLayerZ);
         b.Position = new Vector3(-20f, 0f, PonyConstants.PlayLayerZ);
-        f.Step(3);
+        f.Frames(3);
         Assert.Empty(area.ponies);
         Assert.False(area.damageTimer.TimerOn);
-        f.Run(6f);
+        f.Seconds(6f);
         Assert.Equal((6, 8), (a.ponyData.Health.CurrentValue, b.ponyData.Health.CurrentValue));
     }
 
@@ -50,11 +50,11 @@ public sealed class FireplaceTests
         var f = new CareFixture(draw: 0.1f);
         var a = f.Pony(new Vector2(-0.5f, -1f), d => d.Health = PonyTemplates.NewNeed(4));
         var fireplace = FireplaceBuilder.Build(0f, -3f, burning: true);
-        f.Step(3);
+        f.Frames(3);
         Assert.Equal(5, a.ponyData.Health.CurrentValue);
         fireplace.OnUseButtonClick();
         Assert.False(fireplace.Burning);
-        f.Run(6f);
+        f.Seconds(6f);
         Assert.Equal(5, a.ponyData.Health.CurrentValue);
     }
 }

@@ -20,17 +20,17 @@ public sealed class HealingTests
         var syringe = f.Item<Syringe>(CareItemTemplates.Syringe, PonyAt + new Vector2(-3f, 1f));
         var record = syringe.Data;
         f.Carry(syringe, f.HeadOf(pony));
-        f.Step();
+        f.Frames();
         Assert.True(syringe.injected);
 
         // 0.5 a second: a dose every 2 s, empty past 4 s.
-        f.Run(1f);
+        f.Seconds(1f);
         Assert.Equal((3, syringe.sprites[0]), (pony.ponyData.Health.CurrentValue, syringe.sr!.Sprite));
-        f.Run(1.2f);
+        f.Seconds(1.2f);
         Assert.Equal((4, syringe.sprites[1]), (pony.ponyData.Health.CurrentValue, syringe.sr!.Sprite));
         // The second dose lands only if the frames let it pass 1 before the whole passes 2: the part of the first
         // dose above 1 is dropped when it restarts.
-        f.Run(2f);
+        f.Seconds(2f);
         Assert.InRange(pony.ponyData.Health.CurrentValue, 4, 5);
         Assert.False(syringe.IsAlive());
         Assert.DoesNotContain(record, f.HomeList);
@@ -47,14 +47,14 @@ public sealed class HealingTests
         manager.Ponies.AddRange(f.World.FindObjectsOfType<Pony>());
         var syringe = f.Item<Syringe>(CareItemTemplates.Syringe, new Vector2(1f, 2f));
         f.Carry(syringe, new Vector2(1f, 2f));
-        f.Step(3);
+        f.Frames(3);
         var head = f.HeadOf(near);
         var at = syringe.Transform.Position;
         var needle = Vector3.Transform(-Vector3.UnitX, syringe.Transform.Rotation);
         var towards = Vector2.Normalize(head - new Vector2(at.X, at.Y));
         Assert.True(Vector2.Dot(new Vector2(needle.X, needle.Y), towards) > 0.99f);
         Assert.False(syringe.injected);
-        f.Run(3f);
+        f.Seconds(3f);
         Assert.Equal(0f, syringe.percent);
     }
 
@@ -85,21 +85,21 @@ public sealed class HealingTests
         var potion = f.Item<Potion>(potionName, PonyAt + new Vector2(-3f, 0f));
         var record = potion.Data;
         f.Carry(potion, f.HeadOf(pony));
-        f.Step(2);
+        f.Frames(2);
         f.Release();
         Assert.True(potion.Sucking);
 
-        f.Run(1.1f);
+        f.Seconds(1.1f);
         Assert.Equal(1, potion.toughness);
         Assert.Equal(before[need], Need(pony.ponyData, need).CurrentValue);
         Assert.Same(potion.Sprites[0], potion.spriteRenderer!.Sprite);
-        f.Run(1f);
+        f.Seconds(1f);
         Assert.Equal(10, Need(pony.ponyData, need).CurrentValue);
         Assert.Same(potion.Sprites[1], potion.spriteRenderer!.Sprite);
         foreach (var (other, value) in before.Where(b => b.Key != need && b.Key != nameof(PonyData.Health)))
             Assert.Equal(value, Need(pony.ponyData, other).CurrentValue);
 
-        f.Run(1f + CareItemTemplates.SipClipSeconds);
+        f.Seconds(1f + CareItemTemplates.SipClipSeconds);
         Assert.False(potion.IsAlive());
         Assert.False(pony.Sucking);
         Assert.DoesNotContain(record, f.HomeList);

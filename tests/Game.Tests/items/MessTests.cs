@@ -21,9 +21,9 @@ public sealed class MessTests : IDisposable
     {
         var f = new CareFixture(realBodies: true);
         var pony = f.Pony(new Vector2(2f, -1f), d => d.Toilet = PonyTemplates.NewNeed(5));
-        f.Run(1f);
+        f.Seconds(1f);
         pony.AddProperty(pony.ponyData.Toilet, -1);
-        f.Run(1.5f);
+        f.Seconds(1.5f);
         var poop = Assert.Single(f.Manager.GetComponentsInChildren<Shit>());
         var record = Assert.Single(f.HomeList, r => r.Name == ToyTemplates.Shit);
         Assert.Same(poop.Data, record);
@@ -36,9 +36,9 @@ public sealed class MessTests : IDisposable
     {
         var f = new CareFixture(realBodies: true);
         var pony = f.Pony(new Vector2(0f, -1f));
-        f.Run(1f);
+        f.Seconds(1f);
         pony.Vomit();
-        f.Run(4f);
+        f.Seconds(4f);
         Assert.Empty(f.World.FindObjectsOfType<Vomit>());
         var puddle = Assert.Single(f.Manager.GetComponentsInChildren<PlayItem>(), i => i.Name == ToyTemplates.VomitPuddle);
         Assert.Contains(puddle.Data, f.HomeList);

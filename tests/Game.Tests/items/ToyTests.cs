@@ -15,7 +15,7 @@ public sealed class ToyTests
     private static void Jerk(CareFixture f, PlayItem item, float speed)
     {
         item.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, speed);
-        f.Step(2);
+        f.Frames(2);
     }
 
     // Name, a jerk just over its threshold and one just under, the need it moves, by how much, and whether foam goes.
@@ -42,18 +42,18 @@ public sealed class ToyTests
         pony.BubbleContainer!.Inc();
         var toy = f.Item<RubbedToy>(name, PonyAt + new Vector2(-3f, 0f));
         f.Carry(toy, f.HeadOf(pony));
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Assert.Same(pony, toy.pony);
         var start = property.CurrentValue;
 
         Jerk(f, toy, soft);
         Assert.Equal(start, property.CurrentValue);
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Jerk(f, toy, hard);
         Jerk(f, toy, hard);
         Assert.Equal(start + delta, property.CurrentValue);
         Assert.Equal(name == ToyTemplates.Brush ? 0 : 1, pony.BubbleContainer.VisibleBubbleStacks);
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Jerk(f, toy, hard);
         Assert.Equal(start + 2 * delta, property.CurrentValue);
     }
@@ -64,7 +64,7 @@ public sealed class ToyTests
         var f = new CareFixture(draw: 0.1f);
         var flowers = f.Item<ValentineFlowers>(ToyTemplates.ValentineFlowers, new Vector2(4f, 0f));
         f.Carry(flowers, new Vector2(4f, 1f));
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Jerk(f, flowers, 30f);
         Assert.True(flowers.soundSource!.AudioSource!.IsPlaying);
         Assert.True(flowers.BurstPS!.ParticleSystem!.ParticleCount > 0);
@@ -76,7 +76,7 @@ public sealed class ToyTests
         var f = new CareFixture(draw: 0.1f);
         var pony = f.Pony(PonyAt, d => d.Fun = PonyTemplates.NewNeed(5));
         var ball = f.Item<Ball>(ToyTemplates.Ball, f.HeadOf(pony) + new Vector2(0f, 2f));
-        f.Run(1.5f);
+        f.Seconds(1.5f);
         Assert.Same(pony, ball.pony);
         Assert.True(pony.ponyData.Fun.CurrentValue > 5);
     }
@@ -91,12 +91,12 @@ public sealed class ToyTests
         wall.Transform.Position = new Vector3(MathF.Sign(speed) * 2f, 0f, PonyConstants.PlayLayerZ);
         wall.AddComponent(new BoxCollider2D { Size = new Vector2(0.4f, 8f) });
         var spinner = f.Item<Spinner>(ToyTemplates.Spinner, new Vector2(0f, -2.5f));
-        f.Step(2);
+        f.Frames(2);
         var spins = new List<float>();
         for (var i = 0; i < 90; i++)
         {
             spinner.rigidBody!.Velocity = new Vector2(speed * 10f, spinner.rigidBody.Velocity.Y);
-            f.Step();
+            f.Frames();
             spins.Add(spinner.rotationCurrSpeed);
             if (spinner.rotationCurrSpeed != 0f) break;
         }
@@ -106,7 +106,7 @@ public sealed class ToyTests
         Assert.InRange(MathF.Abs(spin), 0f, 100f);
         Assert.True(spinner.rig!.FreezeRotation);
         var before = spinner.rotationCurrSpeed;
-        f.Step();
+        f.Frames();
         Assert.Equal(before * 0.98f, spinner.rotationCurrSpeed, 3);
     }
 
@@ -121,9 +121,9 @@ public sealed class ToyTests
         var record = poop.Data;
         Assert.Contains(record, f.HomeList);
         f.Carry(poop, new Vector2(4f, -2f));
-        f.Step(2);
+        f.Frames(2);
         f.Release();
-        f.Step();
+        f.Frames();
         Assert.False(poop.IsAlive());
         Assert.DoesNotContain(record, f.HomeList);
     }

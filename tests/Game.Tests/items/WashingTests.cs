@@ -18,7 +18,7 @@ public sealed class WashingTests
     private static void Jerk(CareFixture f, PlayItem item, float speed)
     {
         item.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, speed);
-        f.Step(2); // a frame of 1/60 s does not always hold a physics step
+        f.Frames(2); // a frame of 1/60 s does not always hold a physics step
     }
 
     private static (CareFixture f, Pony pony, Soap soap) SoapAtHead(float draw = 0.9f)
@@ -28,7 +28,7 @@ public sealed class WashingTests
         var soap = f.Item<Soap>(CareItemTemplates.Soap, PonyAt + new Vector2(-3f, 0f));
         f.Carry(soap, f.HeadOf(pony));
         // Carrying it there jerks it too: the cool-down that starts is let pass.
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Assert.Same(pony, soap.pony);
         Assert.Equal(0, pony.BubbleContainer!.VisibleBubbleStacks);
         return (f, pony, soap);
@@ -47,13 +47,13 @@ public sealed class WashingTests
             Jerk(f, soap, 30f);
             seen.Add((foam.VisibleBubbleStacks, foam.Bubbles.Count(b => b.GameObject.ActiveSelf), soap.Transform.LocalScale.X / full,
                 ((PlayItemsData.FoodData)record).Toughness));
-            f.Run(0.6f);
+            f.Seconds(0.6f);
         }
         Assert.Equal(new[] { (1, 2, 0.925f, 3), (2, 4, 0.8f, 2), (3, 6, 0.675f, 1) },
             seen.Select(s => (s.Stacks, s.Shown, MathF.Round(s.Scale, 3), s.Saved)));
 
         Jerk(f, soap, 30f);
-        f.Step();
+        f.Frames();
         Assert.True(foam.IsSoapedMax);
         Assert.False(soap.IsAlive());
         Assert.DoesNotContain(record, f.HomeList);
@@ -66,15 +66,15 @@ public sealed class WashingTests
         var (f, pony, soap) = SoapAtHead();
         var foam = pony.BubbleContainer!;
         Jerk(f, soap, 30f);
-        f.Run(0.2f);
+        f.Seconds(0.2f);
         Jerk(f, soap, 30f);
         Assert.Equal(1, foam.VisibleBubbleStacks);
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Jerk(f, soap, 15f);
         Assert.Equal(1, foam.VisibleBubbleStacks);
 
         for (var i = 0; i < 3; i++) foam.Inc();
-        f.Run(0.6f);
+        f.Seconds(0.6f);
         Jerk(f, soap, 30f);
         Assert.Equal(3, soap.SoapSize);
         Assert.True(soap.nextPlayTimer.TimerOn);
@@ -127,7 +127,7 @@ public sealed class WashingTests
         f.HomeList.Clear();
         f.HomeList.Add(new PlayItemsData.FoodData { Name = CareItemTemplates.Soap, Position = new Vector3(2f, 0f, 2.66f), Toughness = 2 });
         f.Manager.Init(CareFixture.Home);
-        f.Step(2);
+        f.Frames(2);
         var soap = f.Manager.GetComponentsInChildren<Soap>().Single();
         Assert.Equal(2, soap.SoapSize);
         Assert.Equal(0.8f, soap.Transform.LocalScale.X, 3);
@@ -141,7 +141,7 @@ public sealed class WashingTests
         for (var i = 0; i < stacks; i++) pony.BubbleContainer!.Inc();
         // The head of the light pony stands half a unit right of its body; the space is 1.7 wide.
         var shower = ShowerBuilder.Build(2.5f - ShowerBuilder.Nozzle.X - 0.1f, -3f, waterOn: waterOn);
-        f.Step(3);
+        f.Frames(3);
         return (f, pony, shower);
     }
 
@@ -158,7 +158,7 @@ public sealed class WashingTests
         var last = pony.ponyData.Hygiene.CurrentValue;
         for (var t = 0; t < 60 * 12 && gains.Count < 3; t++)
         {
-            f.Step();
+            f.Frames();
             if (pony.ponyData.Hygiene.CurrentValue == last) continue;
             last = pony.ponyData.Hygiene.CurrentValue;
             gains.Add((t * CareFixture.Frame, last, pony.BubbleContainer!.VisibleBubbleStacks));
@@ -174,23 +174,23 @@ public sealed class WashingTests
     {
         var (f, pony, shower) = UnderShower(4, waterOn: false);
         var area = shower.Collider!.GetComponent<ShowerWashArea>()!;
-        f.Run(6f);
+        f.Seconds(6f);
         Assert.Equal(4, pony.ponyData.Hygiene.CurrentValue);
         Assert.False(shower.WaterRuns);
         Assert.Equal(shower.WaterSource!.GetComponent<DropPool>()!.Drops.Count, shower.WaterSource.GetComponent<DropPool>()!.IdleCount);
 
         f.Input.Press(f.Screen(shower.UseButton!.Transform.Position));
-        f.Step(2);
+        f.Frames(2);
         f.Release();
         Assert.True(shower.WaterRuns);
         Assert.True(shower.Collider.Enabled);
-        f.Run(5f);
+        f.Seconds(5f);
         Assert.Equal(5, pony.ponyData.Hygiene.CurrentValue);
         Assert.True(shower.WaterSource.GetComponent<DropPool>()!.IdleCount < ShowerBuilder.DropPoolSize);
 
         shower.OnUseButtonClick();
         Assert.Null(area.Pony);
-        f.Run(6f);
+        f.Seconds(6f);
         Assert.Equal(5, pony.ponyData.Hygiene.CurrentValue);
         // Every drop has splashed and come back, and no more leave.
         var pool = shower.WaterSource.GetComponent<DropPool>()!;
@@ -211,7 +211,7 @@ public sealed class WashingTests
         surface.AddComponent(new BoxCollider2D { Size = side == 0f ? new Vector2(6f, 0.5f) : new Vector2(0.5f, 6f) });
         var poolObject = new GameObject("Pool");
         var pool = poolObject.AddComponent(new DropPool { DropTemplate = ShowerBuilder.Drop, Size = 2 });
-        f.Step();
+        f.Frames();
         var drop = pool.Spawn()!;
         drop.Launch(new Vector3(0f, 0f, PonyConstants.PlayLayerZ), new Vector2(side * 3f, side == 0f ? -1f : 0.5f), false);
         Assert.Equal(1, pool.IdleCount);
@@ -219,12 +219,12 @@ public sealed class WashingTests
         float? turned = null;
         for (var i = 0; i < 120 && turned == null; i++)
         {
-            f.Step();
+            f.Frames();
             if (!drop.isFlying) turned = Rotations.ToEuler(drop.Transform.Rotation).Z;
         }
         Assert.NotNull(turned);
         Assert.InRange(MathF.Abs(NormalisedDegrees(turned!.Value - degrees)), 0f, 1f);
-        f.Run(0.5f);
+        f.Seconds(0.5f);
         Assert.True(drop.InPool);
         Assert.Equal(2, pool.IdleCount);
         Assert.NotNull(pool.Spawn());

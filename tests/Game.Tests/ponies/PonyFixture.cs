@@ -14,16 +14,15 @@ namespace Game.Tests.Ponies;
 /// A world with one home scene and ponies made from the real pony template on light bodies: a body, a head,
 /// eyes and a mouth with one picture per expression, a stink cloud, eight soap bubbles, and templates for the mess and the puddle.
 /// </summary>
-internal sealed class PonyFixture
+internal sealed class PonyFixture : Driver
 {
     public const string Home = "Home";
     public const string Garden = "Garden";
-    public const float Frame = 1f / 60f;
+    public const float Frame = DefaultFrame;
 
     /// <summary>Soap bubbles on a light body: two to each of the four stacks of foam.</summary>
     public const int BubbleCount = 8;
 
-    public readonly World World;
     public readonly ScriptedRandomSource Random;
     public readonly Prefab PonyTemplate;
     public readonly Prefab[] Bodies;
@@ -32,10 +31,11 @@ internal sealed class PonyFixture
 
     /// <param name="draw">Every random draw of the world: above 0.35 no health bonus, 0.1 every bonus.</param>
     /// <param name="realBodies">The game's own body templates instead of the light ones (the diaper, crawling, knocks).</param>
-    public PonyFixture(float draw = 0.9f, bool realBodies = false)
+    public PonyFixture(float draw = 0.9f, bool realBodies = false) : this(new ScriptedRandomSource(draw), realBodies) { }
+
+    private PonyFixture(ScriptedRandomSource random, bool realBodies) : base(new World(new ServiceRegistry { Random = random }))
     {
-        Random = new ScriptedRandomSource(draw);
-        World = new World(new ServiceRegistry { Random = Random });
+        Random = random;
         World.Scenes.Register(Home, static _ => { });
         World.Scenes.Register(Garden, static _ => { });
         World.Scenes.Register("Menu", static _ => { });
@@ -51,9 +51,9 @@ internal sealed class PonyFixture
     /// <summary>A pony standing in the home on the given record, after its first frame.</summary>
     public Pony Spawn(PonyData? data = null)
     {
-        var pony = EngineObject.Instantiate<Pony>(PonyTemplate);
-        pony.ponyData = data ?? PonyTemplates.NewPonyData(Home);
-        Step();
+        var record = data ?? PonyTemplates.NewPonyData(Home);
+        var pony = EngineObject.Instantiate<Pony>(PonyTemplate, null, p => p.ponyData = record);
+        Frames();
         return pony;
     }
 
@@ -63,14 +63,6 @@ internal sealed class PonyFixture
         set?.Invoke(d);
         return d;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    /// <summary>Steps whole frames until at least the given game seconds have passed.</summary>
-    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 
     /// <summary>A mouth picture per expression, so a test can tell which bundle the mouth is showing.</summary>
     public static Sprite MouthPicture(string expression) => Pictures[expression];

@@ -26,6 +26,9 @@ public static class ShopWindows
     /// <summary>Pictures of loose items are drawn this much larger than their art (100 art pixels a unit).</summary>
     public const float PlayItemPictureScale = 2.6f;
 
+    /// <summary>Furniture is drawn at its art's size: the tallest piece, the tree swing, just fits the stage.</summary>
+    public const float FurniturePictureScale = 0.95f;
+
     public static readonly Color StageTint = Color.FromHex("#efe6fb");
 
     /// <summary>Builds the windows on their own canvas; they start closed.</summary>
@@ -34,6 +37,7 @@ public static class ShopWindows
         var canvas = UiKit.Canvas("Shop windows", SortingOrder);
         UiKit.Rect(canvas).Stretch();
         PlayItems(canvas.Transform);
+        Furniture(canvas.Transform);
         return canvas;
     }
 
@@ -56,6 +60,27 @@ public static class ShopWindows
             EmptyText = parts.Empty,
             Lerper = parts.Lerper,
             PlaceButton = pressable,
+        });
+    }
+
+    public static FurnitureWindow Furniture(Transform parent)
+    {
+        var parts = Window(parent, "Furniture window", "Shop.FurnitureStoreTitle", "Shop.FurnitureInventoryTitle", FurniturePictureScale);
+        var place = UiKit.Button("Place button", parts.Panel, ActionBox, "ui/button", "Shop.PlaceFurniture".Localize(), UiKit.Rose, 52,
+            "ui/button_pressed");
+        return parts.Root.AddComponent(new FurnitureWindow
+        {
+            PrevObjectButton = parts.Prev,
+            NextObjectButton = parts.Next,
+            StoreTitle = parts.StoreTitle,
+            InventoryTitle = parts.InventoryTitle,
+            ObjectImage = parts.Picture,
+            BuyButton = parts.Buy,
+            CountText = parts.Count,
+            CloseButton = parts.Close,
+            EmptyText = parts.Empty,
+            Lerper = parts.Lerper,
+            PlaceButton = place,
         });
     }
 

@@ -10,7 +10,7 @@ namespace Game.Content.Shop;
 /// <summary>
 /// The column of round buttons down the right edge of a home location's screen, under the pause and new-pony
 /// buttons: the inventory (a chest, with a "+1" that floats out of it for every piece counted in) and the food,
-/// toy and potion stores; and the item windows they open. The top middle is the banner's, the bottom the
+/// toy, potion and furniture stores; and the item windows they open. The top middle is the banner's, the bottom the
 /// portraits'.
 /// </summary>
 public static class StoreButtons
@@ -31,6 +31,7 @@ public static class StoreButtons
             ("Food store button", "ui/store_food", stores.OpenFoodStore),
             ("Toy store button", "ui/store_toy", stores.OpenToyStore),
             ("Potion store button", "ui/store_potion", stores.OpenPotionStore),
+            ("Furniture store button", "ui/store_furniture", stores.OpenFurnitureStore),
         };
         Button? inventoryButton = null;
         for (var i = 0; i < row.Length; i++)

@@ -38,7 +38,7 @@ public sealed class CrawlingTests
         var crawled = false;
         for (var i = 0; i < 60 * 8; i++)
         {
-            f.Step();
+            f.Frames();
             crawled |= crawl.direction > 0.5f;
         }
         Assert.True(crawled);
@@ -55,10 +55,10 @@ public sealed class CrawlingTests
         Manage(f, baby, sad);
         var crawl = baby.body!.GetComponent<PonyCrawlAnim>()!;
         var target = baby.body.GetComponent<PonyCrawlToTarget>()!;
-        f.Run(2f);
+        f.Seconds(2f);
         Assert.Same(sad, target.targPony);
         Assert.True(crawl.direction > 0.5f);
-        for (var i = 0; i < 60 * 10 && target.targPony != null; i++) f.Step();
+        for (var i = 0; i < 60 * 10 && target.targPony != null; i++) f.Frames();
         Assert.Null(target.targPony);
         Assert.InRange(sad.HeadPositon.X - baby.HeadPositon.X, -PonyCrawlToTarget.PonyReach, PonyCrawlToTarget.PonyReach);
         Assert.Equal(4, sad.ponyData.Fun.CurrentValue);
@@ -71,7 +71,7 @@ public sealed class CrawlingTests
         Manage(f, baby);
         var apple = f.Item<Food>(PlayItemTemplates.Apple, new Vector2(0f, -2.5f));
         var target = baby.body!.GetComponent<PonyCrawlToTarget>()!;
-        for (var i = 0; i < 60 * 12 && apple.IsAlive() && apple.toughness == 0; i++) f.Step();
+        for (var i = 0; i < 60 * 12 && apple.IsAlive() && apple.toughness == 0; i++) f.Frames();
         Assert.Same(apple, target.targFood);
         Assert.True(apple.toughness > 0 || !apple.IsAlive(), "the baby never bit the food");
         Assert.True(baby.ponyData.Satiety.CurrentValue > 4);
@@ -85,10 +85,10 @@ public sealed class CrawlingTests
         Manage(f, baby);
         var apple = f.Item<Food>(PlayItemTemplates.Apple, new Vector2(3f, -2.5f));
         var target = baby.body!.GetComponent<PonyCrawlToTarget>()!;
-        f.Run(2f);
+        f.Seconds(2f);
         Assert.Same(apple, target.targFood);
         baby.SetProperty(baby.ponyData.Satiety, 10);
-        f.Step();
+        f.Frames();
         Assert.Null(target.targFood);
         Assert.False(apple.GetComponent<Engine.Physics.Collider2D>()!.IsTrigger);
     }

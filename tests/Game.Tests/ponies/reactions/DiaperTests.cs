@@ -20,7 +20,7 @@ public sealed class DiaperTests
             d.age = age;
             d.Hygiene = PonyTemplates.NewNeed(hygiene);
         });
-        f.Run(1f);
+        f.Seconds(1f);
         return (f, pony);
     }
 
@@ -28,7 +28,7 @@ public sealed class DiaperTests
     {
         var diaper = f.Item<Diaper>(name, new Vector2(pony.HeadPositon.X + 3f, 0f));
         f.Carry(diaper, f.HeadOf(pony));
-        f.Step(3);
+        f.Frames(3);
         Assert.Same(pony, diaper.pony);
         var at = diaper.Transform.Position.X;
         f.Release();
@@ -58,7 +58,7 @@ public sealed class DiaperTests
         var oldAt = old.Transform.Position;
 
         var (fresh, _) = DropOn(f, pony);
-        f.Step();
+        f.Frames();
         Assert.Equal(4 + Diaper.FreshHygiene, pony.ponyData.Hygiene.CurrentValue);
         Assert.False(old.IsAlive());
         Assert.Same(fresh, pony.body.WornDiaper);
@@ -74,7 +74,7 @@ public sealed class DiaperTests
         Assert.Equal(PonyConstants.PlayLayerZ, left.Transform.Position.Z, 2);
 
         // Worn, it stays with the baby.
-        f.Run(1f);
+        f.Seconds(1f);
         Assert.Same(pony.body.Torso.Transform, fresh.Transform.Parent);
     }
 

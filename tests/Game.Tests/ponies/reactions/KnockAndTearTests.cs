@@ -27,10 +27,10 @@ public sealed class KnockAndTearTests
         {
             foreach (var rb in body.GetComponentsInChildren<Rigidbody2D>())
                 if (rb.Velocity.Y > -speed * 0.9f && rb.Position.Y > -2f) rb.Velocity = new Vector2(0f, -speed);
-            f.Step();
+            f.Frames();
             if (pony.ponyData.Health.CurrentValue < 10) break;
         }
-        f.Step(10);
+        f.Frames(10);
         var lost = 10 - pony.ponyData.Health.CurrentValue;
         // A part's sound source carries no clip until its first knock sounds.
         var sounds = knocks.Select(k => k.GetComponent<Tessel.Audio.SoundSource>()!).Where(s => s.SoundClip != null).ToList();
@@ -61,7 +61,7 @@ public sealed class KnockAndTearTests
         var surface = new GameObject("Surface", wall.Transform);
         surface.Transform.Position = new Vector3(side * 1.6f, side == 0f ? -2.2f : 0f, PonyConstants.PlayLayerZ);
         surface.AddComponent(new BoxCollider2D { Size = side == 0f ? new Vector2(6f, 0.3f) : new Vector2(0.3f, 8f) });
-        f.Step();
+        f.Frames();
         var pool = pony.body!.GetComponent<Tessel.Spawners.ObjectPool>()!;
         var tear = pool.Spawn<Tears>()!;
         tear.Transform.Position = new Vector3(0f, 0f, PonyConstants.PlayLayerZ);
@@ -70,13 +70,13 @@ public sealed class KnockAndTearTests
         float? turned = null;
         for (var i = 0; i < 120 && turned == null; i++)
         {
-            f.Step();
+            f.Frames();
             if (!tear.isFlying) turned = Rotations.ToEuler(tear.Transform.Rotation).Z;
         }
         Assert.NotNull(turned);
         var off = (turned!.Value - degrees) % 360f;
         Assert.True(MathF.Abs(off) < 1f || MathF.Abs(MathF.Abs(off) - 360f) < 1f, $"turned {turned}");
-        f.Run(0.5f);
+        f.Seconds(0.5f);
         Assert.False(tear.GameObject.ActiveSelf);
         Assert.True(tear.isFlying);
         Assert.Same(tear, pool.Spawn<Tears>());
