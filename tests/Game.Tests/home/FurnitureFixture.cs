@@ -33,7 +33,8 @@ internal sealed class FurnitureFixture
         Step(2);
     }
 
-    public List<Game.Save.Data.FurnitureData.FurniturePieceData> HomeList => Care.Data.FurnitureData.FurniturePiecesDict[CareFixture.Home];
+    public List<Game.Save.Data.FurnitureData.FurniturePieceData> HomeList =>
+        Care.Data.FurnitureData.FurniturePiecesDict.GetValueOrDefault(CareFixture.Home) ?? new();
 
     /// <summary>A piece made from its template on the floor at x, and recorded, as if it had always stood there.</summary>
     public GameObject Piece(string name, float x, float flipX = 1f)
