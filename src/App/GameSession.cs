@@ -45,6 +45,8 @@ public sealed class GameSession : IDisposable
         };
         if (options.Seed is { } seed) services.Random = new SystemRandomSource(seed);
         services.Register<ILocalization>(new TableLocalization(log));
+        services.Register<IWebRequests>(new HttpWebRequests());
+        services.Register<ILocalNotifications>(new MemoryNotifications());
         var world = new World(services) { CatchExceptions = true };
         services.Register<ISettingsTarget>(new GameSettingsTarget(world));
         GameSetup.Register(world);

@@ -15,8 +15,15 @@ public static class SceneNames
     public const string Garden = "GardenScene";
     public const string LootBox = "LootBoxScene";
 
+    public const string Jumping = "JumpingScene";
+    public const string Painting = "PaintingScene";
+    public const string Mine = "MineScene";
+
     /// <summary>The development stage for the pony itself.</summary>
     public const string PonyLab = "PonyLab";
+
+    /// <summary>The locations of the house, where the ponies live; they never go along into the gift-box scene.</summary>
+    public static string[] HomeLocations => [Home, Garden];
 
     /// <summary>The scenes that read and write the current game's records and keep the house's managers alive.</summary>
     public static string[] GameData => [Home, Garden, LootBox];

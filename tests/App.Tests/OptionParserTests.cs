@@ -7,11 +7,11 @@ public class OptionParserTests
     {
         Assert.True(OptionParser.TryParse(
             ["--data-dir", "d", "--config-dir", "c", "--frames", "10", "--headless",
-             "--seconds", "2.5", "--scene", "HomeScene"], out var o, out _));
+             "--seconds", "2.5", "--scene", "HomeScene", "--dump", "s.json", "--seed", "-42"], out var o, out _));
         Assert.Equal(new Options
         {
             DataDir = "d", ConfigDir = "c", Frames = 10, Headless = true, Seconds = 2.5f,
-            Scene = "HomeScene",
+            Scene = "HomeScene", DumpPath = "s.json", Seed = -42,
         }, o with { CommandArgs = Array.Empty<string>() });
     }
 
@@ -26,6 +26,10 @@ public class OptionParserTests
     [InlineData("--scene", "--headless")]
     [InlineData("--screenshot", "a.png")] // without --frames nothing would be written
     [InlineData("--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--script", "s.txt", "--frames", "5")] // a script ends the run by itself
+    [InlineData("--headless", "--script", "s.txt", "--seconds", "5")]
     public void Mistakes_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(OptionParser.TryParse(args, out _, out var error));

@@ -8,22 +8,44 @@ using static Game.Save.Data.PlayItemsData;
 namespace App.Bench;
 
 /// <summary>
-/// "bench save": writing and reading a rich game save (six ponies, 200 play items, 60 furniture pieces).
+/// "bench save": writing and reading a rich game save (six ponies, 200 play items, 60 furniture pieces), and the
+/// peak memory of refusing 16 MiB files built to be as costly to read as a file of that size can be.
 /// The same tree against the platform's standard serializer runs from tests/SaveModel/Bench, which may use it.
 /// </summary>
 public sealed class SaveBench : IBench
 {
     public string Name => "save";
-    public string Summary => "write and read a rich game save (6 ponies, 200 play items, 60 furniture pieces)";
+    public string Summary => "write and read a rich game save (6 ponies, 200 play items, 60 furniture pieces); memory of refusing hostile files";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
+        // First, while the process is still small: the biggest file the reader takes in, built to cost the most,
+        // and the budget of records that stops it before the decoder builds them.
+        ReportRefusal(output, "16 MiB of nested arrays", HostileSaveFiles.NestedArrays(NrbfReader.MaxFileSize));
+        ReportRefusal(output, "16 MiB of empty strings", HostileSaveFiles.EmptyStrings(NrbfReader.MaxFileSize));
+        ReportRefusal(output, "16 MiB one-record class", HostileSaveFiles.WideClass(NrbfReader.MaxFileSize));
+        // Just inside the budget the decoder builds everything, and the file is refused only after.
+        var inside = NrbfReader.MaxRecords - 1000;
+        ReportRefusal(output, $"{inside} nested arrays", HostileSaveFiles.NestedArrays(NrbfReader.MaxFileSize, inside));
+        ReportRefusal(output, $"a class of {inside * 4 / 5} members", HostileSaveFiles.WideClass(NrbfReader.MaxFileSize, inside * 4 / 5));
         var tree = RichGame();
         var file = NrbfWriter.Write(tree);
         output.WriteLine($"rich game save: {file.Length} bytes");
         Measure(() => NrbfWriter.Write(tree)).Report(output, "our writer");
         Measure(() => NrbfReader.Read<TamGameData>(file)).Report(output, "our reader");
         return 0;
+    }
+
+    private static void ReportRefusal(TextWriter output, string label, byte[] file)
+    {
+        var why = "";
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var peak = PeakMemory.Measure(() =>
+        {
+            if (NrbfReader.TryRead(new MemoryStream(file, writable: false), SaveSchema.TamGame, out _, out why)) why = "read!";
+        });
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        output.WriteLine($"refusing {label}: {peak?.ToString() ?? "peak not measurable here"}, {allocated / 1e6:F0} MB allocated; {why}");
     }
 
     /// <summary>Per-call time and allocation of an action, after a warm-up.</summary>

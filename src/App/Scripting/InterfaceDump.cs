@@ -6,8 +6,9 @@ using Engine.UI;
 namespace App.Scripting;
 
 /// <summary>
-/// The interface part of the state dump: the open windows (interface objects whose name or one of whose
-/// components is called "…Window", "…WindowUI" or "…Panel") and every visible button, both the interface's own and
+/// The interface part of the state dump: the open windows (panels made by the interface kit's window builder,
+/// which hold a "Content" element, and interface objects whose name or one of whose components is called
+/// "…Window", "…WindowUI" or "…Panel") and every visible button, both the interface's own and
 /// the immediate-mode ones (named by their caption).
 /// </summary>
 public static class InterfaceDump
@@ -18,7 +19,9 @@ public static class InterfaceDump
         foreach (var go in world.Objects)
         {
             if (!OnCanvas(world, go) || UiSystem.GroupAlpha(go) <= 0.01f) continue;
-            if (IsWindowName(go.Name) || go.Components.Any(c => IsWindowName(c.GetType().Name))) names.Add(go.Name);
+            if (!IsWindowName(go.Name) && !go.Components.Any(c => IsWindowName(c.GetType().Name)) && !IsBuiltWindow(go)) continue;
+            // Some windows keep their object and only empty or fade it: one is open while it draws something.
+            if (Draws(go)) names.Add(go.Name);
         }
         return names;
     }
@@ -27,6 +30,21 @@ public static class InterfaceDump
 
     private static bool IsWindowName(string name) =>
         WindowEndings.Any(e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase));
+
+    private static bool Draws(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return false;
+        foreach (var c in go.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled && g.DrawnColor.A > 0.01f) return true;
+        foreach (var child in go.Transform.Children)
+            if (Draws(child.GameObject)) return true;
+        return false;
+    }
+
+    // The window builder puts every window's content in a child of the panel named "Content".
+    private static bool IsBuiltWindow(GameObject go) =>
+        go.GetComponent<Image>() != null &&
+        go.Transform.Children.Any(c => c.GameObject.Name == "Content" && c.GameObject.GetComponent<RectTransform>() != null);
 
     private static bool OnCanvas(World world, GameObject go) =>
         !go.Destroyed && go.ActiveInHierarchy && !world.IsHidden(go) && go.GetComponent<RectTransform>() != null &&

@@ -9,7 +9,7 @@ namespace App.Scripting;
 public static class ScriptParser
 {
     public const string Steps =
-        "wait S, frames N, tap, drag, press, move, release, key KEY, type TEXT, screenshot FILE, dump FILE, expect-scene NAME";
+        "wait S, frames N, tap, drag, press, move, release, key KEY [N], type TEXT, screenshot FILE, dump FILE, expect-scene NAME";
 
     public static bool TryParse(string text, out List<ScriptStep> steps, out string error)
     {
@@ -48,7 +48,7 @@ public static class ScriptParser
             "press" => new(line, StepKind.Press) { From = args.Point() },
             "move" => new(line, StepKind.Move) { To = args.Point(), Seconds = args.Seconds("S") },
             "release" => new(line, StepKind.Release),
-            "key" => new(line, StepKind.Key) { Key = args.Key() },
+            "key" => new(line, StepKind.Key) { Key = args.Key(), Count = args.OptionalCount() },
             "type" => new(line, StepKind.Type) { Text = TypedText(text) },
             "screenshot" => new(line, StepKind.Screenshot) { Text = args.Word("FILE") },
             "dump" => new(line, StepKind.Dump) { Text = args.Word("FILE") },
@@ -56,7 +56,7 @@ public static class ScriptParser
             _ => throw new FormatException($"there is no step \"{name}\" (steps: {Steps})"),
         };
         if (name != "type") args.End();
-        return step;
+        return step with { Source = text.Trim() };
     }
 
     private static string TypedText(string line)
@@ -90,13 +90,16 @@ public static class ScriptParser
                 : throw new FormatException($"{step} needs a number of seconds (0 or more), not \"{t.Text}\"");
         }
 
-        public int Count()
+        public int Count(string what = "frames")
         {
-            var t = Take("a number of frames");
+            var t = Take($"a number of {what}");
             return !t.Quoted && int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                 ? n
-                : throw new FormatException($"{step} needs a whole number of frames above 0, not \"{t.Text}\"");
+                : throw new FormatException($"{step} needs a whole number of {what} above 0, not \"{t.Text}\"");
         }
+
+        /// <summary>A count that may be left out (1).</summary>
+        public int OptionalCount() => Peek() == null ? 1 : Count("times");
 
         public Engine.Key Key()
         {

@@ -65,6 +65,7 @@ public sealed class ScriptPlayer
                 {
                     if (index >= steps.Count) return End();
                     step = steps[index++];
+                    world.Services.Log.Write(LogLevel.Info, $"Script line {step.Line}: {step.Source}");
                     running = Run(step).GetEnumerator();
                 }
                 if (running.MoveNext()) return true;
@@ -74,7 +75,8 @@ public sealed class ScriptPlayer
         }
         catch (ScriptFailure e)
         {
-            Fail(e.Message);
+            // Before the first frame nothing has been laid out or drawn, so no name can be found yet.
+            Fail(world.Time.FrameCount == 0 && step?.From?.IsNamed == true ? e.Message + " (nothing is drawn before the first frame: wait first)" : e.Message);
         }
         catch (Exception e)
         {
@@ -139,7 +141,7 @@ public sealed class ScriptPlayer
             case StepKind.Release:
                 return Release();
             case StepKind.Key:
-                return KeyPress(s.Key);
+                return KeyPress(s.Key, s.Count);
             case StepKind.Type:
                 return Type(s.Text);
             case StepKind.Screenshot:
@@ -217,12 +219,15 @@ public sealed class ScriptPlayer
         yield return true;
     }
 
-    private IEnumerable<bool> KeyPress(Key key)
+    private IEnumerable<bool> KeyPress(Key key, int times)
     {
-        Input.KeyDown(key);
-        yield return true;
-        Input.KeyUp(key);
-        yield return true;
+        for (var i = 0; i < times; i++)
+        {
+            Input.KeyDown(key);
+            yield return true;
+            Input.KeyUp(key);
+            yield return true;
+        }
     }
 
     /// <summary>One character a frame, as fingers type.</summary>

@@ -19,7 +19,9 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.PonyCreation, PonyCreationScene.Build);
         world.Scenes.Register(SceneNames.Home, HomeScene.Build);
         world.Scenes.Register(SceneNames.Garden, GardenScene.Build);
+        world.Scenes.Register(SceneNames.LootBox, LootBoxScene.Build);
         world.Scenes.Register(SceneNames.PonyLab, PonyLabScene.Build);
+        Games.MinigamesCatalogue.Register(world);
         // A press on the interface never reaches the world behind it.
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }

@@ -23,6 +23,6 @@ public static class GardenScene
         Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Garden);
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
-        Hud.Build(withPause: true, withPonies: true);
+        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
     }
 }

@@ -134,7 +134,7 @@ public static class HomeLocation
     public static void Ponies(World world, float arrivalX, bool spawnToRight)
     {
         var go = new GameObject("Ponies");
-        go.AddComponent(new ObjectSceneLimiter { SceneNames = SceneNames.GameData });
+        go.AddComponent(new ObjectSceneLimiter { SceneNames = SceneNames.HomeLocations });
         Creation.AppearanceCatalogue.Build(world);
         go.AddComponent(new PoniesManager { PonyTemplate = world.Resources.Load(PonyTemplates.PonyPath), Egg = world.Resources.Load(Creation.EggTemplate.Path) });
         var arrival = new GameObject("Pony arrival");

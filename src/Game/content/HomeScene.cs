@@ -24,7 +24,8 @@ public static class HomeScene
         Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Hud.Build(withPause: true, withPonies: true);
+        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
+        DailyBonusPanel.Build(world);
     }
 }

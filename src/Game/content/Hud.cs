@@ -8,11 +8,15 @@ using Tessel.Lerps;
 
 namespace Game.Content;
 
-/// <summary>The heads-up interface of a scene: the coin and ruby balances, and the pause button and panel.</summary>
+/// <summary>
+/// The heads-up interface of a scene: the coin and ruby balances, the pause button and panel, and in the home
+/// locations the inventory and store buttons.
+/// </summary>
 public static class Hud
 {
     /// <param name="withPonies">A home location: the portraits and needs panel, speech and dialog, and the appearance editor.</param>
-    public static GameObject Build(bool withPause, bool withPonies = false)
+    /// <param name="withStores">A home location: the inventory and store buttons and the item windows.</param>
+    public static GameObject Build(bool withPause, bool withPonies = false, bool withStores = false)
     {
         var canvas = UiKit.Canvas("HUD", 10);
         UiKit.Rect(canvas).Stretch();
@@ -26,7 +30,9 @@ public static class Hud
             Portraits.PoniesHudUi.Build(world);
             Speech.SpeechUi.Build(world);
             Creation.AppearanceEditorPanel.Build(world);
+            GiftButton.Build(canvas.Transform);
         }
+        if (withStores) Shop.StoreButtons.Build(canvas.World, canvas.Transform);
         return canvas;
     }
 

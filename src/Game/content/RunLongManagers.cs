@@ -28,7 +28,7 @@ public static class RunLongManagers
         saves.AddComponent(new TamDataLoaderBundle
         {
             TamGameSettingsDataLoader = new TamGameSettingsDataLoader(),
-            TamGameDataLoader = new TamGameDataLoader(SceneNames.GameData),
+            TamGameDataLoader = new TamGameDataLoader([.. SceneNames.GameData, .. Games.MinigamesCatalogue.Scenes]),
             StableDataLoader = new StableDataLoader(),
         });
         saves.AddComponent<DataSaveManager>();
@@ -37,6 +37,7 @@ public static class RunLongManagers
         BuildAudio(world);
         BuildCurrency(world);
         AdsSetup.Build(world);
+        new GameObject("Gift box timing").AddComponent<Economy.Loot.LootBoxManager>();
     }
 
     private static void BuildLocationChanges()

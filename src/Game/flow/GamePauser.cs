@@ -32,7 +32,8 @@ public sealed class GamePauser : Component, IAwake, IUpdate, IDestroy, IApplicat
 
     public void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        // An open window takes Escape for itself (it closes).
+        if (!Input.GetKeyDown(Key.Escape) || InputClaims.Of(World).Held) return;
         // While a piece of furniture is being moved, Escape cancels the move instead (the mover reads it after).
         if (!Paused && GameStateManager.Instance?.State == GameStateManager.States.MoveEditExact) return;
         if (Paused) Resume();

@@ -1,5 +1,9 @@
 using Engine;
 using Engine.Services;
+using Engine.UI;
+using Game.Ads;
+using Game.Economy;
+using Game.Flow;
 using Game.Save;
 using Game.Save.Data;
 using Tessel.Lerps;
@@ -15,6 +19,9 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     public static Inventory? Instance => World.CurrentOrNull?.Singletons.Get<Inventory>();
 
     public InventoryData? InventoryData;
+
+    /// <summary>The screen button that opens the inventory window.</summary>
+    public Button? OpenInventoryButton;
 
     /// <summary>Plays the plus-one label (its events show and hide it); optional.</summary>
     public Lerper? ValueChangedLerper;
@@ -32,6 +39,39 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
     {
         if (Instance != this) return;
         InventoryData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.InventoryData;
+        if (InventoryData != null) DropEmptyEntries(InventoryData);
+        OpenInventoryButton?.OnClick.AddListener(OnOpenInventoryButtonClick);
+    }
+
+    /// <summary>
+    /// Opens the window of what the player owns: the furniture while the home is being arranged, otherwise play
+    /// items of every kind. A scene without a furniture window has no inventory to open.
+    /// </summary>
+    public void OnOpenInventoryButtonClick()
+    {
+        var furniture = World.Singletons.Get<FurnitureWindow>();
+        if (furniture == null) return;
+        if (Resolve<GameStateManager>()?.State == GameStateManager.States.MoveEdit) furniture.OpenAsInventory();
+        else
+        {
+            var window = Resolve<PlayItemsWindow>();
+            if (window == null) return;
+            window.SetAllType();
+            window.OpenAsInventory();
+        }
+        World.Services.Get<IBannerAds>()?.ShowBanner();
+    }
+
+    // An entry always counts one piece or more; a damaged save may hold zero or less, which owns nothing.
+    private void DropEmptyEntries(InventoryData data)
+    {
+        List<string>? empty = null;
+        foreach (var (name, entry) in data.ObjectsDict)
+            if (entry == null || entry.Count < 1) (empty ??= new()).Add(name);
+        if (empty == null) return;
+        foreach (var name in empty) data.ObjectsDict.Remove(name);
+        World.Services.Log.Write(LogLevel.Warning,
+            $"Inventory: entries with no pieces were dropped: {string.Join(", ", empty)}.");
     }
 
     public void OnDestroy() => World.Singletons.ClearIf(this);
@@ -49,7 +89,7 @@ public sealed class Inventory : Component, IAwake, IStart, IUpdate, IDestroy
         var data = Record();
         if (data == null) return 0;
         int count;
-        if (data.ObjectsDict.TryGetValue(name, out var entry))
+        if (data.ObjectsDict.TryGetValue(name, out var entry) && entry is { Count: > 0 })
         {
             entry.Count += 1;
             count = entry.Count;

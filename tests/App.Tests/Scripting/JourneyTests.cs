@@ -19,12 +19,21 @@ public sealed class JourneyTests : IDisposable
         var before = ScriptRun.OnlyPony(run.Dump(egg));
         Assert.True(before.GetProperty("inEgg").GetBoolean());
         var dump = run.Dump();
+        // Other people's scripts and tools read these keys: they stay as the README lists them.
+        Assert.Equal(["scene", "state", "timeScale", "paused", "coins", "rubies", "frame", "ponies", "items", "furniture", "windows", "buttons"],
+            dump.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["name", "age", "race", "mood", "state", "needs", "world", "screen", "mouth", "head", "location", "sick", "inEgg", "active"],
+            ScriptRun.OnlyPony(dump).EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["Health", "Rest", "Toilet", "Satiety", "Hygiene", "Fun"],
+            ScriptRun.OnlyPony(dump).GetProperty("needs").EnumerateObject().Select(p => p.Name));
+        Assert.All(dump.GetProperty("buttons").EnumerateArray(),
+            b => Assert.Equal(["name", "text", "rect", "clickable"], b.EnumerateObject().Select(p => p.Name)));
         Assert.Equal("HomeScene", dump.GetProperty("scene").GetString());
         Assert.Equal("Play", dump.GetProperty("state").GetString());
         Assert.Equal(5, dump.GetProperty("rubies").GetInt32()); // the first-launch grant
         var pony = ScriptRun.OnlyPony(dump);
         Assert.False(pony.GetProperty("inEgg").GetBoolean());
-        Assert.EndsWith("Sunny", pony.GetProperty("name").GetString());
+        Assert.Equal("Sunny", pony.GetProperty("name").GetString()); // the offered name rubbed out, the new one typed
         Assert.Equal("Baby", pony.GetProperty("age").GetString());
         Assert.Equal("HomeScene", pony.GetProperty("location").GetString());
         Assert.Equal(10, pony.GetProperty("needs").GetProperty("Health").GetInt32());
@@ -80,6 +89,24 @@ public sealed class JourneyTests : IDisposable
         foreach (var key in new[] { "name", "age", "race", "location" })
             Assert.Equal(first.GetProperty(key).GetString(), second.GetProperty(key).GetString());
         Assert.False(second.GetProperty("inEgg").GetBoolean());
+    }
+
+    [Fact]
+    public void Escape_pauses_the_home_behind_its_panel_and_resume_goes_on()
+    {
+        run.Ok(ScriptRun.FirstStart);
+        var paused = Path.Combine(run.Root, "paused.json");
+        run.Ok(ScriptRun.BackHome + $"\nkey Escape\nwait 0.5\ndump {paused}\ntap Resume\nwait 0.5\n");
+        var p = run.Dump(paused);
+        Assert.True(p.GetProperty("paused").GetBoolean());
+        Assert.Equal(0, p.GetProperty("timeScale").GetDouble());
+        Assert.Contains("Pause panel", p.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        var resume = p.GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == "Resume");
+        Assert.True(resume.GetProperty("clickable").GetBoolean());
+        var after = run.Dump();
+        Assert.False(after.GetProperty("paused").GetBoolean());
+        Assert.Equal(1, after.GetProperty("timeScale").GetDouble());
+        Assert.Empty(after.GetProperty("windows").EnumerateArray());
     }
 
     [Fact]

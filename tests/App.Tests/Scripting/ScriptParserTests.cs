@@ -30,13 +30,14 @@ public sealed class ScriptParserTests
             key Escape
             key f12
             key q
+            key Backspace 16
             type Sunny Day # the name
             type "  # kept  "
             screenshot "/tmp/a shot.png"
             dump out#1.json
             expect-scene HomeScene
             """);
-        Assert.Equal(17, steps.Count);
+        Assert.Equal(18, steps.Count);
         Assert.Equal((2, StepKind.Wait, 1.5f), (steps[0].Line, steps[0].Kind, steps[0].Seconds));
         Assert.Equal(3, steps[1].Count);
         Assert.Equal(ScriptPoint.At(100, 200), steps[2].From);
@@ -45,11 +46,12 @@ public sealed class ScriptParserTests
         Assert.Equal(new Vector2(3, 4), steps[5].To!.Pixel);
         Assert.Equal(StepKind.Release, steps[8].Kind);
         Assert.Equal([Key.Escape, Key.F12, Key.Q], steps.Skip(9).Take(3).Select(s => s.Key));
-        Assert.Equal("Sunny Day", steps[12].Text);
-        Assert.Equal("  # kept  ", steps[13].Text);
-        Assert.Equal("/tmp/a shot.png", steps[14].Text);
-        Assert.Equal("out#1.json", steps[15].Text);
-        Assert.Equal((19, "HomeScene"), (steps[16].Line, steps[16].Text));
+        Assert.Equal((1, Key.Backspace, 16), (steps[11].Count, steps[12].Key, steps[12].Count));
+        Assert.Equal("Sunny Day", steps[13].Text);
+        Assert.Equal("  # kept  ", steps[14].Text);
+        Assert.Equal("/tmp/a shot.png", steps[15].Text);
+        Assert.Equal("out#1.json", steps[16].Text);
+        Assert.Equal((20, "HomeScene"), (steps[17].Line, steps[17].Text));
     }
 
     [Theory]
@@ -70,6 +72,7 @@ public sealed class ScriptParserTests
     [InlineData("release now", "line 1: release takes no more than this")]
     [InlineData("key Hyper", "line 1: there is no key \"Hyper\"")]
     [InlineData("key 12", "line 1: there is no key \"12\"")]
+    [InlineData("key A 0", "line 1: key needs a whole number of times above 0, not \"0\"")]
     [InlineData("type", "line 1: type needs the text to type")]
     [InlineData("type \"open", "line 1: a quote is not closed")]
     [InlineData("type \"a\" b", "line 1: nothing may follow the quoted text")]

@@ -46,17 +46,18 @@ public sealed class ScriptRun : IDisposable
 
     /// <summary>From an empty data folder: consent, menu, creation (named Sunny) and home.</summary>
     public const string FirstStart = """
-        wait 1
+        wait 0.5
         tap "YES, I AGREE"
-        wait 2
+        wait 1
         expect-scene MainMenu
         tap Play
-        wait 2
+        wait 1
         expect-scene PonyCreation
         tap Name
+        key Backspace 16
         type Sunny
         tap Yes
-        wait 2
+        wait 1
         expect-scene HomeScene
         """;
 
@@ -65,7 +66,7 @@ public sealed class ScriptRun : IDisposable
         wait 1
         expect-scene MainMenu
         tap Play
-        wait 3
+        wait 1
         expect-scene HomeScene
         """;
 }

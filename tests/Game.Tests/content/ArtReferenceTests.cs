@@ -28,6 +28,9 @@ public sealed class ArtReferenceTests : IDisposable
     [InlineData(SceneNames.Home)]
     [InlineData(SceneNames.Garden)]
     [InlineData("PonyLab")]
+    [InlineData(Game.Content.Games.JumpingScene.Name)]
+    [InlineData(Game.Content.Games.PaintingScene.Name)]
+    [InlineData(Game.Content.Games.MineScene.Name)]
     public void Every_picture_a_scene_uses_has_an_art_file(string scene)
     {
         var run = new GameRun(dir).Start(scene);

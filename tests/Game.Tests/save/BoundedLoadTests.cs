@@ -42,4 +42,15 @@ public sealed class BoundedLoadTests : IDisposable
         Assert.Equal("Pony 59", saved.PoniesData.Ponies[59].Name);
         Assert.Equal(600, saved.PlayItemsData.PlayItemsDict[SceneNames.Home].Count);
     }
+
+    [Fact]
+    public void TheReadersRecordBudgetStillTakesASaveOfTwentyThousandItemsAndTwoHundredPonies()
+    {
+        var game = new TamGameData();
+        for (var i = 0; i < 200; i++) game.PoniesData.Ponies.Add(new PonyData { Name = "Pony " + i, Location = SceneNames.Home });
+        var items = game.PlayItemsData.PlayItemsDict[SceneNames.Home] = new List<PlayItemsData.PlayItemData>();
+        for (var i = 0; i < 20_000; i++) items.Add(new PlayItemsData.PlayItemData { Name = PlayItemTemplates.Apple, Position = new Vector3Data(i, 0, 0) });
+        var read = NrbfReader.Read<TamGameData>(NrbfWriter.Write(game));
+        Assert.Equal(20_000, read.PlayItemsData.PlayItemsDict[SceneNames.Home].Count);
+    }
 }

@@ -31,8 +31,8 @@ public class HostileFileTests
         { "dictionary with pairs and no places", "$.InventoryData.ObjectsDict: the dictionary holds pairs but claims 0 places" },
         { "dictionary with places and no pairs", "$.FurnitureData.FurniturePiecesDict: the dictionary claims 3 places but holds no pairs" },
         { "dictionary with more pairs than places", "$.InventoryData.ObjectsDict: the dictionary holds 4 pairs in 2 places" },
-        { "nested arrays past the record budget", "the file holds more than 200000 records" },
-        { "strings past the record budget", "the file holds more than 200000 records" },
+        { "nested arrays past the record budget", "the file holds more than 150000 records" },
+        { "strings past the record budget", "the file holds more than 150000 records" },
     };
 
     [Theory]

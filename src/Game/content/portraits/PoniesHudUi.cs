@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 using Game.Localization;
 using Game.UI;
 using Tessel.Lerps;
@@ -55,20 +56,24 @@ public static class PoniesHudUi
 
     private static PonyHud NeedsPanel(Transform parent)
     {
-        var panel = UiKit.Picture("Needs panel", parent, new Vector2(0f, 0f), new Vector2(36f, 36f), new Vector2(420f, 250f), "ui/panel", UiKit.Cream);
-        panel.PreserveAspect = false;
+        var window = WindowBuilder.Build(parent, new WindowOptions("Needs panel", new Vector2(440f, 250f))
+        {
+            Close = false,
+            Anchor = new Vector2(0f, 0f),
+            Position = new Vector2(36f, 36f),
+        });
+        var cells = UiLayout.Grid(window.ContentBox, 3, 2, 12f);
         var texts = new Text[Needs.Length];
         for (var i = 0; i < Needs.Length; i++)
         {
             var (name, icon) = Needs[i];
-            var at = new Vector2(30f + 130f * (i % 3), -30f - 100f * (i / 3));
-            var cell = UiKit.Element(name, panel.Transform, new Vector2(0f, 1f), at, new Vector2(124f, 90f));
-            UiKit.Picture("Icon", cell.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(62f, 62f), icon).RaycastTarget = false;
-            texts[i] = UiKit.Label("Value", cell.Transform, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(60f, 70f), "0", 48,
-                alignment: TextAnchor.MiddleLeft, bold: true);
+            var cell = UiKit.Element(name, window.Content.Transform, cells[i]);
+            var halves = UiLayout.Row(UiBox.Of(cells[i].Size), 4f, 62f, UiLayout.Rest);
+            UiKit.Picture("Icon", cell.Transform, halves[0].Centred(new Vector2(62f, 62f)), icon).RaycastTarget = false;
+            texts[i] = UiKit.Label("Value", cell.Transform, halves[1], "0", 48, alignment: TextAnchor.MiddleLeft, bold: true);
         }
-        var lerper = Fading(panel.GameObject);
-        return panel.GameObject.AddComponent(new PonyHud
+        var lerper = Fading(window.Root);
+        return window.Root.AddComponent(new PonyHud
         {
             HealthText = texts[0],
             SatietyText = texts[1],
@@ -80,19 +85,21 @@ public static class PoniesHudUi
         });
     }
 
-    /// <summary>A question panel with a text, a "no" that closes it and a "yes" handed out; built hidden.</summary>
+    /// <summary>A question window over a dimmed screen with a text, a "no" that closes it and a "yes" handed out; built hidden.</summary>
     private static GameObject Question(Transform parent, string name, string key, out Lerper lerper, out Button yes)
     {
-        var panel = UiKit.Picture(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(720f, 420f), "ui/panel", UiKit.Cream);
-        panel.PreserveAspect = false;
-        var text = UiKit.Label("Text", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(620f, 180f), key.Localize(), 46);
+        var window = WindowBuilder.Build(parent, new WindowOptions(name, new Vector2(760f, 440f)) { Close = false, Dim = true });
+        var rows = UiLayout.Column(window.ContentBox, 20f, UiLayout.Rest, 150f);
+        var text = UiKit.Label("Text", window.Content.Transform, rows[0], key.Localize(), 46);
         text.Wrap = true;
-        var no = UiKit.Button("No", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-150f, 40f), new Vector2(140f, 140f), "ui/no");
-        yes = UiKit.Button("Yes", panel.Transform, new Vector2(0.5f, 0f), new Vector2(150f, 40f), new Vector2(140f, 140f), "ui/yes");
-        var l = Fading(panel.GameObject);
+        var buttons = UiLayout.Row(rows[1], 2, 80f);
+        var size = new Vector2(140f, 140f);
+        var no = UiKit.Button("No", window.Content.Transform, buttons[0].Centred(size), "ui/no");
+        yes = UiKit.Button("Yes", window.Content.Transform, buttons[1].Centred(size), "ui/yes");
+        var l = Fading(window.Root);
         no.OnClick.AddListener(l.Decrease);
         lerper = l;
-        return panel.GameObject;
+        return window.Root;
     }
 
     // The resurrection's yes shows its price in rubies under the tick.

@@ -19,10 +19,11 @@ public sealed class NrbfReader
     public const int MaxFileSize = 16 * 1024 * 1024;
 
     /// <summary>
-    /// A game at its bounds (50 ponies, 500 items in each of a dozen locations) holds about 20,000 records; a file
-    /// with more than this is refused before the decoder builds them, which keeps reading any file under 150 MB.
+    /// A game at its bounds (50 ponies, 500 items in each of a dozen locations) weighs about 35,000 records, and a
+    /// hand-made save of 20,000 items (loaded in part) about 115,000. A file that weighs more is refused before the
+    /// decoder builds anything, which keeps reading any file within about 60 MB above what the game holds anyway.
     /// </summary>
-    public const int MaxRecords = 200_000;
+    public const int MaxRecords = 150_000;
 
     /// <summary>Our trees nest about six deep.</summary>
     public const int MaxDepth = 32;

@@ -4,9 +4,9 @@ using System.Diagnostics.CodeAnalysis;
 namespace Game.Save.Nrbf;
 
 /// <summary>
-/// Walks a save stream's records without building any of them, to count them before the decoder does: the
-/// decoder keeps every record of a file in memory, a few hundred bytes each, so a 16 MiB file of tiny nested
-/// arrays would cost half a gigabyte before anything could refuse it. The walk follows the stream format
+/// Walks a save stream's records without building any of them, to weigh them before the decoder does: the decoder
+/// keeps every record in memory, a few hundred bytes each, and every member's name and value, so a 16 MiB file
+/// of tiny nested arrays would cost half a gigabyte before anything could refuse it. The walk follows the stream format
 /// closely enough to find every record; a stream it cannot follow is refused as unreadable, as the decoder
 /// would refuse it.
 /// </summary>
@@ -17,7 +17,9 @@ internal ref struct RecordCensus
     private readonly ReadOnlySpan<byte> file;
     private readonly int budget;
     private int at;
-    private int records;
+    // What the decoder will keep, in quarters of a record: a record or a member's name costs four, a value one.
+    private long spent;
+    private const int QuartersPerRecord = 4;
     // The member layouts of the class records read so far, by object id.
     private readonly Dictionary<int, byte[]> layouts;
     // The classes and arrays whose values are still to come, innermost last.
@@ -100,7 +102,7 @@ internal ref struct RecordCensus
     {
         nulls = 0;
         var kind = Byte();
-        if (++records > budget) throw new SaveFormatException($"the file holds more than {budget} records, more than any save");
+        Spend(QuartersPerRecord);
         switch (kind)
         {
             case 0: Skip(16); break;
@@ -157,6 +159,8 @@ internal ref struct RecordCensus
 
     private void PushClass(byte[] members)
     {
+        // The decoder keeps every member's value too, a boxed number or a reference: a quarter of a record each.
+        Spend(members.Length);
         if (members.Length > 0) open.Add(new Frame { Members = members, Remaining = members.Length });
     }
 
@@ -191,6 +195,8 @@ internal ref struct RecordCensus
         SkipString();
         var count = Int();
         if (count < 0 || count > file.Length - at) Malformed("a class with an impossible number of members");
+        // Each name is a text the decoder keeps, and an entry in its table of members.
+        Spend((long)count * QuartersPerRecord);
         for (var i = 0; i < count; i++) SkipString();
         return (id, count);
     }
@@ -303,6 +309,13 @@ internal ref struct RecordCensus
     {
         if (count > file.Length - at) EndsEarly();
         at += count;
+    }
+
+    private void Spend(long quarters)
+    {
+        spent += quarters;
+        if (spent > budget * (long)QuartersPerRecord)
+            throw new SaveFormatException($"the file holds more than {budget} records, more than any save");
     }
 
     [DoesNotReturn]

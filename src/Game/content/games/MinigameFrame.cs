@@ -1,0 +1,201 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Economy;
+using Game.Games;
+using Game.Localization;
+using Tessel.Audio;
+using Tessel.Lerps;
+
+namespace Game.Content.Games;
+
+/// <summary>
+/// What every minigame scene shares: the balances (the coins slide in at the game over), the pause panel
+/// with a way home, the live score, the countdown and the game-over window.
+/// </summary>
+public static class MinigameFrame
+{
+    public const int DoubleCoinsPrice = 1;
+    public const float WindowSeconds = 0.35f;
+
+    private static readonly Vector2 TopLeft = new(0, 1);
+
+    /// <summary>The parts of the frame a minigame scene wires to its controller.</summary>
+    public sealed class Parts
+    {
+        public required GameObject Canvas;
+        public required GameObject PauseButton;
+        public required SoundSource JingleSource;
+        public required SoundBundle Jingles;
+        /// <summary>The line of help at the bottom, under the game-over window.</summary>
+        public required GameObject Hint;
+    }
+
+    public static Parts Build(World world, bool withTimer, string hintKey, bool withScore = true)
+    {
+        MinigamesCatalogue.Build(world);
+        var canvas = Hud.Build(withPause: true);
+        var t = canvas.Transform;
+        HomeInPausePanel(t);
+        if (withScore) HideBalances(t);
+        if (withScore) Score(t);
+        if (withTimer) Timer(t);
+        var hint = Hint(t, hintKey);
+        if (withScore) GameOverWindow(t);
+        var jingles = canvas.AddComponent(new SoundSource());
+        canvas.AddComponent(new MinigameMusic { Music = MinigameSounds.GameLoop() });
+        return new Parts
+        {
+            Canvas = canvas,
+            PauseButton = t.Find("Pause button")?.GameObject ?? canvas,
+            JingleSource = jingles,
+            Jingles = new SoundBundle { Clips = MinigameSounds.Jingles() },
+            Hint = hint,
+        };
+    }
+
+    /// <summary>A line of help above the bottom edge while the player finds out how to play.</summary>
+    private static GameObject Hint(Transform canvas, string key)
+    {
+        var plate = UiKit.Picture("Hint", canvas, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1560, 100), "ui/plate", UiKit.Cream);
+        plate.PreserveAspect = false;
+        plate.RaycastTarget = false;
+        UiKit.Label("Text", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 90), key.Localize(), 44, bold: true);
+        return plate.GameObject;
+    }
+
+    /// <summary>The pause panel gets a second button, home, under the resume button.</summary>
+    private static void HomeInPausePanel(Transform canvas)
+    {
+        var panel = canvas.Find("Pause panel");
+        if (panel == null) return;
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, 640);
+        var resume = panel.Find("Resume")?.GetComponent<RectTransform>();
+        if (resume != null) resume.AnchoredPosition = new Vector2(0, 220);
+        var home = UiKit.Button("Home", panel, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(460, 140), "ui/button",
+            "Minigames.Home".Localize(), UiKit.Rose, 56, "ui/button_pressed");
+        home.GameObject.AddComponent(new BackHomeButton { Button = home });
+    }
+
+    /// <summary>During play the score stands where the balances stand; the coins slide in from above at the end.</summary>
+    private static void HideBalances(Transform canvas)
+    {
+        var coins = canvas.Find("Coins");
+        if (coins != null)
+        {
+            var place = coins.GetComponent<RectTransform>()!.AnchoredPosition;
+            var slide = coins.GameObject.AddComponent(new RectPositionLerp
+            {
+                LerpAnchoredPosition = true,
+                BeginValue = new Vector3(place.X, place.Y + 220, 0),
+                EndValue = new Vector3(place, 0),
+            });
+            var lerper = coins.GameObject.AddComponent(new Lerper { Lerp = slide, LerpTime = WindowSeconds });
+            coins.GameObject.AddComponent(new MinigameCoinUI { Lerper = lerper });
+        }
+    }
+
+    /// <summary>The live score and the coins earned, two plates that hide together.</summary>
+    private static void Score(Transform canvas)
+    {
+        var holder = UiKit.Element("Score display", canvas, TopLeft, Vector2.Zero, Vector2.Zero);
+        var score = Plate(holder.Transform, "Score", new Vector2(40, -40), "games/star");
+        var coins = Plate(holder.Transform, "Earned", new Vector2(40, -150), "ui/coin");
+        holder.AddComponent(new MinigamesScoreUI { ScoreText = score, CoinText = coins });
+        score.Value = "0";
+        coins.Value = "0@";
+    }
+
+    private static Text Plate(Transform parent, string name, Vector2 position, string icon)
+    {
+        var plate = UiKit.Picture(name, parent, TopLeft, position, new Vector2(330, 96), "ui/plate");
+        plate.PreserveAspect = false;
+        UiKit.Picture("Icon", plate.Transform, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(76, 76), icon);
+        return UiKit.Label("Amount", plate.Transform, new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(210, 80), "", 52,
+            alignment: TextAnchor.MiddleLeft, bold: true);
+    }
+
+    private static void Timer(Transform canvas)
+    {
+        var plate = UiKit.Picture("Timer", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(300, 110), "ui/plate", UiKit.Ink);
+        plate.PreserveAspect = false;
+        var text = UiKit.Label("Time", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 100), "", 64, Color.White,
+            bold: true);
+        var sound = plate.GameObject.AddComponent(new SoundSource());
+        plate.GameObject.AddComponent(new TimerMinigameUI
+        {
+            TimerText = text,
+            TickClip = MinigameSounds.Tick(),
+            TockClip = MinigameSounds.Tock(),
+            SoundSource = sound,
+        });
+    }
+
+    /// <summary>
+    /// The game-over window, scaled in over a veil that takes every tap: the score and the best (with a badge for a
+    /// new best), the coins earned, doubling them for a ruby, playing again and going home.
+    /// </summary>
+    private static void GameOverWindow(Transform canvas)
+    {
+        var veil = UiKit.Picture("Game over veil", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, null, UiKit.Ink.WithAlpha(0.45f));
+        UiKit.Rect(veil.GameObject).Stretch();
+        veil.GameObject.SetActive(false);
+
+        var window = UiKit.Picture("Game over", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 820), "ui/panel", UiKit.Cream);
+        window.PreserveAspect = false;
+        var w = window.Transform;
+        var top = new Vector2(0.5f, 1);
+        UiKit.Label("Title", w, top, new Vector2(0, -50), new Vector2(900, 110), "Minigames.GameOver".Localize(), 76, bold: true);
+        UiKit.Label("Score label", w, top, new Vector2(-200, -190), new Vector2(380, 90), "Minigames.Score".Localize(), 50,
+            alignment: TextAnchor.MiddleRight);
+        var score = UiKit.Label("Score amount", w, top, new Vector2(190, -190), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("Best label", w, top, new Vector2(-200, -290), new Vector2(380, 90), "Minigames.Best".Localize(), 50,
+            alignment: TextAnchor.MiddleRight);
+        var best = UiKit.Label("Best amount", w, top, new Vector2(190, -290), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
+        var badge = UiKit.Picture("New best", w, top, new Vector2(330, -290), new Vector2(170, 90), "games/new_badge");
+        UiKit.Label("Text", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(160, 80), "Minigames.New".Localize(), 36,
+            Color.White, bold: true);
+        badge.GameObject.SetActive(false);
+        var earned = UiKit.Label("You earned", w, top, new Vector2(0, -410), new Vector2(900, 100), "", 60, UiKit.Ink, bold: true);
+
+        var bottom = new Vector2(0.5f, 0);
+        var doubleButton = UiKit.Button("Double coins", w, bottom, new Vector2(-300, 60), new Vector2(280, 150), "ui/button",
+            "", new Color(1f, 0.8f, 0.45f), 48, "ui/button_pressed");
+        var caption = UiKit.Label("Caption", doubleButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(-40, 4), new Vector2(180, 120),
+            "Minigames.Double".Localize(), 44, bold: true);
+        UiKit.Label("Price", doubleButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(65, 4), new Vector2(60, 120),
+            DoubleCoinsPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, bold: true);
+        UiKit.Picture("Ruby", doubleButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(110, 4), new Vector2(60, 60), "ui/ruby");
+        var switcher = caption.GameObject.AddComponent(new TextFontSwitcher { Text = caption, MainFont = Font.DefaultBold, AlternateFont = Font.Default });
+        var doubler = doubleButton.GameObject.AddComponent(new DoubleCoinsButton
+        {
+            Button = doubleButton,
+            Price = DoubleCoinsPrice,
+            BackgroundImage = doubleButton.GetComponent<Image>(),
+            DeactivatedBackgroundSprite = SpriteLibrary.Of(canvas.World).Get("games/button_spent"),
+            TextFontSwitcher = switcher,
+        });
+        var again = UiKit.Button("Again", w, bottom, new Vector2(0, 60), new Vector2(280, 150), "ui/button",
+            "Minigames.Again".Localize(), UiKit.Mint, 48, "ui/button_pressed");
+        again.GameObject.AddComponent(new RepeatMinigameButton { Button = again });
+        var home = UiKit.Button("Home", w, bottom, new Vector2(300, 60), new Vector2(280, 150), "ui/button",
+            "Minigames.Home".Localize(), UiKit.Rose, 48, "ui/button_pressed");
+        home.GameObject.AddComponent(new BackHomeButton { Button = home });
+
+        // The window grows out of nothing; the lerper lives on the canvas, which is always on.
+        var grow = window.GameObject.AddComponent(new ScaleLerp { BeginValue = Vector3.Zero, EndValue = Vector3.One });
+        var lerper = canvas.GameObject.AddComponent(new Lerper { Lerp = grow, LerpTime = WindowSeconds });
+        lerper.IncreasingBeginEvent.AddListener(() => veil.GameObject.SetActive(true));
+        canvas.GameObject.AddComponent(new MinigameGameOverUI
+        {
+            ScoreAmountText = score,
+            HighScoreAmountText = best,
+            YouEarnedText = earned,
+            WindowLerper = lerper,
+            HighScoreNewIcon = badge.GameObject,
+            DoubleCoinsButton = doubler,
+        });
+    }
+}

@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game.Games;
+
+/// <summary>
+/// A backdrop strip that slides sideways a fixed step every frame, whatever the frame's length, and jumps
+/// back to its start once it has passed its end, so copies laid side by side scroll forever.
+/// </summary>
+public sealed class EndlessBackgroundLayer : Component, IStart, IUpdate
+{
+    public const string NegativeSpeedMessage = "Speed can not be < 0";
+
+    /// <summary>World units per frame, shared by every layer.</summary>
+    public static float Speed = 0.1f;
+
+    public float BeginX;
+    public float EndX;
+    private bool movingRight;
+
+    public void Start()
+    {
+        if (Speed < 0f) throw new ArgumentException(NegativeSpeedMessage);
+        movingRight = EndX > BeginX;
+    }
+
+    public void Update()
+    {
+        var p = Transform.Position;
+        p.X += movingRight ? Speed : -Speed;
+        if (movingRight ? p.X > EndX : p.X < EndX) p.X = BeginX;
+        Transform.Position = p;
+    }
+}
