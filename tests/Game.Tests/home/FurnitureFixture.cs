@@ -61,14 +61,14 @@ internal sealed class FurnitureFixture
         var drag = pony.body!.Head!.GetComponent<Game.Home.DraggablePony>()!;
         Care.PressOn(drag);
         Care.DragTo(at, 30);
-        Care.Step(20);
+        Care.Frames(20);
         Care.Release();
-        Care.Step(2);
+        Care.Frames(2);
     }
 
     public int CoinsOut => World.FindObjectsOfType<Coin>().Count;
 
-    public void Step(int frames = 1) => Care.Step(frames);
+    public void Step(int frames = 1) => Care.Frames(frames);
 
-    public void Run(float seconds) => Care.Run(seconds);
+    public void Run(float seconds) => Care.Seconds(seconds);
 }
