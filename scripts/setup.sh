@@ -2,7 +2,7 @@
 # Sourced, not run. Messages go to stderr so a tool's own output stays clean.
 
 HOOFHAVEN_ROOT=${HOOFHAVEN_ROOT:-$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)}
-HOOFHAVEN_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core fontconfig xdotool)
+HOOFHAVEN_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core fontconfig xdotool dbus-daemon)
 HOOFHAVEN_APP_DLL="$HOOFHAVEN_ROOT/src/App/bin/Release/net10.0/hoofhaven.dll"
 HOOFHAVEN_STAMP="$HOOFHAVEN_ROOT/.build/stamp"
 

@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
         if (options.Seed is { } seed) services.Random = new SystemRandomSource(seed);
         services.Register<ILocalization>(new TableLocalization(log));
         services.Register<IWebRequests>(new HttpWebRequests());
-        services.Register<ILocalNotifications>(new MemoryNotifications());
+        services.Register<ILocalNotifications>(new DesktopNotifications(data.Path, "Hoofhaven", log));
         var world = new World(services) { CatchExceptions = true };
         services.Register<ISettingsTarget>(new GameSettingsTarget(world));
         GameSetup.Register(world);

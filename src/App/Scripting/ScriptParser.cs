@@ -56,7 +56,7 @@ public static class ScriptParser
             _ => throw new FormatException($"there is no step \"{name}\" (steps: {Steps})"),
         };
         if (name != "type") args.End();
-        return step;
+        return step with { Source = text.Trim() };
     }
 
     private static string TypedText(string line)

@@ -65,6 +65,7 @@ public sealed class ScriptPlayer
                 {
                     if (index >= steps.Count) return End();
                     step = steps[index++];
+                    world.Services.Log.Write(LogLevel.Info, $"Script line {step.Line}: {step.Source}");
                     running = Run(step).GetEnumerator();
                 }
                 if (running.MoveNext()) return true;
@@ -74,7 +75,8 @@ public sealed class ScriptPlayer
         }
         catch (ScriptFailure e)
         {
-            Fail(e.Message);
+            // Before the first frame nothing has been laid out or drawn, so no name can be found yet.
+            Fail(world.Time.FrameCount == 0 && step?.From?.IsNamed == true ? e.Message + " (nothing is drawn before the first frame: wait first)" : e.Message);
         }
         catch (Exception e)
         {

@@ -14,4 +14,7 @@ public sealed record ScriptStep(int Line, StepKind Kind)
     public int Count { get; init; }
     public Key Key { get; init; }
     public string Text { get; init; } = "";
+
+    /// <summary>The line as written, for the log.</summary>
+    public string Source { get; init; } = "";
 }

@@ -31,8 +31,8 @@ public static class StateDump
             w.WriteString("state", GameStateManager.Instance?.State.ToString());
             w.WriteNumber("timeScale", Round(world.Time.TimeScale));
             w.WriteBoolean("paused", GamePauser.Instance?.Paused ?? false);
-            WriteBalance(w, "coins", MasterOfCoin.Instance?.CoinValue);
-            WriteBalance(w, "rubies", MasterOfCoin.Instance?.RubyValue);
+            WriteValue(w, "coins", MasterOfCoin.Instance?.CoinValue);
+            WriteValue(w, "rubies", MasterOfCoin.Instance?.RubyValue);
             w.WriteNumber("frame", world.Time.FrameCount);
             WritePonies(w, world);
             WriteThings(w, world, "items", go => go.GetComponent<PlayItem>() != null);
@@ -50,7 +50,17 @@ public static class StateDump
     /// <summary>Writes the dump; a file that cannot be written is a failure that says why.</summary>
     public static void Write(World world, string path)
     {
-        var json = ToJson(world);
+        string json;
+        try
+        {
+            json = ToJson(world);
+        }
+        catch (Exception e) when (e is not ScriptFailure)
+        {
+            // A game object in a state the dump did not expect: say so in one line, keep the story in the log.
+            world.Services.Log.Write(Engine.Services.LogLevel.Error, $"The state could not be dumped: {e}");
+            throw new ScriptFailure($"the state could not be dumped: {e.Message}");
+        }
         try
         {
             File.WriteAllText(path, json);
@@ -61,9 +71,10 @@ public static class StateDump
         }
     }
 
-    private static void WriteBalance(Utf8JsonWriter w, string key, Tessel.Properties.Property? p)
+    /// <summary>A property's value; null when there is none yet (before its owner has started).</summary>
+    private static void WriteValue(Utf8JsonWriter w, string key, Tessel.Properties.Property? p)
     {
-        if (p == null) w.WriteNull(key);
+        if (p is not { Initialized: true }) w.WriteNull(key);
         else w.WriteNumber(key, p.CurrentValue);
     }
 
@@ -80,12 +91,12 @@ public static class StateDump
             w.WriteString("mood", d.mood.ToString());
             w.WriteString("state", d.state.ToString());
             w.WriteStartObject("needs");
-            w.WriteNumber("Health", d.Health.CurrentValue);
-            w.WriteNumber("Rest", d.Rest.CurrentValue);
-            w.WriteNumber("Toilet", d.Toilet.CurrentValue);
-            w.WriteNumber("Satiety", d.Satiety.CurrentValue);
-            w.WriteNumber("Hygiene", d.Hygiene.CurrentValue);
-            w.WriteNumber("Fun", d.Fun.CurrentValue);
+            WriteValue(w, "Health", d.Health);
+            WriteValue(w, "Rest", d.Rest);
+            WriteValue(w, "Toilet", d.Toilet);
+            WriteValue(w, "Satiety", d.Satiety);
+            WriteValue(w, "Hygiene", d.Hygiene);
+            WriteValue(w, "Fun", d.Fun);
             w.WriteEndObject();
             var at = pony.Position;
             WritePoint(w, "world", new Vector2(at.X, at.Y));

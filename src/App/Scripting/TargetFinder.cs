@@ -10,7 +10,8 @@ namespace App.Scripting;
 /// Finds where a script's NAME is on the screen, as a player would see it: the first active object of that
 /// name (or, failing that, whose name cut at the first blank or parenthesis is that name, as copies of a
 /// template are called), an interface element at its centre, a world object through the main camera, or
-/// else an immediate-mode button by its caption, else a pony by the name it was given. "NAME.mouth" and
+/// else an immediate-mode button by its caption, else a pony by the name it was given. "Outer/NAME" narrows
+/// the search to objects inside one named Outer. "NAME.mouth" and
 /// "NAME.head" are those parts of the pony NAME (its given name, or "Pony" for the first one). A name that
 /// is missing, inactive, off the screen or covered by something else is a failure that says which.
 /// </summary>
@@ -54,18 +55,36 @@ public static class TargetFinder
         return null;
     }
 
-    /// <summary>The first active object of the name, else the first inactive one (to say so), else null.</summary>
+    /// <summary>
+    /// The first active object of the name, else the first inactive one (to say so), else null. "Shop/Close" is
+    /// an object named Close inside one named Shop (at any depth), for names that several windows share.
+    /// </summary>
     private static GameObject? Find(World world, string name, bool exact)
     {
+        var path = name.Split('/');
+        var last = path[^1];
         GameObject? inactive = null;
         foreach (var go in world.Objects)
         {
             if (go.Destroyed || world.IsHidden(go)) continue;
-            if ((exact ? go.Name : PlayItem.ArticleName(go.Name)) != name) continue;
+            if ((exact ? go.Name : PlayItem.ArticleName(go.Name)) != last || !Inside(go, path)) continue;
             if (go.ActiveInHierarchy) return go;
             inactive ??= go;
         }
         return inactive;
+    }
+
+    /// <summary>Whether the objects named by the path's leading parts hold this one, outermost first.</summary>
+    private static bool Inside(GameObject go, string[] path)
+    {
+        var t = go.Transform.Parent;
+        for (var i = path.Length - 2; i >= 0; i--)
+        {
+            while (t != null && t.GameObject.Name != path[i] && PlayItem.ArticleName(t.GameObject.Name) != path[i]) t = t.Parent;
+            if (t == null) return false;
+            t = t.Parent;
+        }
+        return true;
     }
 
     private static Vector2 OnInterface(World world, GameObject go, string name)

@@ -15,6 +15,9 @@ public static class AdsSetup
     [
         new() { SceneName = SceneNames.Home, Time = 180f },
         new() { SceneName = SceneNames.Garden, Time = 180f },
+        new() { SceneName = SceneNames.Jumping, Time = 120f },
+        new() { SceneName = SceneNames.Painting, Time = 120f },
+        new() { SceneName = SceneNames.Mine, Time = 120f },
     ];
 
     public static void Build(World world)

@@ -39,6 +39,9 @@ public sealed class Ore : Component, IStart
 
     public MineWorkData? Record => mineWorkData;
 
+    /// <summary>The rock has taken its saved hardness and can be hit.</summary>
+    public bool Ready { get; private set; }
+
     public void Start()
     {
         var n = Conditions.Length;
@@ -66,6 +69,7 @@ public sealed class Ore : Component, IStart
             Slider.MaxValue = m;
         }
         UpdateUIBar();
+        Ready = true;
     }
 
     /// <summary>A hit burst; the next picture and a crack when the hardness has fallen past its share, at most one a hit.</summary>

@@ -80,7 +80,7 @@ public sealed class Pick : Component, IStart, IUpdate, IPointerDown, IDestroy
         }
         PickHitSoundSource?.PlaySound(Random.Range(0.9f, 1.1f), 1f, false);
         var pick = CurrentPickType;
-        if (Ore == null || pick == null) return;
+        if (Ore == null || !Ore.Ready || pick == null) return; // a rock not yet set up takes no hits
         if (Ore.CoinSource != null) Ore.CoinSource.Value = pick.Gold;
         Ore.Hardness.AddValue(-pick.Damage);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Flow;
 using Game.Ponies;
 using Tessel.Lerps;
 
@@ -10,7 +11,7 @@ namespace Game.UI;
 /// The row of pony portraits along the edge of the home screen, centred, one per live pony in the ponies
 /// manager's order, and the two questions about a dead pony: send it to paradise, or bring it back for rubies.
 /// </summary>
-public sealed class PoniesHud : Component, IAwake, IStart, IDestroy
+public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
 {
     public Prefab? PonyPortraitTemplate;
     public Transform? PonyPortrainsTransform;
@@ -40,6 +41,14 @@ public sealed class PoniesHud : Component, IAwake, IStart, IDestroy
         listenedManager = PoniesManager.Instance;
         listenedManager?.PoniesChangedEvent.AddListener(RebuildPortraits);
         BuildPortraits();
+    }
+
+    // The row steps aside while a pony is being dressed: the editor's panel needs the room.
+    public void Update()
+    {
+        if (PonyPortrainsTransform == null) return;
+        var editing = GameStateManager.Instance?.State == GameStateManager.States.PonyAppereanceEdit;
+        if (PonyPortrainsTransform.GameObject.ActiveSelf == editing) PonyPortrainsTransform.GameObject.SetActive(!editing);
     }
 
     public void OnDestroy()

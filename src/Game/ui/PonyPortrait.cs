@@ -217,6 +217,8 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
         if (PonyDialogWindowUI.TalksTo(Pony)) PonyDialogWindowUI.instance!.EndDialog();
         if (OpenPonyDialogToggle != null) OpenPonyDialogToggle.IsOn = false;
         World.Singletons.Get<PonyAppereanceEditor>()?.Begin(Pony);
+        // The needs panel and the row make way for the editor.
+        OnUnselect();
     }
 
     public void OnDialogClick(bool newState)

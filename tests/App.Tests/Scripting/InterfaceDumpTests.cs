@@ -38,7 +38,13 @@ public sealed class InterfaceDumpTests
         Assert.Equal("Go", aside.GetProperty("text").GetString());
         // 200×100 canvas units at 1280/1920 of the reference size, from the top left of the window.
         Assert.Equal([100.0, 720 - 100 - 66.67, 133.33, 66.67], aside.GetProperty("rect").EnumerateArray().Select(v => Math.Round(v.GetDouble(), 2)));
-        Assert.Throws<ScriptFailure>(() => TargetFinder.Locate(world, "Under"));
+        Assert.Contains("covered by", Assert.Throws<ScriptFailure>(() => TargetFinder.Locate(world, "Under")).Message);
+        // The window's own close button, found by where it is.
+        var close = TargetFinder.Locate(world, "Shop/Close");
+        Assert.True(window.Panel.RectTransform!.ContainsScreenPoint(close));
+        Assert.Contains("no object or button named \"HUD/Shop/Nothing\"",
+            Assert.Throws<ScriptFailure>(() => TargetFinder.Locate(world, "HUD/Shop/Nothing")).Message);
+        Assert.Throws<ScriptFailure>(() => TargetFinder.Locate(world, "Shop/Aside")); // not inside the window
 
         window.Root.SetActive(false);
         world.Step(1f / 60f);

@@ -96,7 +96,7 @@ public sealed class JourneyTests : IDisposable
     {
         run.Ok(ScriptRun.FirstStart);
         var paused = Path.Combine(run.Root, "paused.json");
-        run.Ok(ScriptRun.BackHome + $"\nkey Escape\nwait 0.5\ndump {paused}\ntap Resume\nwait 0.5\n");
+        run.Ok(ScriptRun.BackHome + $"\nkey Escape\nwait 0.5\ndump {paused}\ntap \"Pause panel/Resume\"\nwait 0.5\n");
         var p = run.Dump(paused);
         Assert.True(p.GetProperty("paused").GetBoolean());
         Assert.Equal(0, p.GetProperty("timeScale").GetDouble());

@@ -27,6 +27,14 @@ public sealed class ScriptErrorTests : IDisposable
     }
 
     [Fact]
+    public void A_name_before_the_first_frame_says_to_wait()
+    {
+        Assert.Equal(1, run.Play("tap \"YES, I AGREE\""));
+        OneLine(run.Errors, "line 1: there is no object or button named \"YES, I AGREE\" in Start (nothing is drawn before the first frame: wait first)");
+        run.Ok("wait 0.1\ntap \"YES, I AGREE\"");
+    }
+
+    [Fact]
     public void A_missing_script_is_one_line_with_status_1()
     {
         var errors = new StringWriter();
@@ -62,6 +70,8 @@ public sealed class ScriptErrorTests : IDisposable
         // The run still ended the usual way: the game was saved on the way out, and the state was dumped.
         Assert.True(File.Exists(run.Data + TamGameDataLoader.MainFile));
         Assert.Equal(pony, ScriptRun.OnlyPony(run.Dump()).GetProperty("name").GetString());
-        Assert.Contains("The script failed", File.ReadAllText(Path.Combine(run.Data, GameSession.LogFileName)));
+        var log = File.ReadAllText(Path.Combine(run.Data, GameSession.LogFileName));
+        Assert.Contains("Script line 3: tap Play", log); // the log tells what the script did among what the game did
+        Assert.Contains("The script failed", log);
     }
 }

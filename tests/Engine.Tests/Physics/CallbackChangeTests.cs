@@ -22,12 +22,12 @@ public class CallbackChangeTests
             ball.Velocity = Vector2.Zero;
         };
 
-        for (var i = 0; i < 100 && lockedInside == null; i++) world.Run(1);
+        for (var i = 0; i < 100 && lockedInside == null; i++) world.Frames(1, PhysicsScene.Step);
 
         Assert.True(lockedInside);
         Assert.Equal(RigidbodyType2D.Kinematic, ball.BodyType);
         var y = ball.Transform.Position.Y;
-        world.Run(30);
+        world.Frames(30, PhysicsScene.Step);
         // A kinematic body feels no gravity and is not pushed: it stays where it was switched.
         Assert.Equal(y, ball.Transform.Position.Y, 1e-4f);
         // The contact with the still floor ends, once.
@@ -53,7 +53,7 @@ public class CallbackChangeTests
             EngineObject.Destroy(floor.GetComponent<BoxCollider2D>());
             crate.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         };
-        world.Run(80);
+        world.Frames(80, PhysicsScene.Step);
 
         Assert.NotNull(spawned);
         Assert.True(spawned!.Transform.Position.Y < 0f, "the body made in a callback should be simulated");
@@ -72,7 +72,7 @@ public class CallbackChangeTests
         var first = ball.GameObject.AddComponent<CallbackLog>();
         var second = ball.GameObject.AddComponent<CallbackLog>();
         first.OnEvent = (what, _) => { if (what == "collision enter") throw new InvalidOperationException("boom"); };
-        world.Run(50);
+        world.Frames(50, PhysicsScene.Step);
         Assert.Equal(1, second.Count("collision enter Floor"));
         Assert.Contains(log.Messages, l => l.Contains("boom"));
     }

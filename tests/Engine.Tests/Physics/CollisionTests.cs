@@ -17,7 +17,7 @@ public class CollisionTests
         var ball = PhysicsScene.Ball("Ball", new Vector2(0f, height + 0.5f));
         var log = ball.GameObject.AddComponent<CallbackLog>();
 
-        for (var i = 0; i < 400 && log.Enters.Count == 0; i++) world.Run(1);
+        for (var i = 0; i < 400 && log.Enters.Count == 0; i++) world.Frames(1, PhysicsScene.Step);
 
         var hit = Assert.Single(log.Enters);
         var expected = MathF.Sqrt(2f * 9.81f * height);
@@ -45,13 +45,13 @@ public class CollisionTests
         PhysicsScene.Floor(world);
         var box = PhysicsScene.Box("Box", new Vector2(0f, 0.6f), Vector2.One);
         var log = box.GameObject.AddComponent<CallbackLog>();
-        world.Run(60);
+        world.Frames(60, PhysicsScene.Step);
         Assert.Equal(1, log.Count("collision enter Floor"));
         Assert.True(log.Count("collision stay Floor") > 50);
         Assert.Equal(0, log.Count("collision exit Floor"));
 
         box.Transform.Position = new Vector3(0f, 5f, 0f);
-        world.Run(2);
+        world.Frames(2, PhysicsScene.Step);
         Assert.Equal(1, log.Count("collision exit Floor"));
         Assert.Equal("collision exit Floor", log.Lines.Last(l => l.StartsWith("collision")));
     }
@@ -71,7 +71,7 @@ public class CollisionTests
         footCollider.Size = new Vector2(0.4f, 0.4f);
         var footLog = foot.AddComponent<CallbackLog>();
 
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
 
         Assert.Same(body, footCollider.AttachedRigidbody);
         Assert.Equal(1, rootLog.Count("collision enter Floor"));
@@ -96,7 +96,7 @@ public class CollisionTests
         };
         go.AddComponent<Rigidbody2D>();
         var log = go.AddComponent<CallbackLog>();
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.Equal(1, log.Count("collision enter Floor"));
         Assert.Equal(1f, go.Transform.Position.Y, 0.05f);
     }

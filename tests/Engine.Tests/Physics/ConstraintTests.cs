@@ -24,9 +24,9 @@ public class ConstraintTests
         var body = PhysicsScene.Box("Torso", new Vector2(1f, 2f), new Vector2(1f, 0.5f));
         body.GravityScale = 0f;
         body.Constraints = constraints;
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         body.AddForceAtPosition(new Vector2(3f, 4f), new Vector2(1.5f, 2.25f), ForceMode2D.Impulse);
-        world.Run(30);
+        world.Frames(30, PhysicsScene.Step);
 
         var p = body.Transform.XY();
         var turned = MathF.Abs(Mathf.DeltaAngle(0f, body.Rotation));
@@ -45,19 +45,19 @@ public class ConstraintTests
         PhysicsScene.Floor(world);
         var torso = PhysicsScene.Box("Torso", new Vector2(0f, 3f), new Vector2(1f, 0.5f));
         torso.Constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.Equal(0.25f, torso.Transform.Position.Y, 0.03f);
 
         torso.Transform.Position = new Vector3(2f, 3f, 0f);
         torso.AddForce(new Vector2(50f, 0f), ForceMode2D.Impulse);
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.Equal(2f, torso.Transform.Position.X, 1e-3f);
         Assert.Equal(0.25f, torso.Transform.Position.Y, 0.03f);
 
         // Cleared, the torso is free again.
         torso.Constraints = RigidbodyConstraints2D.None;
         torso.AddForce(new Vector2(5f, 0f), ForceMode2D.Impulse);
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         Assert.True(torso.Transform.Position.X > 2.2f);
     }
 }

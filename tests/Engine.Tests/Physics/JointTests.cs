@@ -18,16 +18,16 @@ public class JointTests
         spring.Frequency = 20f;
         spring.DampingRatio = 0f;
         spring.ConnectedAnchor = new Vector2(0f, 1f);
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.True(Vector2.Distance(item.Transform.XY(), new Vector2(0f, 1f)) < 0.1f, $"the item hangs at {item.Transform.XY()}");
 
         spring.ConnectedAnchor = new Vector2(-2f, 4f);
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.True(Vector2.Distance(item.Transform.XY(), new Vector2(-2f, 4f)) < 0.1f, $"the item hangs at {item.Transform.XY()}");
 
         // Switched off, it lets go: the item falls (slowly, through its drag).
         spring.Enabled = false;
-        world.Run(25);
+        world.Frames(25, PhysicsScene.Step);
         Assert.True(item.Transform.Position.Y < 3.7f, $"the item stays at {item.Transform.XY()}");
     }
 
@@ -40,15 +40,15 @@ public class JointTests
         joint.MaxForce = 200f;
         joint.Frequency = 5f;
         joint.DampingRatio = 1f;
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         for (var i = 0; i <= 100; i++)
         {
             joint.Target = new Vector2(0.04f * i, 2f);
-            world.Run(1);
+            world.Frames(1, PhysicsScene.Step);
         }
         // The target moved 4 units at 2 units a second; a stiff, damped pull trails it by a small lag only.
         Assert.True(Vector2.Distance(head.Transform.XY(), joint.Target) < 0.6f, $"the head is at {head.Transform.XY()}");
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.True(Vector2.Distance(head.Transform.XY(), joint.Target) < 0.05f, $"the head rests at {head.Transform.XY()}");
     }
 
@@ -59,7 +59,7 @@ public class JointTests
         var head = PhysicsScene.Ball("Head", new Vector2(1f, 1f), 0.3f);
         var joint = head.GameObject.AddComponent<TargetJoint2D>();
         joint.Anchor = new Vector2(0f, 0.3f);
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.Equal(new Vector2(1f, 1.3f), joint.Target);
         // Gravity against a spring of 5 per second sags a little below the target, and no more.
         Assert.True(Vector2.Distance(head.Transform.XY(), new Vector2(1f, 1f)) < 0.05f, $"the head is at {head.Transform.XY()}");
@@ -75,7 +75,7 @@ public class JointTests
         spring.ConnectedBody = top;
         spring.ConnectedAnchor = Vector2.Zero; // the centre of the top box
         spring.Frequency = 0f; // a rigid rod
-        world.Run(50);
+        world.Frames(50, PhysicsScene.Step);
         Assert.Equal(2f, spring.Distance, 1e-4f);
         Assert.Equal(3f, weight.Transform.Position.Y, 0.02f);
     }
@@ -89,7 +89,7 @@ public class JointTests
         door.LinearDrag = 5f;
         var hinge = door.GameObject.AddComponent<HingeJoint2D>();
         hinge.Anchor = new Vector2(-1f, 0f);
-        world.Run(200);
+        world.Frames(200, PhysicsScene.Step);
         // It swings down about the world point (0, 0) and hangs there.
         Assert.Equal(0f, door.Transform.Position.X, 0.05f);
         Assert.Equal(-1f, door.Transform.Position.Y, 0.05f);

@@ -17,7 +17,7 @@ public class LayerTests
         pony.GameObject.Layer = Layers.BackgroundPony;
         var log = pony.GameObject.AddComponent<CallbackLog>();
 
-        world.Run(40);
+        world.Frames(40, PhysicsScene.Step);
         Assert.True(pony.Transform.Position.Y < -1f, "the background pony should fall through the shelf");
         Assert.Empty(log.Lines);
 
@@ -25,13 +25,13 @@ public class LayerTests
         pony.GameObject.Layer = Layers.Pony;
         pony.Transform.Position = new Vector3(0f, 1f, 0f);
         pony.Velocity = Vector2.Zero;
-        world.Run(60);
+        world.Frames(60, PhysicsScene.Step);
         Assert.Equal(0.35f, pony.Transform.Position.Y, 0.05f);
         Assert.Equal(1, log.Count("collision enter Shelf"));
 
         // Changing the matrix itself reaches colliders that already touch: the pony drops through again.
         physics.LayerCollisions.IgnoreLayerCollision(Layers.Pony, Layers.Pony);
-        world.Run(40);
+        world.Frames(40, PhysicsScene.Step);
         Assert.True(pony.Transform.Position.Y < -1f);
         Assert.Equal(1, log.Count("collision exit Shelf"));
     }
@@ -84,7 +84,7 @@ public class CollisionGroupTests
         bottom.CollisionGroup = lower;
         var top = PhysicsScene.Box("Top", new Vector2(0f, 2f), new Vector2(1f, 0.5f));
         top.CollisionGroup = upper;
-        world.Run(120);
+        world.Frames(120, PhysicsScene.Step);
         // Resting on the lower box puts the upper one half a box higher than resting on the floor.
         var restsOnBox = top.Transform.Position.Y > bottom.Transform.Position.Y + 0.3f;
         Assert.Equal(collide, restsOnBox);

@@ -9,11 +9,6 @@ internal static class PhysicsScene
     /// <summary>One frame is one physics step of 1/50 s.</summary>
     public const float Step = 0.02f;
 
-    public static void Run(this World world, int frames)
-    {
-        for (var i = 0; i < frames; i++) world.Step(Step);
-    }
-
     /// <summary>A still floor whose top is at <paramref name="top"/>.</summary>
     public static GameObject Floor(World world, float top = 0f, float width = 40f)
     {

@@ -37,11 +37,11 @@ public class PointerTests
         var at = new Vector3(3f, 1f, 2.67f);
         var button = Button("Door", at);
         input.MoveTo(Screen(at));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         input.Press();
-        world.Run(2);
+        world.Frames(2, PhysicsScene.Step);
         input.Release();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter", "down", "up", "click" }, button.Lines);
     }
 
@@ -51,11 +51,11 @@ public class PointerTests
         var at = new Vector3(-2f, -1f, 2.67f);
         var button = Button("Door", at);
         input.Press(Screen(at));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         input.MoveTo(Screen(at + new Vector3(3f, 0f, 0f)));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         input.Release();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter", "down", "exit", "up" }, button.Lines);
     }
 
@@ -65,13 +65,13 @@ public class PointerTests
         var back = Button("Wall", new Vector3(0f, 0f, 8f), 20f);
         var front = Button("Pony", new Vector3(0.5f, 0.5f, 2.67f));
         input.Press(Screen(new Vector3(0.5f, 0.5f, 2.67f)));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter", "down" }, front.Lines);
         Assert.Empty(back.Lines);
 
         // Beside the pony, the wall behind it is under the pointer.
         input.Release().MoveTo(Screen(new Vector3(3f, 3f, 8f)));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter" }, back.Lines);
     }
 
@@ -81,7 +81,7 @@ public class PointerTests
         var first = Button("First", new Vector3(0f, 0f, 2.67f));
         var second = Button("Second", new Vector3(0.2f, 0f, 2.67f));
         input.Press(Screen(new Vector3(0.1f, 0f, 2.67f)));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Contains("down", second.Lines);
         Assert.Empty(first.Lines);
     }
@@ -94,14 +94,14 @@ public class PointerTests
         var overUi = true;
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => overUi;
         input.Press(Screen(at));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         input.Release();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter" }, button.Lines);
 
         overUi = false;
         input.Press();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter", "down" }, button.Lines);
     }
 
@@ -129,7 +129,7 @@ public class PointerTests
                 break;
         }
         input.Press(Screen(at));
-        world.Run(2);
+        world.Frames(2, PhysicsScene.Step);
         Assert.Empty(button.Lines);
     }
 
@@ -139,11 +139,11 @@ public class PointerTests
         var at = new Vector3(0f, 0f, 2.67f);
         var button = Button("Item", at);
         input.Press(Screen(at));
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         button.Transform.Position = new Vector3(5f, 5f, 2.67f);
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         input.Release();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "enter", "down", "exit", "up" }, button.Lines);
         Assert.Null(PhysicsWorld2D.Of(world).Pointer.Pressed);
     }

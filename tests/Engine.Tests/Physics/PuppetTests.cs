@@ -57,7 +57,7 @@ public class PuppetTests
         var worst = 0f;
         for (var i = 0; i < 300; i++)
         {
-            world.Run(1);
+            world.Frames(1, PhysicsScene.Step);
             worst = MathF.Max(worst, puppet.WorstOvershoot());
         }
 
@@ -79,7 +79,7 @@ public class PuppetTests
         var world = new World();
         PhysicsScene.Floor(world);
         var puppet = new Puppet(new Vector2(0f, 0.9f));
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         var hand = puppet.Joints["RightHand"];
         var before = hand.JointAngle;
 
@@ -87,7 +87,7 @@ public class PuppetTests
         var worst = 0f;
         for (var i = 0; i < 150; i++)
         {
-            world.Run(1);
+            world.Frames(1, PhysicsScene.Step);
             worst = MathF.Max(worst, hand.JointAngle - hand.Limits.Max);
         }
 
@@ -97,7 +97,7 @@ public class PuppetTests
 
         // The other way round, down to the lower limit.
         hand.Motor = new JointMotor2D(-60f, 20f);
-        world.Run(150);
+        world.Frames(150, PhysicsScene.Step);
         Assert.InRange(hand.JointAngle, hand.Limits.Min - Tolerance, hand.Limits.Min + 5f);
     }
 
@@ -107,11 +107,11 @@ public class PuppetTests
         var world = new World();
         PhysicsScene.Floor(world);
         var puppet = new Puppet(new Vector2(0f, 0.9f));
-        world.Run(50);
+        world.Frames(50, PhysicsScene.Step);
         var tail = puppet.Joints["Tail"];
         tail.Motor = new JointMotor2D(90f, 20f);
         tail.Limits = new JointAngleLimits2D(-5f, 10f);
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
         Assert.Equal(new JointAngleLimits2D(-5f, 10f), tail.Limits);
         Assert.InRange(tail.JointAngle, 10f - 3f, 10f + Tolerance);
     }

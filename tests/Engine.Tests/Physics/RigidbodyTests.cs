@@ -15,7 +15,7 @@ public class RigidbodyTests
         body.Velocity = new Vector2(1f, 2f);
         body.AngularDrag = 0f;
         body.AngularVelocity = 90f;
-        world.Run(50); // one second
+        world.Frames(50, PhysicsScene.Step); // one second
         Assert.Equal(1f, body.Transform.Position.X, 1e-3f);
         Assert.Equal(2f, body.Transform.Position.Y, 1e-3f);
         Assert.Equal(2.67f, body.Transform.Position.Z, 1e-5f);
@@ -29,9 +29,9 @@ public class RigidbodyTests
         var root = new GameObject("Pony");
         var torso = PhysicsScene.Box("Torso", new Vector2(0f, 0f), Vector2.One, RigidbodyType2D.Kinematic, root.Transform);
         var head = PhysicsScene.Box("Head", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic, torso.Transform);
-        world.Run(2);
+        world.Frames(2, PhysicsScene.Step);
         root.Transform.Position = new Vector3(5f, 0f, 2.67f);
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new Vector2(5f, 0f), torso.Position);
         Assert.Equal(new Vector2(6f, 1f), head.Position);
         Assert.Same(head.GetComponent<BoxCollider2D>(), PhysicsWorld2D.Of(world).OverlapPoint(new Vector2(6f, 1f)));
@@ -46,7 +46,7 @@ public class RigidbodyTests
         var world = new World();
         var body = PhysicsScene.Ball("Ball", new Vector2(0f, 0f));
         body.GravityScale = scale;
-        world.Run(50);
+        world.Frames(50, PhysicsScene.Step);
         Assert.Equal(-9.81f * scale, body.Velocity.Y, 0.01f + 0.01f * scale);
     }
 
@@ -62,7 +62,7 @@ public class RigidbodyTests
             b.Velocity = new Vector2(10f, 0f);
         }
         dragged.LinearDrag = 2f;
-        world.Run(50);
+        world.Frames(50, PhysicsScene.Step);
         Assert.Equal(10f, free.Velocity.X, 1e-3f);
         Assert.InRange(dragged.Velocity.X, 1f, 2f); // about 10 / e²
     }
@@ -87,7 +87,7 @@ public class RigidbodyTests
         var wheel = PhysicsScene.Ball("Wheel", new Vector2(0f, 0f));
         wheel.GravityScale = 0f;
         wheel.AngularVelocity = 180f;
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         var rim = wheel.GetPointVelocity(wheel.Position + new Vector2(1f, 0f));
         Assert.Equal(0f, rim.X, 1e-3f);
         Assert.Equal(MathF.PI, rim.Y, 1e-2f);
@@ -100,14 +100,14 @@ public class RigidbodyTests
         var body = PhysicsScene.Ball("Ball", new Vector2(0f, 0f));
         body.GravityScale = 0f;
         body.Velocity = new Vector2(1f, 0f);
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         body.Simulated = false;
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         Assert.Null(PhysicsWorld2D.Of(world).OverlapPoint(body.Position));
         var x = body.Transform.Position.X;
         Assert.Equal(0.2f, x, 1e-3f);
         body.Simulated = true;
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         Assert.Equal(0.4f, body.Transform.Position.X, 1e-3f);
     }
 
@@ -118,7 +118,7 @@ public class RigidbodyTests
         var body = PhysicsScene.Box("Box", new Vector2(0f, 0f), new Vector2(3f, 2f));
         body.Mass = 4f;
         body.GravityScale = 0f;
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         body.AddForce(new Vector2(8f, 0f), ForceMode2D.Impulse);
         Assert.Equal(2f, body.Velocity.X, 1e-4f);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
@@ -129,10 +129,10 @@ public class RigidbodyTests
     {
         var world = new World();
         var crate = PhysicsScene.Box("Crate", new Vector2(0f, 5f), new Vector2(2f, 1f));
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         crate.Enabled = false;
         var y = crate.Transform.Position.Y;
-        world.Run(20);
+        world.Frames(20, PhysicsScene.Step);
         Assert.Equal(y, crate.Transform.Position.Y);
         var collider = crate.GetComponent<BoxCollider2D>()!;
         Assert.Null(collider.AttachedRigidbody);
@@ -142,7 +142,7 @@ public class RigidbodyTests
         Assert.Equal(1f, bounds.Size.Y, 1e-4f);
 
         crate.Enabled = true;
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         Assert.Same(crate, collider.AttachedRigidbody);
         Assert.True(crate.Transform.Position.Y < y);
     }

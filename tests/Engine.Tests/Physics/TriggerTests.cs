@@ -26,7 +26,7 @@ public class TriggerTests
     {
         var world = new World();
         var (area, mover, _) = SlideThrough(world, type);
-        world.Run(100);
+        world.Frames(100, PhysicsScene.Step);
 
         Assert.Equal(1, area.Count("trigger enter Mover"));
         Assert.Equal(1, area.Count("trigger exit Mover"));
@@ -53,7 +53,7 @@ public class TriggerTests
         probe.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         probe.Velocity = new Vector2(5f, 0f);
         var log = probe.GameObject.AddComponent<CallbackLog>();
-        world.Run(60);
+        world.Frames(60, PhysicsScene.Step);
         Assert.Equal(1, log.Count("trigger enter Wall"));
         Assert.Equal(1, log.Count("trigger exit Wall"));
     }
@@ -67,7 +67,7 @@ public class TriggerTests
         trigger.IsTrigger = true;
         var log = area.AddComponent<CallbackLog>();
         new GameObject("Wall").AddComponent<BoxCollider2D>();
-        world.Run(10);
+        world.Frames(10, PhysicsScene.Step);
         Assert.Empty(log.Lines);
     }
 
@@ -76,14 +76,14 @@ public class TriggerTests
     {
         var world = new World();
         var (area, _, body) = SlideThrough(world, RigidbodyType2D.Kinematic);
-        world.Run(40); // well inside
+        world.Frames(40, PhysicsScene.Step); // well inside
         body.Velocity = Vector2.Zero;
         var collider = body.GetComponent<BoxCollider2D>()!;
         collider.Enabled = false;
-        world.Run(3);
+        world.Frames(3, PhysicsScene.Step);
         Assert.Equal(1, area.Count("trigger exit Mover"));
         collider.Enabled = true;
-        world.Run(3);
+        world.Frames(3, PhysicsScene.Step);
         Assert.Equal(2, area.Count("trigger enter Mover"));
         Assert.Equal(1, area.Count("trigger exit Mover"));
     }
@@ -95,13 +95,13 @@ public class TriggerTests
         PhysicsScene.Floor(world);
         var item = PhysicsScene.Box("Item", new Vector2(0f, 0.5f), Vector2.One);
         var log = item.GameObject.AddComponent<CallbackLog>();
-        world.Run(20);
+        world.Frames(20, PhysicsScene.Step);
         item.GetComponent<BoxCollider2D>()!.IsTrigger = true;
         item.GravityScale = 0f;
         item.Velocity = Vector2.Zero;
-        world.Run(5);
+        world.Frames(5, PhysicsScene.Step);
         item.GetComponent<BoxCollider2D>()!.IsTrigger = false;
-        world.Run(5);
+        world.Frames(5, PhysicsScene.Step);
 
         var moments = log.Lines.Where(l => !l.Contains("stay")).ToArray();
         Assert.Equal(new[]

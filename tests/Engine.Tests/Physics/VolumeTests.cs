@@ -22,16 +22,16 @@ public class VolumeTests
         var chair = Volume("Chair", new Vector3(5f, 0f, 2.67f), new Vector3(1f, 1f, 1f));
         var bedLog = bed.GameObject.AddComponent<CallbackLog>();
         var chairLog = chair.GameObject.AddComponent<CallbackLog>();
-        world.Run(3);
+        world.Frames(3, PhysicsScene.Step);
         Assert.Empty(bedLog.Lines);
 
         chair.Transform.Position = new Vector3(1.5f, 0f, 2.67f);
-        world.Run(3);
+        world.Frames(3, PhysicsScene.Step);
         Assert.Equal(new[] { "volume enter Chair" }, bedLog.Lines);
         Assert.Equal(new[] { "volume enter Bed" }, chairLog.Lines);
 
         chair.Transform.Position = new Vector3(4f, 0f, 2.67f);
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "volume enter Chair", "volume exit Chair" }, bedLog.Lines);
     }
 
@@ -45,7 +45,7 @@ public class VolumeTests
         var a = Volume("A", new Vector3(0f, 0f, 2.67f), new Vector3(2f, 1f, 1f));
         Volume("B", new Vector3(x, 0f, 2.67f), new Vector3(2f, 1f, 1f));
         var log = a.GameObject.AddComponent<CallbackLog>();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(overlap, log.Lines.Count == 1);
     }
 
@@ -56,7 +56,7 @@ public class VolumeTests
         var a = Volume("Flat", new Vector3(0f, 0f, 2.67f), new Vector3(2f, 1f, 0f));
         var b = Volume("Deep", new Vector3(1f, 0f, 2.67f), new Vector3(2f, 1f, 1f));
         var log = a.GameObject.AddComponent<CallbackLog>();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "volume enter Deep" }, log.Lines);
     }
 
@@ -82,9 +82,9 @@ public class VolumeTests
         var a = Volume("A", Vector3.Zero, Vector3.One);
         var b = Volume("B", new Vector3(0.5f, 0f, 0f), Vector3.One);
         var log = a.GameObject.AddComponent<CallbackLog>();
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         b.Enabled = false;
-        world.Run(1);
+        world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "volume enter B", "volume exit B" }, log.Lines);
     }
 }

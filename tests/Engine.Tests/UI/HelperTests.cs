@@ -13,8 +13,8 @@ public class HelperTests
         var presses = 0;
         b.OnPress.AddListener(() => presses++);
         ui.Press(new Vector2(960, 540));
-        ui.Step(10);
-        ui.Move(new Vector2(1000, 560));
+        ui.Frames(10);
+        ui.MoveTo(new Vector2(1000, 560));
         Assert.Equal(1, presses);
         ui.Release(new Vector2(100, 100)); // released anywhere re-arms it
         Assert.False(b.IsPressed);
@@ -76,17 +76,17 @@ public class HelperTests
         edit.OnEndEdit.AddListener(ended.Add);
 
         ui.Input.Type("ignored");
-        ui.Step();
+        ui.Frames();
         Assert.Equal("", text.Value);
 
         ui.Click(new Vector2(960, 540));
         ui.Input.Type("a1b2cdefg");
-        ui.Step();
+        ui.Frames();
         Assert.Equal("a?b?cd", text.Value);
         ui.Input.KeyDown(Key.Backspace);
-        ui.Step();
+        ui.Frames();
         ui.Input.KeyUp(Key.Backspace).KeyDown(Key.Enter);
-        ui.Step();
+        ui.Frames();
         Assert.Equal("a?b?c", text.Value);
         Assert.Equal(["a?b?c"], ended);
         Assert.False(edit.IsEditing);

@@ -26,7 +26,7 @@ public class ImmediateGuiTests
     {
         var ui = new UiFixture(400, 400);
         var gui = new GameObject("Consent").AddComponent<TwoButtons>();
-        ui.Step();
+        ui.Frames();
         return (ui, gui);
     }
 
@@ -41,7 +41,7 @@ public class ImmediateGuiTests
     {
         var (ui, gui) = Make();
         ui.Click(P(150, top));
-        ui.Step(3);
+        ui.Frames(3);
         Assert.Equal([expected], gui.Clicks);
     }
 

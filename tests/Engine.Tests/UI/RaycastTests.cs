@@ -27,9 +27,9 @@ public class RaycastTests
             case Setup.Disabled: image.Enabled = false; break;
             case Setup.Faded: go.AddComponent<CanvasGroup>().Alpha = 0f; break;
         }
-        ui.Move(new Vector2(960, 540));
+        ui.MoveTo(new Vector2(960, 540));
         Assert.Equal(over, UserInterfaceUtils.PointerOverUIObject(ui.World));
-        ui.Move(new Vector2(100, 100));
+        ui.MoveTo(new Vector2(100, 100));
         Assert.False(UserInterfaceUtils.PointerOverUIObject(ui.World));
     }
 

@@ -4,21 +4,17 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>A world with a 1920 × 1080 reference canvas, scripted input and helpers to add elements and click.</summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : Driver
 {
-    public UiFixture(int width = 1920, int height = 1080)
+    public UiFixture(int width = 1920, int height = 1080) : base(new World())
     {
-        World = new World();
         World.Screen.Width = width;
         World.Screen.Height = height;
-        World.Input.Source = Input;
         var root = new GameObject("Canvas");
         Canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
     }
 
-    public World World { get; }
-    public ScriptedInput Input { get; } = new();
     public Canvas Canvas { get; }
 
     public void Resize(int width, int height)
@@ -34,20 +30,5 @@ internal sealed class UiFixture
         go.AddComponent<RectTransform>().Place(anchor, position, size);
         go.AddComponent<Image>();
         return go;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(1 / 60f);
-    }
-
-    public void Press(Vector2 at) { Input.Press(at); Step(); }
-    public void Move(Vector2 to) { Input.MoveTo(to); Step(); }
-    public void Release(Vector2 at) { Input.MoveTo(at).Release(); Step(); }
-
-    public void Click(Vector2 at)
-    {
-        Press(at);
-        Release(at);
     }
 }

@@ -19,9 +19,9 @@ public class WidgetTests
         var button = ui.Element("Button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80)).AddComponent<Button>();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        ui.Step();
+        ui.Frames();
         ui.Press(pressInside ? Inside : Outside);
-        ui.Step(3);
+        ui.Frames(3);
         ui.Release(releaseInside ? Inside : Outside);
         Assert.Equal(clicked ? 1 : 0, clicks);
     }
@@ -72,7 +72,7 @@ public class WidgetTests
             t.OnValueChanged.AddListener(v => changes.Add($"{n}:{v}"));
             toggles[i] = t;
         }
-        ui.Step();
+        ui.Frames();
         Assert.Equal([true, false, false], toggles.Select(t => t.IsOn));
         changes.Clear();
 
@@ -99,7 +99,7 @@ public class WidgetTests
         var check = ui.Element("Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50), t.GameObject).GetComponent<Image>()!;
         t.Graphic = check;
         t.Group = group;
-        ui.Step();
+        ui.Frames();
         Assert.False(t.IsOn);
         Assert.False(check.Enabled);
         ui.Click(Inside);
@@ -125,7 +125,7 @@ public class WidgetTests
         slider.Value = 0.3f;
         values.Clear();
         ui.Press(new Vector2(700, 540));
-        ui.Move(new Vector2(x, 540 + 200)); // dragging off the widget keeps following along its length
+        ui.MoveTo(new Vector2(x, 540 + 200)); // dragging off the widget keeps following along its length
         ui.Release(new Vector2(x, 740));
         Assert.Equal(expected, slider.Value, 3);
         Assert.Equal(0.24f, values[0], 3);

@@ -23,7 +23,7 @@ public class HouseAdsTests
         run.Seconds(HouseAdOverlay.VideoLength + 0.5f);
         Assert.Equal(1, run.Coins.RubyValue.CurrentValue);
 
-        run.ClickUi(Overlay.CloseButton!);
+        run.ClickOn(Overlay.CloseButton!);
         Assert.False(Overlay.Showing);
         Assert.False(run.Pauser.Paused);
         Assert.Equal(1f, run.World.Time.TimeScale);
@@ -35,7 +35,7 @@ public class HouseAdsTests
     {
         run.Ads.ShowRewardedVideo();
         run.Seconds(5f);
-        run.ClickUi(Overlay.CloseButton!);
+        run.ClickOn(Overlay.CloseButton!);
         Assert.False(Overlay.Showing);
         Assert.Equal(0, run.Coins.RubyValue.CurrentValue);
         Assert.False(run.Pauser.Paused);
@@ -54,7 +54,7 @@ public class HouseAdsTests
 
         run.Seconds(2.2f);
         Assert.True(Overlay.CloseOffered);
-        run.ClickUi(Overlay.CloseButton!);
+        run.ClickOn(Overlay.CloseButton!);
         Assert.False(Overlay.Showing);
         Assert.False(run.Pauser.Paused);
     }
@@ -88,12 +88,12 @@ public class HouseAdsTests
         run.Frames(1);
 
         run.Ads.ShowInterstitial();
-        run.ClickUi(button);
+        run.ClickOn(button);
         Assert.Equal(0, clicks);
 
         run.Seconds(3f);
-        run.ClickUi(Overlay.CloseButton!);
-        run.ClickUi(button);
+        run.ClickOn(Overlay.CloseButton!);
+        run.ClickOn(button);
         Assert.Equal(1, clicks);
     }
 }

@@ -20,11 +20,6 @@ public class PonyLabSceneTests
         world.Scenes.LoadNow(SceneNames.PonyLab);
     }
 
-    private void Step(float seconds)
-    {
-        for (var i = 0; i < seconds * 60f; i++) world.Step(1f / 60f);
-    }
-
     private void Press(Key key)
     {
         input.KeyDown(key);
@@ -38,7 +33,7 @@ public class PonyLabSceneTests
     [Fact]
     public void Eight_ponies_of_every_age_and_race_stand_on_the_floor_and_the_shelf()
     {
-        Step(5f);
+        world.Seconds(5f);
         var ponies = Controls.Ponies.Select(p => p!).ToArray();
 
         Assert.Equal(8, ponies.Length);
@@ -60,7 +55,7 @@ public class PonyLabSceneTests
     [Fact]
     public void Keys_pick_a_pony_and_put_it_to_sleep_kill_bury_and_replace_it()
     {
-        Step(1f);
+        world.Seconds(1f);
         Press(Key.Digit3);
         var pony = Controls.SelectedPony!;
         Assert.Equal(2, Controls.Selected);
@@ -74,26 +69,26 @@ public class PonyLabSceneTests
         Press(Key.K);
         Assert.Equal(State.Death, pony.ponyData.state);
         Press(Key.B);
-        Step(2.5f);
+        world.Seconds(2.5f);
         Assert.False(pony.IsAlive());
 
         Press(Key.N);
         var fresh = Controls.SelectedPony!;
         Assert.NotSame(pony, fresh);
         Assert.Equal(Age.Teen, fresh.ponyData.age);
-        Step(0.5f);
+        world.Seconds(0.5f);
         Assert.NotNull(fresh.body);
     }
 
     [Fact]
     public void A_killed_pony_comes_back_when_revived()
     {
-        Step(1f);
+        world.Seconds(1f);
         Press(Key.Digit8);
         var pony = Controls.SelectedPony!;
         Press(Key.K);
         Press(Key.R);
-        Step(3f);
+        world.Seconds(3f);
         Assert.Equal(State.Idle, pony.ponyData.state);
         Assert.Equal(5, pony.ponyData.Health.CurrentValue);
     }

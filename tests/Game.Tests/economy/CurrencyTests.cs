@@ -116,7 +116,7 @@ public sealed class CurrencyTests : IDisposable
         Assert.True(buy.Button.Interactable);
         Assert.False(display.VideoButtonPulsing);
 
-        run.ClickUi(go.GetComponent<RectTransform>()!);
+        run.ClickOn(go.GetComponent<RectTransform>()!);
         Assert.Equal(0, rubies.CurrentValue);
     }
 

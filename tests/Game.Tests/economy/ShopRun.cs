@@ -78,7 +78,7 @@ internal sealed class ShopRun
     /// <summary>A click on an interface element, and the frames for the window to finish opening or closing.</summary>
     public void Click(Component element)
     {
-        Run.ClickUi(element);
+        Run.ClickOn(element);
         Run.Seconds(0.3f);
     }
 

@@ -16,7 +16,7 @@ public sealed class FirstPonyTests : IDisposable
     {
         var run = new GameRun(dir).Start(SceneNames.PonyCreation);
         run.UntilIn(SceneNames.PonyCreation);
-        run.ClickUi(run.Named("Yes").GetComponent<Engine.UI.Button>()!);
+        run.ClickOn(run.Named("Yes").GetComponent<Engine.UI.Button>()!);
         run.UntilIn(SceneNames.Home);
         var pony = Assert.Single(PoniesManager.Instance!.Ponies);
         Assert.Equal(SceneNames.Home, pony.ponyData.Location);

@@ -39,7 +39,7 @@ public sealed class LaunchPathTests : IDisposable
         Assert.True(stable.adConsentWasAnswered && stable.adConsentAllowed);
         Assert.Equal(5, MasterOfCoin.Instance!.RubyValue.CurrentValue); // the first-launch grant
 
-        run.ClickUi(run.Named("Play").GetComponent<MainMenuPlayButton>()!);
+        run.ClickOn(run.Named("Play").GetComponent<MainMenuPlayButton>()!);
         run.UntilIn(SceneNames.PonyCreation);
 
         // The next run skips the question and grants nothing more.
@@ -96,7 +96,7 @@ public sealed class LaunchPathTests : IDisposable
 
         var run = NewRun();
         run.UntilIn(SceneNames.MainMenu);
-        run.ClickUi(run.Named("Play").GetComponent<MainMenuPlayButton>()!);
+        run.ClickOn(run.Named("Play").GetComponent<MainMenuPlayButton>()!);
         run.UntilIn(SceneNames.Garden);
         Assert.Contains("Load HomeScene", run.Log.Messages);
     }

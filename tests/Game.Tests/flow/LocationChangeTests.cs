@@ -90,11 +90,11 @@ public sealed class LocationChangeTests : IDisposable
 
         var door = run.Find<SelectableLocationChanger>();
         run.Frames(2); // the tap area comes on after the first updates
-        run.ClickWorld(door.GameObject, new Vector2(0, 2f));
+        run.ClickOn(door.GameObject, new Vector2(0, 2f));
         Assert.True(door.IsSelected);
         var button = LocationChangeUI.Instance!.ChangeLocationButton!;
         Assert.True(button.GameObject.ActiveInHierarchy);
-        run.ClickWorld(button.GameObject);
+        run.ClickOn(button.GameObject);
         run.UntilIn(SceneNames.Garden);
 
         Assert.Equal(0f, run.World.MainCamera!.Transform.Position.X, 3);
@@ -108,7 +108,7 @@ public sealed class LocationChangeTests : IDisposable
         var run = Home();
         var door = run.Find<SelectableLocationChanger>();
         run.Frames(2);
-        run.ClickWorld(door.GameObject, new Vector2(0, 2f));
+        run.ClickOn(door.GameObject, new Vector2(0, 2f));
         Assert.True(door.IsSelected);
 
         var empty = new Vector2(960, 700);

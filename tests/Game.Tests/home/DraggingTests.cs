@@ -19,20 +19,20 @@ public sealed class DraggingTests
     {
         var f = new CareFixture();
         var apple = f.Item<Food>(PlayItemTemplates.Apple, new Vector2(0f, -3.5f));
-        f.Step();
+        f.Frames();
         var canvas = UiKit.Canvas("Window", 10);
         UiKit.Rect(canvas).Stretch();
         var panel = UiKit.Picture("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f), "ui/panel");
-        f.Step();
+        f.Frames();
 
         f.PressOn(apple);
-        f.Step(3);
+        f.Frames(3);
         Assert.False(apple.draggableItem!.IsDragging);
         Assert.Equal(GameStateManager.States.Play, f.State.State);
         f.Release();
 
         panel.GameObject.SetActive(false);
-        f.Step();
+        f.Frames();
         f.PressOn(apple);
         Assert.True(apple.draggableItem.IsDragging);
         Assert.Equal(GameStateManager.States.DragItem, f.State.State);
@@ -64,14 +64,14 @@ public sealed class DraggingTests
         else
         {
             var item = f.Item<Food>(PlayItemTemplates.Carrot, new Vector2(0f, 0f));
-            f.Step();
+            f.Frames();
             dragged = item.draggableItem!;
         }
         f.PressOn(dragged);
         Assert.True(dragged.IsDragging);
         var start = f.Pan.TargetPosition.X;
         f.Input.MoveTo(new Vector2(1920f * screenX, 540f));
-        f.Step(2);
+        f.Frames(2);
         var moved = MathF.Abs(f.Pan.TargetPosition.X - start) > 0.5f;
         Assert.Equal(pans, moved);
         if (pans) Assert.Equal(dragged.Target.X, f.Pan.TargetPosition.X, 1);
@@ -94,7 +94,7 @@ public sealed class DraggingTests
         Assert.Equal(GameStateManager.States.Play, f.State.State);
         Assert.True(f.Pan.MouseInputEnabled);
         f.Release();
-        f.Step(2);
+        f.Frames(2);
     }
 
     [Theory]
@@ -115,7 +115,7 @@ public sealed class DraggingTests
         Assert.Equal(GameStateManager.States.DragPony, f.State.State);
         Assert.True(drag.TargetJoint!.Enabled);
         f.DragTo(new Vector2(2f, 2f), 20);
-        f.Step(30);
+        f.Frames(30);
         Assert.InRange(Vector2.Distance(drag.Target, f.HeadOf(pony) + drag.TargetJoint.Anchor), 0f, 0.6f);
 
         f.Release();

@@ -37,12 +37,12 @@ public sealed class SelectionTests
         background.AddComponent(new BoxCollider2D { Size = new Vector2(80f, 40f), IsTrigger = true });
         background.AddComponent<SelectedCleaner>();
         var thing = Selectable(f, new Vector2(4f, 0f));
-        f.Step(2);
+        f.Frames(2);
         thing.Select();
         Assert.True(thing.IsSelected);
 
         f.Input.Press(f.Screen(new Vector3(-6f, 3f, 9f)));
-        f.Run(hold);
+        f.Seconds(hold);
         f.Release();
         Assert.Equal(!cleared, thing.IsSelected);
     }
@@ -53,7 +53,7 @@ public sealed class SelectionTests
         var f = new CareFixture();
         var a = Selectable(f, new Vector2(-4f, 0f));
         var b = Selectable(f, new Vector2(4f, 0f));
-        f.Step(2);
+        f.Frames(2);
         a.UnselectAllowed = false;
         a.Select();
         b.Select();
@@ -82,7 +82,7 @@ public sealed class SelectionTests
             Enabled = false,
         });
         bed.AddComponent(new StateChangedScriptEnabler { Script = interactor, TriggerStates = [GameStateManager.States.DragPony] });
-        f.Step(2);
+        f.Frames(2);
         return (f, interactor, left, right);
     }
 
@@ -96,7 +96,7 @@ public sealed class SelectionTests
         var drag = pony.body!.Head!.GetComponent<DraggablePony>()!;
         f.PressOn(drag);
         f.DragTo(new Vector2(x, -1.5f), 30);
-        f.Step(30);
+        f.Frames(30);
         Assert.True(bed.Enabled);
         Assert.True(bed.IsSelected);
         Assert.Equal(expected, bed.CurrentAction!.Name);
@@ -104,7 +104,7 @@ public sealed class SelectionTests
         Assert.True(left.indicator == null || left.indicator.ActiveSelf == !left.Done);
 
         f.Release();
-        f.Step(2);
+        f.Frames(2);
         Assert.False(bed.Enabled);
         var taken = expected == left.Name ? left : right;
         var other = taken == left ? right : left;
@@ -115,7 +115,7 @@ public sealed class SelectionTests
 
         // Picked up again over the same furniture, its place is freed for it.
         f.PressOn(drag);
-        f.Step(10);
+        f.Frames(10);
         Assert.False(taken.Done);
         Assert.Equal(new[] { "do " + pony.ponyData.Location, "undo" }, taken.Calls);
     }
@@ -128,13 +128,13 @@ public sealed class SelectionTests
         var drag = pony.body!.Head!.GetComponent<DraggablePony>()!;
         f.PressOn(drag);
         f.DragTo(new Vector2(4f, -1.5f), 30);
-        f.Step(30);
+        f.Frames(30);
         Assert.True(bed.IsSelected);
         f.DragTo(new Vector2(-6f, 2f), 30);
-        f.Step(30);
+        f.Frames(30);
         Assert.False(bed.IsSelected);
         f.Release();
-        f.Step(2);
+        f.Frames(2);
         Assert.False(left.Done);
         Assert.False(right.Done);
     }
@@ -144,9 +144,9 @@ public sealed class SelectionTests
     {
         var (f, bed, _, _) = Bed();
         bed.Enabled = true;
-        f.Step(2);
+        f.Frames(2);
         f.Input.Press(f.Screen(new Vector3(4f, -2f, 2.67f)));
-        f.Step(2);
+        f.Frames(2);
         f.Release();
         Assert.False(bed.IsSelected);
     }

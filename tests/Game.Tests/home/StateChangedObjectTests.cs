@@ -33,12 +33,12 @@ public sealed class StateChangedObjectTests
         var ev = holder.AddComponent(new StateChangedEvent { TriggerStates = [States.DragPony] });
         ev.OnStateOnEvent.AddListener(() => events.Add("on"));
         ev.OnStateOffEvent.AddListener(() => events.Add("off"));
-        f.Step();
+        f.Frames();
 
         for (var i = 0; i < states.Length; i++)
         {
             f.State.State = states[i];
-            f.Step();
+            f.Frames();
             var firstOnYet = on.Take(i + 1).Any(x => x);
             Assert.Equal(on[i] || !firstOnYet, shown.ActiveSelf);
             Assert.Equal(on[i] || !firstOnYet, script.Enabled);
@@ -60,12 +60,12 @@ public sealed class StateChangedObjectTests
     {
         var f = new CareFixture();
         new GameObject("Freezer").AddComponent(new StateChangedTimeFreezer { TriggerStates = [States.ColorEdit] });
-        f.Step();
+        f.Frames();
         f.State.State = States.ColorEdit;
-        f.Step();
+        f.Frames();
         Assert.Equal(0f, f.World.Time.TimeScale);
         f.State.State = States.Play;
-        f.Step();
+        f.Frames();
         Assert.Equal(1f, f.World.Time.TimeScale);
     }
 }

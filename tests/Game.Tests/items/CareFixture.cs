@@ -21,13 +21,12 @@ namespace Game.Tests.Items;
 /// pointer, the play items manager on a game record of its own with the real item templates, and ponies on the
 /// light bodies of the pony fixture, with a head the items can touch. Input goes through the real pointer path.
 /// </summary>
-internal sealed class CareFixture
+internal sealed class CareFixture : Driver
 {
     public const float Frame = PonyFixture.Frame;
     public const string Home = PonyFixture.Home;
 
     public readonly PonyFixture Ponies;
-    public readonly ScriptedInput Input = new();
     public readonly TamGameData Data = new();
     public readonly Camera Camera;
     public readonly SmoothPanningCamera Pan;
@@ -35,12 +34,11 @@ internal sealed class CareFixture
     public readonly GrabPointer Pointer;
     public readonly GameStateManager State;
 
-    public World World => Ponies.World;
+    public CareFixture(float draw = 0.9f) : this(new PonyFixture(draw)) { }
 
-    public CareFixture(float draw = 0.9f)
+    private CareFixture(PonyFixture ponies) : base(ponies.World)
     {
-        Ponies = new PonyFixture(draw);
-        World.Input.Source = Input;
+        Ponies = ponies;
         World.Screen.Width = 1920;
         World.Screen.Height = 1080;
         PhysicsWorld2D.Of(World).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(World);
@@ -67,7 +65,7 @@ internal sealed class CareFixture
         Manager = new GameObject("Play items").AddComponent(new PlayItemsManager { SceneNames = [Home, PonyFixture.Garden], GameData = Data });
         Manager.Init(Home);
         Pointer = HomeCare.Pointer(World);
-        Step();
+        Frames();
     }
 
     public List<PlayItemsData.PlayItemData> HomeList => Data.PlayItemsData.PlayItemsDict[Home];
@@ -81,7 +79,7 @@ internal sealed class CareFixture
         head.AddComponent(new CircleCollider2D { Radius = 0.5f });
         PonyCareHookup.Attach(pony);
         pony.Position = new Vector3(at, PonyConstants.PlayLayerZ);
-        Step();
+        Frames();
         return pony;
     }
 
@@ -109,24 +107,8 @@ internal sealed class CareFixture
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>Presses on an object (one frame), so that whatever is under the pointer takes the press.</summary>
-    public void PressOn(Component c)
-    {
-        Input.Press(Screen(c.Transform.Position));
-        Step();
-    }
-
-    /// <summary>Moves the held pointer to a world point in small steps, a frame each.</summary>
-    public void DragTo(Vector2 world, int frames = 10)
-    {
-        var from = World.Input.PointerPosition;
-        var to = Screen(world);
-        for (var i = 1; i <= frames; i++)
-        {
-            Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-            Step();
-        }
-    }
+    /// <summary>Moves the held pointer to a point at the items' depth in small steps, a frame each.</summary>
+    public void DragTo(Vector2 world, int frames = 10) => Drag(Screen(world), frames);
 
     /// <summary>Picks an item up where it lies and carries it to a world point (three frames).</summary>
     public void Carry(PlayItem item, Vector2 to)
@@ -135,14 +117,4 @@ internal sealed class CareFixture
         Assert.True(item.draggableItem!.IsDragging, "the press did not pick the item up");
         DragTo(to, 3);
     }
-
-    public void Release()
-    {
-        Input.Release();
-        Step();
-    }
-
-    public void Step(int frames = 1) => Ponies.Step(frames);
-
-    public void Run(float seconds) => Ponies.Run(seconds);
 }

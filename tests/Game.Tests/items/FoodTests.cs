@@ -31,7 +31,7 @@ public sealed class FoodTests
     public void Held_against_a_pony_the_food_is_bitten_first_at_one_and_a_half_seconds_then_every_second(float seconds, int bites)
     {
         var (f, pony, apple) = HeldAgainstPony();
-        f.Run(seconds);
+        f.Seconds(seconds);
         Assert.Equal(bites, apple.toughness);
         Assert.Equal(2 + bites * 2, pony.ponyData.Satiety.CurrentValue);
         Assert.Equal(apple.Sprites[bites], apple.spriteRenderer!.Sprite);
@@ -44,9 +44,9 @@ public sealed class FoodTests
         var (f, pony, apple) = HeldAgainstPony();
         var record = apple.Data;
         Assert.Contains(record, f.HomeList);
-        f.Run(3.4f);
+        f.Seconds(3.4f);
         Assert.True(apple.IsAlive());
-        f.Run(0.3f);
+        f.Seconds(0.3f);
         Assert.False(apple.IsAlive());
         Assert.Equal(2 + 3 * apple.foodDescription!.Value, pony.ponyData.Satiety.CurrentValue);
         Assert.DoesNotContain(record, f.HomeList);
@@ -60,16 +60,16 @@ public sealed class FoodTests
     public void Pulled_away_before_one_and_a_half_seconds_it_feeds_nothing_and_touching_again_starts_the_wait_anew()
     {
         var (f, pony, apple) = HeldAgainstPony();
-        f.Run(1.2f);
+        f.Seconds(1.2f);
         f.DragTo(PonyAt + new Vector2(4f, 0f), 6);
-        f.Run(3f);
+        f.Seconds(3f);
         Assert.Equal(0, apple.toughness);
         Assert.Equal(2, pony.ponyData.Satiety.CurrentValue);
 
         f.DragTo(f.HeadOf(pony), 6);
-        f.Run(1.3f);
+        f.Seconds(1.3f);
         Assert.Equal(0, apple.toughness);
-        f.Run(0.4f);
+        f.Seconds(0.4f);
         Assert.Equal(1, apple.toughness);
     }
 
@@ -84,9 +84,9 @@ public sealed class FoodTests
         for (var i = 0; i < 8; i++)
         {
             hand.Transform.Position = new Vector3(apple.Transform.Position.X, apple.Transform.Position.Y, PonyConstants.PlayLayerZ);
-            f.Run(0.25f);
+            f.Seconds(0.25f);
             hand.Transform.Position = new Vector3(20f, 20f, PonyConstants.PlayLayerZ);
-            f.Run(0.25f);
+            f.Seconds(0.25f);
         }
         Assert.True(handCollider.IsAlive());
         Assert.False(apple.IsAlive());
@@ -100,7 +100,7 @@ public sealed class FoodTests
     {
         var (f, pony, apple) = HeldAgainstPony();
         pony.ponyData.state = state;
-        f.Run(4f);
+        f.Seconds(4f);
         Assert.True(apple.IsAlive());
         Assert.Equal(0, apple.toughness);
     }
@@ -119,7 +119,7 @@ public sealed class FoodTests
         });
         var tablets = f.Item<Food>(PlayItemTemplates.Tablets, PonyAt + new Vector2(-3f, 0f));
         f.Carry(tablets, f.HeadOf(pony));
-        f.Run(4f);
+        f.Seconds(4f);
         Assert.False(tablets.IsAlive());
         Assert.Equal(5 + healthGain, pony.ponyData.Health.CurrentValue);
         Assert.Equal(5 + satietyGain, pony.ponyData.Satiety.CurrentValue);
@@ -130,7 +130,7 @@ public sealed class FoodTests
     {
         var (f, pony, apple) = HeldAgainstPony(d => d.Satiety = PonyTemplates.NewNeed(5));
         Assert.Equal(apple, FoodReaction.food);
-        f.Run(1f);
+        f.Seconds(1f);
         Assert.NotNull(pony.GetComponent<FoodReaction>());
         f.Release();
         Assert.Null(FoodReaction.food);

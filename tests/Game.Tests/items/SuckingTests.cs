@@ -18,7 +18,7 @@ public sealed class SuckingTests
         var pony = f.Pony(PonyAt, set);
         var item = f.Item<T>(name, PonyAt + new Vector2(-3f, 0f));
         f.Carry(item, f.HeadOf(pony));
-        f.Step(2);
+        f.Frames(2);
         f.Release();
         return (f, pony, item);
     }
@@ -33,17 +33,17 @@ public sealed class SuckingTests
         Assert.False(bottle.draggableItem!.CanDrag);
 
         var seen = new List<(int Toughness, int Satiety)>();
-        f.Run(0.5f);
+        f.Seconds(0.5f);
         for (var i = 0; i < 3; i++)
         {
-            f.Run(1f);
+            f.Seconds(1f);
             seen.Add((bottle.toughness, pony.ponyData.Satiety.CurrentValue));
         }
         Assert.Equal(new[] { (1, 3), (2, 3), (3, 3 + PlayItemTemplates.BottleValue) }, seen);
         Assert.Equal(bottle.Sprites[3], bottle.spriteRenderer!.Sprite);
 
         // The end of the third suck's squeeze takes the empty bottle away.
-        f.Run(PlayItemTemplates.SuckClipSeconds - 0.4f);
+        f.Seconds(PlayItemTemplates.SuckClipSeconds - 0.4f);
         Assert.False(bottle.IsAlive());
         Assert.False(pony.Sucking);
         Assert.True(pony.DragEnabled);
@@ -55,7 +55,7 @@ public sealed class SuckingTests
     public void A_bottle_at_the_mouth_cannot_be_pulled_away_and_the_pony_cannot_be_lifted()
     {
         var (f, pony, bottle) = GivenAtMouth<MilkBottle>(PlayItemTemplates.MilkBottle);
-        f.Run(1.2f);
+        f.Seconds(1.2f);
         f.PressOn(bottle);
         f.DragTo(PonyAt + new Vector2(5f, 3f), 5);
         Assert.False(bottle.draggableItem!.IsDragging);
@@ -78,10 +78,10 @@ public sealed class SuckingTests
         Game.Content.HomeCare.TrashBin(new Vector3(head.X, head.Y - 0.8f, 2.67f)); // the bin reaches up to the pony's face
         var bottle = f.Item<MilkBottle>(PlayItemTemplates.MilkBottle, PonyAt + new Vector2(-3f, 0f));
         f.Carry(bottle, head);
-        f.Step(2);
+        f.Frames(2);
         f.Release();
         Assert.False(pony.Sucking);
-        f.Step(2);
+        f.Frames(2);
         Assert.False(bottle.IsAlive());
         Assert.True(pony.DragEnabled);
     }
@@ -90,7 +90,7 @@ public sealed class SuckingTests
     public void A_pacifier_taken_away_with_its_room_while_in_the_mouth_lets_the_pony_go()
     {
         var (f, pony, pacifier) = GivenAtMouth<Nipple>(PlayItemTemplates.Pacifier);
-        f.Run(1.2f);
+        f.Seconds(1.2f);
         Assert.True(pony.Sucking);
         EngineObject.DestroyImmediate(pacifier.GameObject);
         Assert.False(pony.Sucking);
@@ -108,7 +108,7 @@ public sealed class SuckingTests
         var bottle = f.Item<MilkBottle>(PlayItemTemplates.MilkBottle, PonyAt + new Vector2(-3f, 0f));
         f.Carry(bottle, f.HeadOf(pony));
         f.Release();
-        f.Run(4f);
+        f.Seconds(4f);
         Assert.False(bottle.Sucking);
         Assert.True(bottle.IsAlive());
         Assert.True(bottle.draggableItem!.CanDrag);
@@ -127,14 +127,14 @@ public sealed class SuckingTests
         {
             // A need changing under it would bring the mood down again; the next suck lifts it.
             pony.AddProperty(pony.ponyData.Fun, -1);
-            f.Run(1f);
+            f.Seconds(1f);
             Assert.Equal(Mood.Good, pony.ponyData.mood);
         }
 
         f.PressOn(pacifier);
         f.DragTo(PonyAt + new Vector2(-4f, 0f), 5);
         f.Release();
-        f.Run(1f);
+        f.Seconds(1f);
         Assert.False(pacifier.Sucking);
         Assert.False(pony.Sucking);
         Assert.NotEqual(Mood.Good, pony.ponyData.mood);

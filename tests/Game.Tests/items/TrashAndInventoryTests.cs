@@ -19,19 +19,19 @@ public sealed class TrashAndInventoryTests
         var bin = HomeCare.TrashBin(new Vector3(6f, -4.2f, 2.67f));
         var carrot = f.Item<Food>(PlayItemTemplates.Carrot, new Vector2(0f, -3.5f));
         var record = carrot.Data;
-        f.Step();
+        f.Frames();
 
         f.Carry(carrot, new Vector2(6f, -3.4f));
-        f.Step(2);
+        f.Frames(2);
         Assert.True(Outline(bin).ActiveSelf);
         f.DragTo(new Vector2(2f, 0f), 5);
-        f.Step(2);
+        f.Frames(2);
         Assert.False(Outline(bin).ActiveSelf);
 
         f.DragTo(new Vector2(6f, -3.4f), 5);
-        f.Step(2);
+        f.Frames(2);
         f.Release();
-        f.Step();
+        f.Frames();
         Assert.False(carrot.IsAlive());
         Assert.DoesNotContain(record, f.HomeList);
         Assert.False(Outline(bin).ActiveSelf);
@@ -47,16 +47,16 @@ public sealed class TrashAndInventoryTests
         var apple = f.Item<Food>(PlayItemTemplates.Apple, new Vector2(0f, -3.5f));
         apple.toughness = bites;
         var record = apple.Data;
-        f.Step();
+        f.Frames();
 
         f.PressOn(apple);
         var top = f.Camera.ScreenToWorldPoint(new Vector3(960f, 1080f * 0.93f, apple.Transform.Position.Z - f.Camera.Transform.Position.Z));
         f.DragTo(new Vector2(top.X, top.Y), 20);
-        f.Step(20);
+        f.Frames(20);
         Assert.Equal(returned, hint.Shown);
         Assert.Equal(returned, apple.draggableItem!.ItemCanBeReturned);
         f.Release();
-        f.Step();
+        f.Frames();
 
         Assert.Equal(!returned, apple.IsAlive());
         Assert.Equal(!returned, f.HomeList.Contains(record));
@@ -70,7 +70,7 @@ public sealed class TrashAndInventoryTests
     {
         var f = new CareFixture();
         var cupcake = f.Item<Food>(PlayItemTemplates.Cupcake, new Vector2(0f, -3.5f));
-        f.Step();
+        f.Frames();
         f.PressOn(cupcake);
         f.DragTo(new Vector2(0f, 3f), 8);
         f.DragTo(new Vector2(8f, 3f), 4);
@@ -81,7 +81,7 @@ public sealed class TrashAndInventoryTests
         Assert.Equal(before * 0.25f, body.Velocity);
 
         var v0 = body.Velocity.Y;
-        f.Run(0.3f);
+        f.Seconds(0.3f);
         var fall = v0 - body.Velocity.Y;
         Assert.InRange(fall / 0.3f, 1.5f * 9.81f * 0.9f, 1.5f * 9.81f * 1.1f);
     }

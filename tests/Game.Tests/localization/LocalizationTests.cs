@@ -86,7 +86,7 @@ public class LocalizationTests
                      "PonyRandomPhrases.Fun_High", "PonyRandomPhrases.Fun_Normal", "PonyRandomPhrases.Fun_Low", "PonyRandomPhrases.Fun_Crying",
                      "Hud.ParadiseQuestion", "Hud.RessurectQuestion", "Editor.Title", "Editor.Hair", "Editor.CutieMark", "Editor.Hat",
                      "Editor.Glasses", "Editor.NeckItem", "Editor.Earrings", "Editor.ChestItem", "Editor.HandItem", "Editor.LegItem",
-                     "Editor.FaceItem", "Editor.HairColor", "Editor.Total",
+                     "Editor.FaceItem", "Editor.HairColor", "Editor.Total", "Editor.Revert",
                  })
             keys.Add(k);
         return keys;

@@ -13,7 +13,7 @@ internal static class ManagerFixture
         var go = new GameObject("PoniesManager");
         go.AddComponent(new ObjectSceneLimiter { SceneNames = new[] { PonyFixture.Home, PonyFixture.Garden } });
         var manager = go.AddComponent(new PoniesManager { PonyTemplate = f.PonyTemplate, GameData = game });
-        if (step) f.Step();
+        if (step) f.Frames();
         return manager;
     }
 }

@@ -75,7 +75,7 @@ public sealed class MoodConditionManagerTests
         pony.SetProperty(d.Satiety, 0);
         Assert.Equal(before, d.mood);
 
-        f.Run(PonyConstants.RestIncreasePeriod + 0.2f);
+        f.Seconds(PonyConstants.RestIncreasePeriod + 0.2f);
         Assert.Equal(State.Idle, d.state);
         Assert.Equal(Mood.Crying, d.mood);
     }

@@ -57,9 +57,9 @@ public sealed class NotificationOfNeedsTests
         f.World.Singletons.Set<IPonyPhrasesSpawner>(bubbles);
         var pony = f.Spawn(PonyFixture.Record(set: d => d.Satiety = PonyTemplates.NewNeed(6)));
 
-        f.Run(9.8f);
+        f.Seconds(9.8f);
         Assert.Empty(bubbles.Shown);
-        f.Run(0.4f);
+        f.Seconds(0.4f);
         var said = Assert.Single(bubbles.Shown);
         Assert.Same(pony, said.Pony);
         Assert.Equal("Phrases.Satiety", said.Text);

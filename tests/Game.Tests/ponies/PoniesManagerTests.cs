@@ -29,7 +29,7 @@ public sealed class PoniesManagerTests
         });
 
         var manager = ManagerFixture.Create(f, Game(a, b, c));
-        f.Step();
+        f.Frames();
 
         Assert.Equal(new[] { a, b, c }, manager.Ponies.Select(p => p.ponyData));
         Assert.All(manager.Ponies, p => Assert.Same(manager.Transform, p.Transform.Parent));
@@ -61,13 +61,13 @@ public sealed class PoniesManagerTests
         pony.AddProperty(record.Satiety, -4);
 
         f.World.Scenes.LoadSceneAsync("Menu");
-        f.Step();
+        f.Frames();
         Assert.True(manager.Destroyed);
         Assert.True(pony.Destroyed);
         Assert.Null(PoniesManager.Instance);
 
         f.World.Scenes.LoadSceneAsync(PonyFixture.Home);
-        f.Step();
+        f.Frames();
         var again = ManagerFixture.Create(f, game);
         var newPony = again.Ponies.Single();
         Assert.Same(record, newPony.ponyData);
@@ -101,7 +101,7 @@ public sealed class PoniesManagerTests
         }
 
         f.World.Scenes.LoadSceneAsync(PonyFixture.Garden);
-        f.Step();
+        f.Frames();
 
         Assert.False(manager.Destroyed);
         Assert.Equal(new Vector3(1f, -2f, PonyConstants.PlayLayerZ), a.Position);
@@ -120,7 +120,7 @@ public sealed class PoniesManagerTests
         manager.AddToSpawnQueue(manager.Ponies[0]);
 
         f.World.Scenes.LoadSceneAsync(PonyFixture.Garden);
-        f.Step();
+        f.Frames();
 
         Assert.Equal(1, manager.SpawnQueueCount);
     }
@@ -138,7 +138,7 @@ public sealed class PoniesManagerTests
 
         pony.Bury();
         pony.Bury(); // a second press while the ghost rises changes nothing
-        f.Run(2.2f);
+        f.Seconds(2.2f);
 
         Assert.Empty(manager.Ponies);
         Assert.Empty(game.PoniesData.Ponies);
@@ -172,7 +172,7 @@ public sealed class PoniesManagerTests
         save.AddComponent<DataSaveManager>();
         var go = new GameObject("PoniesManager");
         var manager = go.AddComponent(new PoniesManager { PonyTemplate = f.PonyTemplate });
-        f.Step();
+        f.Frames();
 
         Assert.Same(game.PoniesData.Ponies[0], manager.Ponies.Single().ponyData);
     }
@@ -183,7 +183,7 @@ public sealed class PoniesManagerTests
         var f = new PonyFixture();
         var go = new GameObject("PoniesManager");
         var manager = go.AddComponent(new PoniesManager { PonyTemplate = f.PonyTemplate });
-        f.Step();
+        f.Frames();
 
         Assert.Empty(manager.Ponies);
         Assert.NotNull(manager.PoniesData);

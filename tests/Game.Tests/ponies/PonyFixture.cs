@@ -13,13 +13,12 @@ namespace Game.Tests.Ponies;
 /// A world with one home scene and ponies made from the real pony template on light bodies: a body, a head,
 /// eyes and a mouth with one picture per expression, a stink cloud, and templates for the mess and the puddle.
 /// </summary>
-internal sealed class PonyFixture
+internal sealed class PonyFixture : Driver
 {
     public const string Home = "Home";
     public const string Garden = "Garden";
-    public const float Frame = 1f / 60f;
+    public const float Frame = DefaultFrame;
 
-    public readonly World World;
     public readonly ScriptedRandomSource Random;
     public readonly Prefab PonyTemplate;
     public readonly Prefab[] Bodies;
@@ -27,10 +26,11 @@ internal sealed class PonyFixture
     public int PuddlesSpawned;
 
     /// <param name="draw">Every random draw of the world: above 0.35 no health bonus, 0.1 every bonus.</param>
-    public PonyFixture(float draw = 0.9f)
+    public PonyFixture(float draw = 0.9f) : this(new ScriptedRandomSource(draw)) { }
+
+    private PonyFixture(ScriptedRandomSource random) : base(new World(new ServiceRegistry { Random = random }))
     {
-        Random = new ScriptedRandomSource(draw);
-        World = new World(new ServiceRegistry { Random = Random });
+        Random = random;
         World.Scenes.Register(Home, static _ => { });
         World.Scenes.Register(Garden, static _ => { });
         World.Scenes.Register("Menu", static _ => { });
@@ -44,9 +44,9 @@ internal sealed class PonyFixture
     /// <summary>A pony standing in the home on the given record, after its first frame.</summary>
     public Pony Spawn(PonyData? data = null)
     {
-        var pony = EngineObject.Instantiate<Pony>(PonyTemplate);
-        pony.ponyData = data ?? PonyTemplates.NewPonyData(Home);
-        Step();
+        var record = data ?? PonyTemplates.NewPonyData(Home);
+        var pony = EngineObject.Instantiate<Pony>(PonyTemplate, null, p => p.ponyData = record);
+        Frames();
         return pony;
     }
 
@@ -56,14 +56,6 @@ internal sealed class PonyFixture
         set?.Invoke(d);
         return d;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    /// <summary>Steps whole frames until at least the given game seconds have passed.</summary>
-    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
 
     /// <summary>A mouth picture per expression, so a test can tell which bundle the mouth is showing.</summary>
     public static Sprite MouthPicture(string expression) => Pictures[expression];

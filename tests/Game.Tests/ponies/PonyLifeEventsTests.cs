@@ -24,7 +24,7 @@ public sealed class PonyLifeEventsTests
             {
                 // Fed now and then: a pony left alone for 40 minutes starves to death.
                 if (frames % 6000 == 0) pony.SetProperty(d.Satiety, 10);
-                f.Step();
+                f.Frames();
                 frames++;
             }
             return frames * PonyFixture.Frame;
@@ -40,9 +40,9 @@ public sealed class PonyLifeEventsTests
         Assert.Equal(Age.Adult, d.age);
 
         pony.SetProperty(d.Satiety, 10);
-        f.Run(1000f);
+        f.Seconds(1000f);
         pony.SetProperty(d.Satiety, 10);
-        f.Run(600f);
+        f.Seconds(600f);
         Assert.Equal(Age.Adult, d.age);
         Assert.False(pony.TimerRunning(PonyConstants.AgeUpdateTimerName));
         Assert.Single(pony.GetComponentsInChildren<Game.Ponies.Appearance.Body>(true));
@@ -70,7 +70,7 @@ public sealed class PonyLifeEventsTests
         var old = pony.BodyObject!;
         old.Transform.Position = new Vector3(3f, 1f, PonyConstants.PlayLayerZ);
 
-        f.Run(1.1f);
+        f.Seconds(1.1f);
 
         Assert.True(old.Destroyed);
         Assert.NotSame(old, pony.BodyObject);
@@ -94,10 +94,10 @@ public sealed class PonyLifeEventsTests
         pony.Bury();
         Assert.True(pony.RessurectionBegan);
 
-        f.Run(1.9f);
+        f.Seconds(1.9f);
         Assert.False(pony.Destroyed);
         Assert.Single(game.PoniesData.Ponies);
-        f.Run(0.2f);
+        f.Seconds(0.2f);
         Assert.True(pony.Destroyed);
         Assert.Empty(game.PoniesData.Ponies);
         Assert.Empty(manager.Ponies);
@@ -121,9 +121,9 @@ public sealed class PonyLifeEventsTests
 
         pony.BeginRessurection();
         Assert.True(pony.RessurectionBegan);
-        f.Run(2.4f);
+        f.Seconds(2.4f);
         Assert.Equal(State.Death, d.state);
-        f.Run(0.2f);
+        f.Seconds(0.2f);
 
         Assert.Equal(State.Idle, d.state);
         Assert.False(pony.RessurectionBegan);
@@ -150,7 +150,7 @@ public sealed class PonyLifeEventsTests
         Assert.False(pony.TimerRunning(PonyConstants.RestReduceTimerName));
 
         pony.BeginRessurection();
-        f.Run(2.6f);
+        f.Seconds(2.6f);
 
         Assert.Equal(running, pony.TimerRunning(timer));
     }
@@ -166,7 +166,7 @@ public sealed class PonyLifeEventsTests
             var head = pony.body!.Head!.GetComponent<Rigidbody2D>()!;
             Assert.Equal(0f, head.Velocity.Y, 3);
             pony.BeginRessurection();
-            f.Run(1f);
+            f.Seconds(1f);
             return head.Velocity.Y;
         }
 
@@ -183,7 +183,7 @@ public sealed class PonyLifeEventsTests
         var pony = f.Spawn(PonyFixture.Record(set: d => d.Rest = PonyTemplates.NewNeed(2)));
 
         pony.BeginRessurection();
-        f.Run(3f);
+        f.Seconds(3f);
 
         Assert.False(pony.RessurectionBegan);
         Assert.Equal(2, pony.ponyData.Rest.CurrentValue);
@@ -197,11 +197,11 @@ public sealed class PonyLifeEventsTests
         var pony = EngineObject.Instantiate<Pony>(f.PonyTemplate);
         pony.ponyData = PonyFixture.Record(PonyFixture.Garden);
         pony.OnDisablePony.AddListener(disabled.Add);
-        f.Step();
+        f.Frames();
 
         Assert.False(pony.EnableBody);
         Assert.Equal(new[] { pony }, disabled);
-        f.Run(PonyConstants.SatietyReducePeriod + 0.1f);
+        f.Seconds(PonyConstants.SatietyReducePeriod + 0.1f);
         Assert.Equal(9, pony.ponyData.Satiety.CurrentValue); // a hidden pony lives on
 
         pony.ChangeLocation(PonyFixture.Home);
@@ -232,9 +232,9 @@ public sealed class PonyLifeEventsTests
         Assert.True(portrait.Faces >= 1); // the pony burst into tears
         pony.CheckLocation();
         Assert.Equal(0, portrait.Badges);
-        f.Step();
+        f.Frames();
         Assert.Equal(1, portrait.Badges);
-        f.Step();
+        f.Frames();
         Assert.Equal(1, portrait.Badges);
     }
 
@@ -262,13 +262,13 @@ public sealed class PonyLifeEventsTests
         var grow = d.TimeRemainingToGrow;
 
         pony.OnStartCeration();
-        f.Run(400f);
+        f.Seconds(400f);
         Assert.Equal(10, d.Satiety.CurrentValue);
         Assert.Equal(10, d.Fun.CurrentValue);
         Assert.Equal(grow, d.TimeRemainingToGrow, 2);
 
         pony.OnEndCreation();
-        f.Run(PonyConstants.FunReducePeriod + 0.1f);
+        f.Seconds(PonyConstants.FunReducePeriod + 0.1f);
         Assert.Equal(9, d.Fun.CurrentValue);
         Assert.True(d.TimeRemainingToGrow < grow - 170f);
     }

@@ -12,21 +12,21 @@ public sealed class PonyNeedsTests
         var pony = f.Spawn(PonyFixture.Record(set: d => d.Satiety = PonyTemplates.NewNeed(1)));
         var d = pony.ponyData;
 
-        f.Run(PonyConstants.SatietyReducePeriod + 0.1f);
+        f.Seconds(PonyConstants.SatietyReducePeriod + 0.1f);
         Assert.Equal(0, d.Satiety.CurrentValue);
         Assert.True(pony.TimerRunning(PonyConstants.HealthReduceTimerName));
 
-        f.Run(PonyConstants.HealthReducePeriod - 0.3f);
+        f.Seconds(PonyConstants.HealthReducePeriod - 0.3f);
         Assert.Equal(10, d.Health.CurrentValue);
-        f.Run(0.5f);
+        f.Seconds(0.5f);
         Assert.Equal(9, d.Health.CurrentValue);
-        f.Run(PonyConstants.HealthReducePeriod);
+        f.Seconds(PonyConstants.HealthReducePeriod);
         Assert.Equal(8, d.Health.CurrentValue);
 
         pony.Feed(3, mustHrum: true, isTablets: false);
         Assert.Equal(3, d.Satiety.CurrentValue);
         Assert.False(pony.TimerRunning(PonyConstants.HealthReduceTimerName));
-        f.Run(3 * PonyConstants.HealthReducePeriod);
+        f.Seconds(3 * PonyConstants.HealthReducePeriod);
         Assert.Equal(8, d.Health.CurrentValue);
     }
 
@@ -73,13 +73,13 @@ public sealed class PonyNeedsTests
         pony.AddProperty(toilet, -1);
         Assert.Equal(1, f.MessesSpawned);
 
-        f.Run(100f);
+        f.Seconds(100f);
         pony.SetProperty(toilet, 5);
         pony.AddProperty(toilet, -1);
         Assert.Equal(1, f.MessesSpawned);
         Assert.Equal(4, toilet.CurrentValue);
 
-        f.Run(81f);
+        f.Seconds(81f);
         pony.AddProperty(toilet, -1);
         Assert.Equal(2, f.MessesSpawned);
     }
@@ -109,7 +109,7 @@ public sealed class PonyNeedsTests
             d.Hygiene = PonyTemplates.NewNeed(3);
             d.Satiety = PonyTemplates.NewNeed(4);
         }));
-        f.Step();
+        f.Frames();
         var d = pony.ponyData;
         Assert.True(d.IsSick);
 
@@ -117,14 +117,14 @@ public sealed class PonyNeedsTests
         Assert.Equal(4, d.Satiety.CurrentValue);
         Assert.Equal(0, d.Hygiene.CurrentValue);
         Assert.Equal(3, d.Health.CurrentValue);
-        f.Run(1.1f);
+        f.Seconds(1.1f);
         Assert.Equal(1, f.PuddlesSpawned);
 
         pony.Feed(5, mustHrum: true, isTablets: true);
         Assert.Equal(4, d.Health.CurrentValue);
         Assert.Equal(4, d.Satiety.CurrentValue);
         Assert.Equal(0, d.Hygiene.CurrentValue);
-        f.Run(1.1f);
+        f.Seconds(1.1f);
         Assert.Equal(1, f.PuddlesSpawned);
     }
 
@@ -138,7 +138,7 @@ public sealed class PonyNeedsTests
 
         Assert.Equal(10, pony.ponyData.Satiety.CurrentValue);
         Assert.Equal(7, pony.ponyData.Hygiene.CurrentValue);
-        f.Run(1.1f);
+        f.Seconds(1.1f);
         Assert.Equal(1, f.PuddlesSpawned);
     }
 
@@ -240,7 +240,7 @@ public sealed class PonyNeedsTests
         pony.Vomit();
         pony.SetMood(Mood.Laughing);
         Assert.False(pony.SleepRequest());
-        f.Run(400f);
+        f.Seconds(400f);
 
         Assert.Equal(before, Snapshot(d));
         Assert.Equal(grow, d.TimeRemainingToGrow);

@@ -17,16 +17,16 @@ public sealed class PonySleepTests
         Assert.Equal(State.Sleep, pony.ponyData.state);
         Assert.Equal(Eyes.State.Closed, pony.eyes!.state);
 
-        f.Run(PonyConstants.RestIncreasePeriod - 0.2f);
+        f.Seconds(PonyConstants.RestIncreasePeriod - 0.2f);
         Assert.Equal(7, rest.CurrentValue);
-        f.Run(0.4f);
+        f.Seconds(0.4f);
         Assert.Equal(8, rest.CurrentValue);
-        f.Run(2 * PonyConstants.RestIncreasePeriod);
+        f.Seconds(2 * PonyConstants.RestIncreasePeriod);
         Assert.Equal(10, rest.CurrentValue);
         Assert.Equal(State.Idle, pony.ponyData.state);
         Assert.Equal(Eyes.State.Opened, pony.eyes.state);
 
-        f.Run(3 * PonyConstants.RestIncreasePeriod);
+        f.Seconds(3 * PonyConstants.RestIncreasePeriod);
         Assert.Equal(10, rest.CurrentValue);
     }
 
@@ -36,17 +36,17 @@ public sealed class PonySleepTests
         var f = new PonyFixture();
         var pony = f.Spawn();
         var d = pony.ponyData;
-        f.Run(170f);
+        f.Seconds(170f);
         pony.SetProperty(d.Rest, 7);
 
         Assert.True(pony.SleepRequest());
-        f.Run(22f); // past the 180 s at which an awake pony loses fun
+        f.Seconds(22f); // past the 180 s at which an awake pony loses fun
         Assert.Equal(10, d.Fun.CurrentValue);
         Assert.Equal(State.Idle, d.state); // three rests in 21 s woke it
 
-        f.Run(8f);
+        f.Seconds(8f);
         Assert.Equal(10, d.Fun.CurrentValue);
-        f.Run(3f); // 10 s of awake time after the 170 s before sleep
+        f.Seconds(3f); // 10 s of awake time after the 170 s before sleep
         Assert.Equal(9, d.Fun.CurrentValue);
     }
 
@@ -56,11 +56,11 @@ public sealed class PonySleepTests
         var f = new PonyFixture();
         var pony = f.Spawn();
         var d = pony.ponyData;
-        f.Run(200f);
+        f.Seconds(200f);
         pony.SetProperty(d.Rest, 0);
 
         Assert.True(pony.SleepRequest());
-        f.Run(20f);
+        f.Seconds(20f);
 
         Assert.Equal(State.Sleep, d.state);
         Assert.Equal(9, d.Satiety.CurrentValue);
@@ -95,7 +95,7 @@ public sealed class PonySleepTests
         Assert.False(pony.eyes.EventTimersBundle[PonyConstants.SpawnTearTimerName].TimerOn);
         Assert.Equal(Mood.Crying, pony.ponyData.mood);
 
-        f.Run(PonyConstants.RestIncreasePeriod + 0.2f);
+        f.Seconds(PonyConstants.RestIncreasePeriod + 0.2f);
         Assert.Equal(10, pony.ponyData.Rest.CurrentValue);
         Assert.Equal(State.Idle, pony.ponyData.state);
         Assert.True(pony.body.Crying);

@@ -24,7 +24,7 @@ public sealed class ProperyIconSpawnerTests
         {
             var icon = Shown(pony);
             if (icon != null && (seen.Count == 0 || seen[^1] != (icon.Property, icon.Sign))) seen.Add((icon.Property, icon.Sign));
-            f.Step();
+            f.Frames();
         }
 
         Assert.Equal(new[]
@@ -44,10 +44,10 @@ public sealed class ProperyIconSpawnerTests
         pony.AddProperty(pony.ponyData.Rest, -1);
         pony.AddProperty(pony.ponyData.Toilet, -1);
 
-        f.Run(PonyTemplates.IconDuration - 0.1f);
+        f.Seconds(PonyTemplates.IconDuration - 0.1f);
         Assert.Equal(IconProperty.Rest, Shown(pony)!.Property);
         Assert.Equal(1, pony.iconSpawner!.QueuedCount);
-        f.Run(0.2f);
+        f.Seconds(0.2f);
         Assert.Equal(IconProperty.Toilet, Shown(pony)!.Property);
         Assert.Equal(0, pony.iconSpawner.QueuedCount);
     }

@@ -26,7 +26,7 @@ public sealed class SickBehTests
             d.IsSick = sickBefore;
         }));
         pony.ponyData.IsSick = sickBefore; // the first frame may already have judged
-        f.Step();
+        f.Frames();
 
         Assert.Equal(sickAfter, pony.ponyData.IsSick);
     }
@@ -40,7 +40,7 @@ public sealed class SickBehTests
             d.Health = PonyTemplates.NewNeed(3);
             d.Hygiene = PonyTemplates.NewNeed(3);
         }));
-        f.Step(2);
+        f.Frames(2);
         var sick = pony.GetComponent<SickBeh>()!;
         Assert.NotNull(sick.term);
         var head = pony.HeadTransform!;
@@ -49,7 +49,7 @@ public sealed class SickBehTests
 
         pony.SetProperty(pony.ponyData.Health, 6);
         pony.SetProperty(pony.ponyData.Hygiene, 6);
-        f.Step();
+        f.Frames();
         Assert.False(pony.ponyData.IsSick);
         Assert.Null(sick.term);
     }
@@ -63,11 +63,11 @@ public sealed class SickBehTests
             d.Health = PonyTemplates.NewNeed(1);
             d.Hygiene = PonyTemplates.NewNeed(1);
         }));
-        f.Step(2);
+        f.Frames(2);
         Assert.True(pony.ponyData.IsSick);
 
         pony.AddProperty(pony.ponyData.Health, -1);
-        f.Step();
+        f.Frames();
 
         Assert.Equal(State.Death, pony.ponyData.state);
         Assert.False(pony.ponyData.IsSick);

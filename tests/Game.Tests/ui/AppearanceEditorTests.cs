@@ -27,6 +27,9 @@ public sealed class AppearanceEditorTests : IDisposable
         Assert.Same(pony, Editor.Pony);
         Assert.Equal(GameStateManager.States.PonyAppereanceEdit, GameStateManager.Instance!.State);
         Assert.True(run.Named("Editor panel").ActiveInHierarchy);
+        // The needs panel and the portraits make way for the editor's panel.
+        Assert.False(Shown(Hud.PonyHud));
+        Assert.False(Hud.PonyPortrainsTransform!.GameObject.ActiveSelf);
         return pony;
     }
 
@@ -126,7 +129,7 @@ public sealed class AppearanceEditorTests : IDisposable
         var pony = Open(run);
         Next(run, AppearanceKind.Hat);
         Assert.False(Editor.ApplyButton!.Interactable);
-        run.ClickUi(Editor.ApplyButton);
+        run.ClickOn(Editor.ApplyButton);
         Editor.OnApplyButtonClick(); // even when called directly
         run.Frames(2);
         Assert.Same(pony, Editor.Pony);

@@ -51,7 +51,7 @@ internal static class HudRun
     /// <summary>Clicks a portrait (its frame) and lets the panels open.</summary>
     public static void Select(GameRun run, PonyPortrait portrait)
     {
-        run.ClickUi(portrait);
+        run.ClickOn(portrait);
         run.Seconds(0.4f);
     }
 
@@ -59,7 +59,7 @@ internal static class HudRun
     {
         Assert.NotNull(button);
         Assert.True(button!.GameObject.ActiveInHierarchy, button.GameObject.Name + " is not showing");
-        run.ClickUi(button);
+        run.ClickOn(button);
         run.Seconds(0.4f);
     }
 

@@ -75,7 +75,7 @@ public sealed class PoniesHudTests : IDisposable
         Click(run, PortraitOf(pony).RessurectPonyButton);
         var pay = Hud.RessurectPonyRubyButton!;
         Assert.False(pay.Button!.Interactable);
-        run.ClickUi(pay);
+        run.ClickOn(pay);
         run.Seconds(Pony.RessurectionDuration + 0.5f);
         Assert.Equal(PoniesHudUi.RessurectionPrice - 1, Rubies);
         Assert.Equal(State.Death, pony.ponyData.state);

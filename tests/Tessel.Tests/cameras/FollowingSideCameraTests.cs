@@ -21,10 +21,6 @@ public class FollowingSideCameraTests
         follow = go.AddComponent(new FollowingSideCamera { Target = target, DampTime = 0.2f });
     }
 
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++) world.Step(Frame);
-    }
 
     private Vector3 Camera => follow.Transform.Position;
 
@@ -53,7 +49,7 @@ public class FollowingSideCameraTests
         follow.AllowedNegativeY = false;
 
         target.Position = new Vector3(5, 3, 2.67f);
-        Frames(120);
+        world.Frames(120, Frame);
         var reached = Camera.X;
         target.Position = new Vector3(-5, -3, 2.67f);
         var lowest = float.MaxValue;
@@ -75,7 +71,7 @@ public class FollowingSideCameraTests
         follow.Offset = new Vector3(0, 1, 0);
 
         target.Position = new Vector3(8, 0, 2.67f);
-        Frames(240);
+        world.Frames(240, Frame);
 
         Assert.Equal(3f, Camera.X, 2);
         Assert.Equal(1f, Camera.Y, 2);
@@ -85,7 +81,7 @@ public class FollowingSideCameraTests
     public void Without_a_target_it_stays()
     {
         follow.Target = null;
-        Frames(10);
+        world.Frames(10, Frame);
         Assert.Equal(new Vector3(0, 0, -10), Camera);
     }
 }

@@ -33,10 +33,6 @@ public class LerperTests
         return lerper;
     }
 
-    private void Frames(int n, float delta = 0.25f)
-    {
-        for (var i = 0; i < n; i++) world.Step(delta);
-    }
 
     [Fact]
     public void An_increasing_run_applies_each_frame_ends_at_one_and_then_applies_nothing()
@@ -44,7 +40,7 @@ public class LerperTests
         Make(new Lerper());
 
         lerper.Increase();
-        Frames(6);
+        world.Frames(6, 0.25f);
 
         Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f }, probe.Values);
         Assert.Equal(new[] { "up", "top" }, log);
@@ -59,7 +55,7 @@ public class LerperTests
         lerper.Decrease(); // the direction starts as decreasing: nothing to announce
         lerper.Increase();
         lerper.Increase();
-        Frames(1);
+        world.Frames(1, 0.25f);
         lerper.Decrease();
         lerper.Decrease();
 
@@ -71,12 +67,12 @@ public class LerperTests
     {
         Make(new Lerper());
         lerper.Increase();
-        Frames(5);
+        world.Frames(5, 0.25f);
         log.Clear();
         probe.Values.Clear();
 
         lerper.Increase();
-        Frames(1);
+        world.Frames(1, 0.25f);
 
         Assert.Equal(new[] { "top" }, log);
         Assert.Equal(new[] { 1f }, probe.Values);
@@ -87,10 +83,10 @@ public class LerperTests
     {
         Make(new Lerper());
         lerper.Increase();
-        Frames(2);
+        world.Frames(2, 0.25f);
 
         lerper.Decrease();
-        Frames(3);
+        world.Frames(3, 0.25f);
 
         Assert.Equal(new[] { 0.25f, 0.5f, 0.25f, 0f }, probe.Values);
         Assert.Equal(new[] { "up", "down", "bottom" }, log);
@@ -104,7 +100,7 @@ public class LerperTests
         l.DecreasingEndEvent.AddListener(() => log.Add("bottom"));
         probe.GameObject.AddComponent(l);
 
-        Frames(5);
+        world.Frames(5, 0.25f);
 
         Assert.Equal(new[] { 1f, 0.75f, 0.5f, 0.25f, 0f }, probe.Values);
         Assert.Equal(new[] { "down", "bottom" }, log);
@@ -116,7 +112,7 @@ public class LerperTests
         Make(new Lerper { Looped = true });
 
         lerper.Increase();
-        Frames(12);
+        world.Frames(12, 0.25f);
 
         Assert.Equal(new[] { "up", "top", "down", "bottom", "up", "top", "down" }, log);
         Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f }, probe.Values);
@@ -131,7 +127,7 @@ public class LerperTests
         world.Time.TimeScale = 0f;
 
         lerper.Increase();
-        Frames(2);
+        world.Frames(2, 0.25f);
 
         Assert.Equal(after, lerper.Progress);
     }
@@ -144,7 +140,7 @@ public class LerperTests
         Make(new TimeScaleLerper { TimeScale = scale });
 
         lerper.Increase();
-        Frames(2);
+        world.Frames(2, 0.25f);
 
         Assert.Equal(values, probe.Values);
     }
@@ -154,10 +150,10 @@ public class LerperTests
     {
         Make(new Lerper());
         lerper.Increase();
-        Frames(2);
+        world.Frames(2, 0.25f);
 
         lerper.Reset();
-        Frames(1);
+        world.Frames(1, 0.25f);
 
         Assert.Equal(new[] { 0.25f, 0.5f, 0f, 0.25f }, probe.Values);
         Assert.Equal(new[] { "up" }, log);
@@ -169,12 +165,12 @@ public class LerperTests
     {
         Make(new Lerper { Looped = true });
         lerper.Increase();
-        Frames(1);
+        world.Frames(1, 0.25f);
 
         lerper.Enabled = false;
-        Frames(3);
+        world.Frames(3, 0.25f);
         lerper.Enabled = true;
-        Frames(1);
+        world.Frames(1, 0.25f);
 
         Assert.Equal(new[] { 0.25f, 0.5f }, probe.Values);
     }

@@ -20,10 +20,6 @@ public class ParticleHelperTests
         return ps;
     }
 
-    private void Frames(int n)
-    {
-        for (var i = 0; i < n; i++) world.Step(Frame);
-    }
 
     [Theory]
     [InlineData(5, 8)]
@@ -53,15 +49,15 @@ public class ParticleHelperTests
         var go = new GameObject("Hearts");
         var ps = Burst(go, 0.5f, new ParticleBurst(0f, 2, 3), new ParticleBurst(0.2f, 4, 5));
         var burst = go.AddComponent<BurstPS>();
-        Frames(1);
+        world.Frames(1, Frame);
         Assert.False(go.ActiveSelf);
 
         burst.Burst();
         Assert.True(go.ActiveSelf);
         Assert.Equal(6, ps.ParticleCount);
-        Frames(25);
+        world.Frames(25, Frame);
         Assert.True(go.ActiveSelf);
-        Frames(10);
+        world.Frames(10, Frame);
         Assert.False(go.ActiveSelf);
     }
 
@@ -71,15 +67,15 @@ public class ParticleHelperTests
         var go = new GameObject("Steam");
         go.AddComponent(new ParticleSystem { PlayOnAwake = true, Looping = false, Duration = 0.1f, RateOverTime = 100f, StartLifetime = 0.2f });
         go.AddComponent<AutoDisablePS>();
-        Frames(10);
+        world.Frames(10, Frame);
         Assert.True(go.ActiveSelf);
-        Frames(20);
+        world.Frames(20, Frame);
         Assert.False(go.ActiveSelf);
 
         go.SetActive(true);
-        Frames(10);
+        world.Frames(10, Frame);
         Assert.True(go.ActiveSelf);
-        Frames(20);
+        world.Frames(20, Frame);
         Assert.False(go.ActiveSelf);
     }
 
@@ -92,15 +88,15 @@ public class ParticleHelperTests
             go.AddComponent<AutoPoolablePS>();
         });
         var pool = new GameObject("Puffs").AddComponent(new ObjectPool { ObjectTemplate = template, InitialSize = 0 });
-        Frames(1);
+        world.Frames(1, Frame);
 
         var puff = pool.Spawn()!;
-        Frames(30);
+        world.Frames(30, Frame);
         Assert.False(puff.ActiveSelf);
         Assert.Equal(1, pool.IdleCount);
 
         Assert.Same(puff, pool.Spawn());
-        Frames(5);
+        world.Frames(5, Frame);
         Assert.True(puff.GetComponent<ParticleSystem>()!.ParticleCount > 0);
     }
 
@@ -113,9 +109,9 @@ public class ParticleHelperTests
         ps.Duration = 0.1f;
         go.AddComponent<AutoDestroyablePS>();
 
-        Frames(10);
+        world.Frames(10, Frame);
         Assert.False(go.Destroyed);
-        Frames(15);
+        world.Frames(15, Frame);
         Assert.True(go.Destroyed);
     }
 }

@@ -18,7 +18,9 @@ public static class AppearanceEditorPanel
 {
     public const int ChangeHairColorPrice = 50;
     public static readonly Vector2 PanelSize = new(800f, 1030f);
-    public static readonly Vector2 CellSize = new(370f, 104f);
+    public static readonly Vector2 CellSize = new(370f, 90f);
+    public const float CellStep = 94f;
+    public const float SliderStep = 58f;
 
     private static readonly (AppearanceKind Kind, string Key)[] Kinds =
     [
@@ -42,26 +44,26 @@ public static class AppearanceEditorPanel
         for (var i = 0; i < Kinds.Length; i++)
         {
             var (kind, key) = Kinds[i];
-            var at = new Vector2(i % 2 == 0 ? -190f : 190f, -120f - (CellSize.Y + 4f) * (i / 2));
+            var at = new Vector2(i % 2 == 0 ? -190f : 190f, -120f - CellStep * (i / 2));
             Cell(p, top, at, key.Localize(), editor[kind]);
         }
 
-        var colourTop = -120f - (CellSize.Y + 4f) * 5 - 10f;
+        var colourTop = -120f - CellStep * 5 - 10f;
         UiKit.Label("Mane colour", p, top, new Vector2(-200f, colourTop), new Vector2(360f, 60f), "Editor.HairColor".Localize(), 34,
             alignment: TextAnchor.MiddleLeft, bold: true);
-        editor.HairColorPrice = UiKit.Label("Mane colour price", p, top, new Vector2(130f, colourTop), new Vector2(160f, 60f), "", 38,
+        editor.HairColorPrice = UiKit.Label("Mane colour price", p, top, new Vector2(120f, colourTop), new Vector2(160f, 60f), "", 38,
             UiKit.Rose, TextAnchor.MiddleRight, bold: true);
-        editor.RevertColorButton = UiKit.Button("Revert colour", p, top, new Vector2(290f, colourTop), new Vector2(130f, 64f), "ui/button",
-            "\u21BA", UiKit.Mint, 44, "ui/button_pressed");
+        editor.RevertColorButton = UiKit.Button("Revert colour", p, top, new Vector2(285f, colourTop), new Vector2(150f, 60f), "ui/button",
+            "Editor.Revert".Localize(), UiKit.Mint, 30, "ui/button_pressed");
         editor.ColorPicker = Picker(p, top, colourTop - 66f);
 
-        editor.TotalPriceText = UiKit.Label("Total", p, new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(360f, 110f), "0@", 54,
+        editor.TotalPriceText = UiKit.Label("Total", p, new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(360f, 90f), "0@", 54,
             alignment: TextAnchor.MiddleLeft, bold: true);
         editor.TotalPriceText.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = NewPonyOffer.ShortOfCoinsFont });
-        UiKit.Label("Total label", p, new Vector2(0f, 0f), new Vector2(40f, 120f), new Vector2(360f, 50f), "Editor.Total".Localize(), 32,
+        UiKit.Label("Total label", p, new Vector2(0f, 0f), new Vector2(40f, 110f), new Vector2(360f, 44f), "Editor.Total".Localize(), 32,
             alignment: TextAnchor.MiddleLeft);
-        editor.DenyButton = UiKit.Button("Deny", p, new Vector2(1f, 0f), new Vector2(-200f, 30f), new Vector2(140f, 140f), "ui/no");
-        editor.ApplyButton = UiKit.Button("Apply", p, new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(140f, 140f), "ui/yes");
+        editor.DenyButton = UiKit.Button("Deny", p, new Vector2(1f, 0f), new Vector2(-180f, 24f), new Vector2(120f, 120f), "ui/no");
+        editor.ApplyButton = UiKit.Button("Apply", p, new Vector2(1f, 0f), new Vector2(-40f, 24f), new Vector2(120f, 120f), "ui/yes");
 
         // The colour changer of the scene is the one the picker reports to; the editor drives the picker itself.
         panel.GameObject.SetActive(false);
@@ -100,9 +102,9 @@ public static class AppearanceEditorPanel
         var keys = new[] { "Creation.Hue", "Creation.Saturation", "Creation.Light" };
         for (var i = 0; i < 3; i++)
         {
-            UiKit.Label(keys[i] + " label", panel, top, new Vector2(-290f, y - 70f * i), new Vector2(170f, 60f), keys[i].Localize(), 30,
+            UiKit.Label(keys[i] + " label", panel, top, new Vector2(-290f, y - SliderStep * i), new Vector2(170f, 44f), keys[i].Localize(), 30,
                 alignment: TextAnchor.MiddleLeft);
-            sliders[i] = CreationUi.ColourSlider(keys[i], panel, top, new Vector2(90f, y - 70f * i), new Vector2(540f, 48f),
+            sliders[i] = CreationUi.ColourSlider(keys[i], panel, top, new Vector2(90f, y - SliderStep * i), new Vector2(540f, 44f),
                 out knobs[i], out backgrounds[i]);
         }
         CreationUi.PaintStrips(backgrounds[0], t => Color.FromHsv(t, 1f, 1f));

@@ -63,8 +63,8 @@ public static class JumpingScene
             UpperPositionLimit = new Vector3(float.MaxValue, 0f, float.MaxValue),
         });
 
-        var frame = MinigameFrame.Build(world, withTimer: true);
-        var hint = MinigameFrame.Hint(frame.Canvas.Transform, "Minigames.TapToJump");
+        var frame = MinigameFrame.Build(world, withTimer: true, "Minigames.TapToJump");
+        var hint = frame.Hint;
         var controller = new GameObject("Jumping game").AddComponent(new JumpingPonyMinigameController
         {
             PlatformPool = pool,

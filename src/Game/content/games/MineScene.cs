@@ -48,9 +48,9 @@ public static class MineScene
         UiKit.WorldSprite("Cave", "games/mine/cave", new Vector3(0, 0.6f, 9f), new Vector3(2.1f, 2.1f, 1f), -100);
         var sprites = SpriteLibrary.Of(world);
 
-        var frame = MinigameFrame.Build(world, withTimer: false, withScore: false);
+        var frame = MinigameFrame.Build(world, withTimer: false, "Mine.TapToMine", withScore: false);
         var canvas = frame.Canvas.Transform;
-        var hint = MinigameFrame.Hint(canvas, "Mine.TapToMine");
+        var hint = frame.Hint;
         var ore = Ore(world, sprites, canvas);
         ore.Hardness.OnValueChangedEvent.AddListener(_ => hint.SetActive(false));
         Pick(sprites, canvas, ore);
@@ -85,8 +85,8 @@ public static class MineScene
             Hardness = new Property { MaxValue = OreHardness, StartValue = OreHardness, Unsigned = true },
             CoinSource = coins,
             Lerper = appear,
-            StoneHitPS = Bits(go.Transform, sprites, "Hit bits", 4, 7, 0.12f),
-            StoneDestroyPS = Bits(go.Transform, sprites, "Crack bits", 14, 20, 0.2f),
+            StoneHitPS = Bits(go.Transform, sprites, "Hit bits", 4, 7, 0.25f),
+            StoneDestroyPS = Bits(go.Transform, sprites, "Crack bits", 14, 20, 0.4f),
             DestroyStoneSoundSource = crack,
             Slider = bar,
             CurrentValueText = current,

@@ -28,9 +28,11 @@ public static class MinigameFrame
         public required GameObject PauseButton;
         public required SoundSource JingleSource;
         public required SoundBundle Jingles;
+        /// <summary>The line of help at the bottom, under the game-over window.</summary>
+        public required GameObject Hint;
     }
 
-    public static Parts Build(World world, bool withTimer, bool withScore = true)
+    public static Parts Build(World world, bool withTimer, string hintKey, bool withScore = true)
     {
         MinigamesCatalogue.Build(world);
         var canvas = Hud.Build(withPause: true);
@@ -39,6 +41,7 @@ public static class MinigameFrame
         if (withScore) HideBalances(t);
         if (withScore) Score(t);
         if (withTimer) Timer(t);
+        var hint = Hint(t, hintKey);
         if (withScore) GameOverWindow(t);
         var jingles = canvas.AddComponent(new SoundSource());
         canvas.AddComponent(new MinigameMusic { Music = MinigameSounds.GameLoop() });
@@ -48,11 +51,12 @@ public static class MinigameFrame
             PauseButton = t.Find("Pause button")?.GameObject ?? canvas,
             JingleSource = jingles,
             Jingles = new SoundBundle { Clips = MinigameSounds.Jingles() },
+            Hint = hint,
         };
     }
 
     /// <summary>A line of help above the bottom edge while the player finds out how to play.</summary>
-    public static GameObject Hint(Transform canvas, string key)
+    private static GameObject Hint(Transform canvas, string key)
     {
         var plate = UiKit.Picture("Hint", canvas, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1560, 100), "ui/plate", UiKit.Cream);
         plate.PreserveAspect = false;
@@ -144,12 +148,12 @@ public static class MinigameFrame
         var w = window.Transform;
         var top = new Vector2(0.5f, 1);
         UiKit.Label("Title", w, top, new Vector2(0, -50), new Vector2(900, 110), "Minigames.GameOver".Localize(), 76, bold: true);
-        UiKit.Label("Score label", w, top, new Vector2(-170, -190), new Vector2(380, 90), "Minigames.Score".Localize(), 50,
+        UiKit.Label("Score label", w, top, new Vector2(-200, -190), new Vector2(380, 90), "Minigames.Score".Localize(), 50,
             alignment: TextAnchor.MiddleRight);
-        var score = UiKit.Label("Score amount", w, top, new Vector2(170, -190), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("Best label", w, top, new Vector2(-170, -290), new Vector2(380, 90), "Minigames.Best".Localize(), 50,
+        var score = UiKit.Label("Score amount", w, top, new Vector2(190, -190), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("Best label", w, top, new Vector2(-200, -290), new Vector2(380, 90), "Minigames.Best".Localize(), 50,
             alignment: TextAnchor.MiddleRight);
-        var best = UiKit.Label("Best amount", w, top, new Vector2(170, -290), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
+        var best = UiKit.Label("Best amount", w, top, new Vector2(190, -290), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
         var badge = UiKit.Picture("New best", w, top, new Vector2(330, -290), new Vector2(170, 90), "games/new_badge");
         UiKit.Label("Text", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(160, 80), "Minigames.New".Localize(), 36,
             Color.White, bold: true);

@@ -87,8 +87,8 @@ public static class PaintingScene
         var centre = new GameObject("Grid centre");
         centre.Transform.Position = GridCentre;
 
-        var frame = MinigameFrame.Build(world, withTimer: true);
-        var hint = MinigameFrame.Hint(frame.Canvas.Transform, "Minigames.TapToPaint");
+        var frame = MinigameFrame.Build(world, withTimer: true, "Minigames.TapToPaint");
+        var hint = frame.Hint;
         var (popUp, popUpLerper) = ScorePopUp(frame.Canvas.Transform);
         var roundSound = centre.AddComponent(new SoundSource { SoundClip = MinigameSounds.RoundSolved() });
 

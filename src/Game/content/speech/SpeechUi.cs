@@ -17,7 +17,10 @@ public static class SpeechUi
     public const string PhraseButtonPath = "Prefabs/UI/PlayerPhraseButton";
 
     public static readonly Vector2 BubbleSize = new(400f, 150f);
-    public static readonly Vector2 PhraseButtonSize = new(440f, 90f);
+    public static readonly Vector2 PhraseButtonSize = new(380f, 86f);
+
+    /// <summary>Where the dialog's phrase column has its corner, from the bottom right of the screen.</summary>
+    public static readonly Vector2 PhrasesCorner = new(-580f, 140f);
     public const int BubbleFontSize = 36;
 
     public static void Register(World world)
@@ -37,8 +40,9 @@ public static class SpeechUi
 
         var dialog = UiKit.Canvas("Pony dialog", 11);
         UiKit.Rect(dialog).Stretch();
-        var column = UiKit.Element("Phrases", dialog.Transform, new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero);
-        UiKit.Rect(column).Stretch();
+        // The column's corner sits right of the middle and above the portraits, clear of the needs panel at the
+        // bottom left and of the buttons down the right edge.
+        UiKit.Element("Phrases", dialog.Transform, new Vector2(1f, 0f), PhrasesCorner, Vector2.Zero);
         dialog.AddComponent(new PonyDialogWindowUI { phraseTemplate = world.Resources.Load(PhraseButtonPath) });
     }
 

@@ -59,11 +59,11 @@ public sealed class WindowBuilderTests
         var window = WindowBuilder.Build(canvas, new WindowOptions("Bonus", new Vector2(900, 600)) { Title = "Bonus", Dim = true });
         run.Frames(1);
 
-        run.ClickUi(behind);
+        run.ClickOn(behind);
         Assert.Equal(0, pressedBehind);
-        run.ClickUi(window.Close!);
+        run.ClickOn(window.Close!);
         Assert.False(window.Visible);
-        run.ClickUi(behind);
+        run.ClickOn(behind);
         Assert.Equal(1, pressedBehind);
     }
 

@@ -15,7 +15,7 @@ public class BodyPlacementTests
     [InlineData(Race.Pegicorn, true, true)]
     public void The_race_shows_wings_and_horn(Race race, bool wings, bool horn)
     {
-        var f = new PonyFixture(Age.Child, Race.Pegicorn);
+        var f = new BodyFixture(Age.Child, Race.Pegicorn);
         f.Body.SetRace(race);
         Assert.Equal(wings, f.Body.Wings!.ActiveSelf);
         Assert.Equal(horn, f.Body.Horn!.ActiveSelf);
@@ -27,7 +27,7 @@ public class BodyPlacementTests
     [InlineData(6f, "BackgroundPony")]
     public void Allowing_drag_puts_a_deep_pony_on_the_background_layer(float z, string layer)
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         f.Body.SetLayer("Items");
         var p = f.Body.Transform.Position;
         f.Body.Transform.Position = new Vector3(p.X, p.Y, z);
@@ -46,7 +46,7 @@ public class BodyPlacementTests
     [Fact]
     public void Forbidding_drag_leaves_the_layers_alone()
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         f.Body.SetLayer("BackgroundPony");
         f.Body.DragEnabled = false;
         Assert.False(f.Body.DragEnabled);
@@ -56,7 +56,7 @@ public class BodyPlacementTests
     [Fact]
     public void The_head_layer_comes_back_after_a_temporary_one()
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         f.Body.SetHeadLayer("Window");
         Assert.Equal(Layers.Window, f.Body.Head!.GameObject.Layer);
         f.Body.ReestablishHeadLayer();
@@ -68,14 +68,14 @@ public class BodyPlacementTests
     [InlineData(-1f, -20f)]
     public void A_seated_pony_takes_the_seat_and_a_mirrored_one_tilts_the_other_way(float facing, float tilt)
     {
-        var f = new PonyFixture(Age.Adult, Race.Pegas);
+        var f = new BodyFixture(Age.Adult, Race.Pegas);
         f.Body.Transform.LocalScale = new Vector3(facing, 1f, 1f);
-        f.StepSeconds(1f);
+        f.Seconds(1f);
         var seat = new GameObject("Seat");
         seat.Transform.Position = new Vector3(3f, 1f, 6f);
         seat.Transform.Rotation = Rotations.AboutZ(20f);
         f.Body.SetOnPlace(seat.Transform);
-        f.StepSeconds(1f);
+        f.Seconds(1f);
 
         Assert.Equal(new Vector3(3f, 1f, 6f), f.Body.Transform.Position);
         Assert.Equal(tilt, AngleOf(f.Body.Transform.Rotation), 2);
@@ -104,11 +104,11 @@ public class BodyPlacementTests
     [Fact]
     public void Parts_pushed_out_of_the_drawing_plane_come_back_after_the_frame()
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         var head = f.Body.Head!.Transform;
         head.LocalPosition = head.LocalPosition with { Z = 0.4f };
         f.Body.Torso!.Transform.LocalPosition = f.Body.Torso.Transform.LocalPosition with { Z = -0.2f };
-        f.Step();
+        f.Frames();
         Assert.Equal(0f, head.LocalPosition.Z);
         Assert.Equal(0f, f.Body.Torso.Transform.LocalPosition.Z);
     }
@@ -116,8 +116,8 @@ public class BodyPlacementTests
     [Fact]
     public void A_pony_poops_onto_the_play_layer_only_while_its_body_is_shown()
     {
-        var f = new PonyFixture();
-        f.StepSeconds(1f);
+        var f = new BodyFixture();
+        f.Seconds(1f);
         var before = f.World.Objects.Count(o => o.Name.StartsWith("Shit"));
         f.Body.SpawnShit();
         var poop = f.World.Objects.Single(o => o.Name.StartsWith("Shit") && !o.Destroyed && o.Transform.Parent == null);
@@ -133,12 +133,12 @@ public class BodyPlacementTests
     [Fact]
     public void Breathing_swells_the_limbs_while_idle_and_freezes_them_asleep_or_dead()
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         var sprite = f.Body.RightHand!.Transform.Find("Sprite")!;
         var seen = new HashSet<float>();
         for (var i = 0; i < 120; i++)
         {
-            f.Step();
+            f.Frames();
             seen.Add(sprite.LocalScale.X);
         }
         Assert.True(seen.Count > 50);
@@ -148,7 +148,7 @@ public class BodyPlacementTests
         {
             f.Record.state = state;
             var pose = (sprite.LocalPosition, sprite.LocalScale);
-            f.StepSeconds(1f);
+            f.Seconds(1f);
             Assert.Equal(pose, (sprite.LocalPosition, sprite.LocalScale));
         }
     }
@@ -156,9 +156,9 @@ public class BodyPlacementTests
     [Fact]
     public void The_pulse_moves_each_limb_its_own_way_and_the_hands_twice_as_much()
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         // Game time 2 s at frequency 0.5 is the top of the pulse.
-        f.StepSeconds(2f);
+        f.Seconds(2f);
         Assert.Equal(1f, f.World.Time.TimeSinceStart * 0.5f, 1);
         var t = f.Body.GetComponent<Game.Ponies.Appearance.BodyBreathAnim>()!.t;
         Vector3 Pos(HingeJoint2D j) => j.Transform.Find("Sprite")!.LocalPosition;

@@ -15,7 +15,7 @@ public class BodyTemplateTests
     [MemberData(nameof(Ages))]
     public void Every_age_is_a_torso_head_two_hands_and_two_legs_on_limited_motorised_hinges(Age age)
     {
-        var f = new PonyFixture(age);
+        var f = new BodyFixture(age);
         var b = f.Body;
         var joints = new[] { b.Head!, b.RightHand!, b.LeftHand!, b.RightLeg!, b.LeftLeg! };
 
@@ -41,7 +41,7 @@ public class BodyTemplateTests
     [MemberData(nameof(Ages))]
     public void Worn_item_slots_start_empty_and_every_mouth_bundle_has_pictures(Age age)
     {
-        var f = new PonyFixture(age);
+        var f = new BodyFixture(age);
         var b = f.Body;
         var slots = new[]
         {
@@ -63,8 +63,8 @@ public class BodyTemplateTests
         var heights = new List<float>();
         foreach (var age in new[] { Age.Baby, Age.Child, Age.Teen, Age.Adult })
         {
-            var f = new PonyFixture(age);
-            f.StepSeconds(4f);
+            var f = new BodyFixture(age);
+            f.Seconds(4f);
             var headTop = f.Body.HeadPosition.Y;
             var floorTop = -2f;
             heights.Add(headTop - floorTop);
@@ -80,7 +80,7 @@ public class BodyTemplateTests
     [Fact]
     public void Colours_tint_the_body_hair_and_eyes_but_never_the_outlines()
     {
-        var f = new PonyFixture(Age.Teen);
+        var f = new BodyFixture(Age.Teen);
         var pink = new Color(1f, 0.7f, 0.8f);
         f.Body.GetBodyBundle()!.Color = pink;
         f.Body.GetHairBundle()!.Color = new Color(0.5f, 0.3f, 0.9f);
@@ -110,7 +110,7 @@ public class BodyTemplateTests
     [InlineData(1f, true, 1f)]
     public void Stink_strength_sets_the_puff_rate_and_nothing_at_all_stops_it(float strength, bool playing, float share)
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         f.Body.SetStink(0.7f);
         f.Body.SetStink(strength);
         var stink = f.Body.StinkObject!;
@@ -118,7 +118,7 @@ public class BodyTemplateTests
 
         Assert.Equal(playing, effect.IsPlaying);
         if (playing) Assert.Equal(stink.MinRate + (stink.MaxRate - stink.MinRate) * share, effect.RateOverTime, 4);
-        f.StepSeconds(3f);
+        f.Seconds(3f);
         Assert.Equal(playing, effect.ParticleCount > 0);
     }
 }

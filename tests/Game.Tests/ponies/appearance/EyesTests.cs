@@ -16,7 +16,7 @@ public class EyesTests
     [InlineData(0, Eyes.State.HalfClosed)]
     public void Tiredness_droops_the_eyelids_but_never_shuts_them(int rest, Eyes.State expected)
     {
-        var f = new PonyFixture();
+        var f = new BodyFixture();
         var property = new Property(100, rest);
         property.Init();
         f.Eyes.SetStateByRest(property);
@@ -32,14 +32,14 @@ public class EyesTests
     [InlineData(2, 0.5f)]
     public void A_blink_starts_as_far_into_the_clip_as_the_eye_is_already_shut(int rest, float from)
     {
-        var f = new PonyFixture(seed: 5);
+        var f = new BodyFixture(seed: 5);
         var property = new Property(10, rest);
         property.Init();
         f.Eyes.SetStateByRest(property);
         var startedAt = -1f;
         f.Eyes.EventTimersBundle["EyesBlinking"].EndedEvent.AddListener(() => startedAt = f.Eyes.Animator!.NormalizedTime());
 
-        f.StepUntil(() => startedAt >= 0f, 6f);
+        f.Until(() => startedAt >= 0f, 6f);
         Assert.Equal(from, startedAt, 3);
         Assert.True(f.Eyes.Blinking);
     }
@@ -47,11 +47,11 @@ public class EyesTests
     [Fact]
     public void A_closed_eye_blinks_from_three_quarters()
     {
-        var f = new PonyFixture(seed: 5);
+        var f = new BodyFixture(seed: 5);
         f.Eyes.Close();
         var startedAt = -1f;
         f.Eyes.EventTimersBundle["EyesBlinking"].EndedEvent.AddListener(() => startedAt = f.Eyes.Animator!.NormalizedTime());
-        f.StepUntil(() => startedAt >= 0f, 6f);
+        f.Until(() => startedAt >= 0f, 6f);
         Assert.Equal(0.75f, startedAt, 3);
         Assert.Equal(Eyes.State.Closed, f.Eyes.state);
     }
@@ -59,9 +59,9 @@ public class EyesTests
     [Fact]
     public void Blinks_come_every_whole_3_to_7_s_and_glances_every_whole_1_to_3_s()
     {
-        var f = new PonyFixture(seed: 12);
+        var f = new BodyFixture(seed: 12);
         var blinks = MotorWatch.Gaps(MotorWatch.TickTimes(f, f.Eyes.EventTimersBundle, "EyesBlinking", 120f));
-        var g = new PonyFixture(seed: 12);
+        var g = new BodyFixture(seed: 12);
         var glances = MotorWatch.Gaps(MotorWatch.TickTimes(g, g.Eyes.EventTimersBundle, "EyesMoving", 60f));
 
         Assert.All(blinks, gap => Assert.Contains(MathF.Round(gap), new[] { 3f, 4f, 5f, 6f, 7f }));
@@ -72,11 +72,11 @@ public class EyesTests
     [Fact]
     public void Random_glances_keep_the_pupils_inside_the_eye()
     {
-        var f = new PonyFixture(seed: 13);
+        var f = new BodyFixture(seed: 13);
         var moved = false;
         for (var i = 0; i < 30 * 60; i++)
         {
-            f.Step();
+            f.Frames();
             foreach (var ball in f.Eyes.Eyeballs)
             {
                 var p = ball.LocalPosition;
@@ -92,13 +92,13 @@ public class EyesTests
     [Fact]
     public void Following_something_stops_the_random_glances_and_the_first_tick_after_only_unlocks()
     {
-        var f = new PonyFixture(seed: 14);
+        var f = new BodyFixture(seed: 14);
         // A still head, so the eyes' own frame stays put while they follow.
         f.Body.StartSleep();
         var target = f.Eyes.Transform.Position + new Vector3(5f, 3f, 0f);
         for (var i = 0; i < 8 * 60; i++)
         {
-            f.Step();
+            f.Frames();
             f.Eyes.LookAtNow(target);
         }
         var local = f.Eyes.Transform.InverseTransformPoint(target);
@@ -109,8 +109,8 @@ public class EyesTests
         var ticks = 0;
         f.Eyes.EventTimersBundle["EyesMoving"].EndedEvent.AddListener(() => ticks++);
         var rest = f.Eyes.Eyeballs.Select(b => b.LocalPosition).ToArray();
-        f.StepUntil(() => ticks == 1, 4f);
-        f.StepSeconds(0.6f);
+        f.Until(() => ticks == 1, 4f);
+        f.Seconds(0.6f);
         Assert.False(f.Eyes.TimerIsLocked);
         Assert.Equal(rest, f.Eyes.Eyeballs.Select(b => b.LocalPosition).ToArray());
     }
@@ -118,14 +118,14 @@ public class EyesTests
     [Fact]
     public void Tears_alternate_eyes_every_0_2_s_flying_outwards_and_up()
     {
-        var f = new PonyFixture(seed: 15);
-        f.StepSeconds(0.5f);
+        var f = new BodyFixture(seed: 15);
+        f.Seconds(0.5f);
         var spawned = new List<(Vector3 At, Vector2 Velocity)>();
         f.Eyes.StartCry();
         var seen = new HashSet<Rigidbody2D>();
         for (var i = 0; i < 50 && spawned.Count < 4; i++)
         {
-            f.Step();
+            f.Frames();
             foreach (var tear in f.Body.GetComponentsInChildren<TearDrop>())
             {
                 var rb = tear.GetComponent<Rigidbody2D>()!;
@@ -148,34 +148,34 @@ public class EyesTests
     [Fact]
     public void After_resurrection_no_tears_fall_until_crying_starts_again()
     {
-        var f = new PonyFixture(seed: 16);
+        var f = new BodyFixture(seed: 16);
         f.Eyes.StartCry();
-        f.StepSeconds(1f);
+        f.Seconds(1f);
         f.Eyes.Die();
         Assert.Equal(Eyes.State.Closed, f.Eyes.state);
-        f.StepSeconds(2f);
+        f.Seconds(2f);
         f.Eyes.Ressurect();
-        f.StepSeconds(3f);
+        f.Seconds(3f);
         Assert.Empty(f.Body.GetComponentsInChildren<TearDrop>());
 
         f.Eyes.StartCry();
-        f.StepSeconds(0.5f);
+        f.Seconds(0.5f);
         Assert.NotEmpty(f.Body.GetComponentsInChildren<TearDrop>());
     }
 
     [Fact]
     public void Sleeping_eyes_stay_shut_and_still()
     {
-        var f = new PonyFixture(seed: 17);
+        var f = new BodyFixture(seed: 17);
         f.Eyes.StartSleep();
         var pose = f.Eyes.Eyeballs.Select(b => b.LocalPosition).ToArray();
-        f.StepSeconds(20f);
+        f.Seconds(20f);
         Assert.Equal(Eyes.State.Closed, f.Eyes.state);
         Assert.False(f.Eyes.Blinking);
         Assert.Equal(pose, f.Eyes.Eyeballs.Select(b => b.LocalPosition).ToArray());
 
         f.Eyes.StopSleep();
-        f.StepSeconds(8f);
+        f.Seconds(8f);
         Assert.NotEqual(pose, f.Eyes.Eyeballs.Select(b => b.LocalPosition).ToArray());
     }
 

@@ -23,13 +23,13 @@ internal sealed class MotorWatch(HingeJoint2D joint, float damping)
     /// Seconds at which a body timer ticked while stepping the fixture. A tick may draw a speed of 0, which no
     /// motor watch could see, so the moments come from the timer itself.
     /// </summary>
-    public static List<float> TickTimes(PonyFixture f, EventTimersBundle<string> bundle, string timer, float seconds)
+    public static List<float> TickTimes(BodyFixture f, EventTimersBundle<string> bundle, string timer, float seconds)
     {
         var times = new List<float>();
         var frame = 0;
-        bundle[timer].EndedEvent.AddListener(() => times.Add(frame * PonyFixture.Frame));
-        var frames = (int)MathF.Round(seconds / PonyFixture.Frame);
-        for (frame = 1; frame <= frames; frame++) f.Step();
+        bundle[timer].EndedEvent.AddListener(() => times.Add(frame * BodyFixture.Frame));
+        var frames = (int)MathF.Round(seconds / BodyFixture.Frame);
+        for (frame = 1; frame <= frames; frame++) f.Frames();
         return times;
     }
 

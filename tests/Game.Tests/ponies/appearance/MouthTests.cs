@@ -9,16 +9,16 @@ namespace Game.Tests.Ponies.Appearance;
 
 public class MouthTests
 {
-    private const float Tol = PonyFixture.Frame * 1.5f;
+    private const float Tol = BodyFixture.Frame * 1.5f;
 
-    private static AudioSource Audio(PonyFixture f) => f.Mouth.SoundSource!.AudioSource!;
+    private static AudioSource Audio(BodyFixture f) => f.Mouth.SoundSource!.AudioSource!;
 
     private static bool InBundle(SpriteBundle bundle, Sprite? s) => s != null && bundle.Sprites!.Contains(s);
 
     [Fact]
     public void A_laughing_pony_laughs_on_about_one_mouth_change_in_five()
     {
-        var f = new PonyFixture(seed: 31);
+        var f = new BodyFixture(seed: 31);
         f.Record.mood = Mood.Laughing;
         f.Mouth.SetMouthStateByMood(Mood.Laughing);
         var changes = 0;
@@ -30,7 +30,7 @@ public class MouthTests
             if (Audio(f).PlayCount != plays && PonySounds.Laugh.Contains(Audio(f).Clip)) laughs++;
             plays = Audio(f).PlayCount;
         });
-        f.StepSeconds(1500f);
+        f.Seconds(1500f);
 
         Assert.True(changes > 250);
         Assert.InRange(laughs / (float)changes, 0.14f, 0.26f);
@@ -39,7 +39,7 @@ public class MouthTests
     [Fact]
     public void A_laugh_delays_the_next_mouth_change_by_the_laugh_clip()
     {
-        var f = new PonyFixture(seed: 32);
+        var f = new BodyFixture(seed: 32);
         f.Record.mood = Mood.Laughing;
         var ticks = new List<(float Time, bool Laugh, float Length)>();
         var plays = Audio(f).PlayCount;
@@ -48,28 +48,28 @@ public class MouthTests
         {
             var laughed = Audio(f).PlayCount != plays && PonySounds.Laugh.Contains(Audio(f).Clip);
             plays = Audio(f).PlayCount;
-            ticks.Add((frame * PonyFixture.Frame, laughed, laughed ? Audio(f).Clip!.Length : 0f));
+            ticks.Add((frame * BodyFixture.Frame, laughed, laughed ? Audio(f).Clip!.Length : 0f));
         });
-        for (frame = 1; frame <= 300 * 60; frame++) f.Step();
+        for (frame = 1; frame <= 300 * 60; frame++) f.Frames();
 
         var afterLaugh = ticks.Zip(ticks.Skip(1)).Where(p => p.First.Laugh).ToList();
         Assert.NotEmpty(afterLaugh);
         // The next change comes on the first frame at or after the clip's end.
-        Assert.All(afterLaugh, p => Assert.InRange(p.Second.Time - p.First.Time, p.First.Length - 0.005f, p.First.Length + PonyFixture.Frame + 0.005f));
+        Assert.All(afterLaugh, p => Assert.InRange(p.Second.Time - p.First.Time, p.First.Length - 0.005f, p.First.Length + BodyFixture.Frame + 0.005f));
         Assert.All(ticks.Zip(ticks.Skip(1)).Where(p => !p.First.Laugh), p => Assert.InRange(p.Second.Time - p.First.Time, 3f - Tol, 6f + Tol));
     }
 
     [Fact]
     public void A_crying_pony_sobs_every_clip_length_and_a_half_second()
     {
-        var f = new PonyFixture(seed: 33);
+        var f = new BodyFixture(seed: 33);
         f.Record.mood = Mood.Crying;
         f.Mouth.StartCry();
         var ticks = new List<(float Time, float Length)>();
         var frame = 0;
         f.Mouth.EventTimersBundle["ChangeMouth"].EndedEvent.AddListener(() =>
-            ticks.Add((frame * PonyFixture.Frame, f.Mouth.CurrentClip!.Length)));
-        for (frame = 1; frame <= 40 * 60; frame++) f.Step();
+            ticks.Add((frame * BodyFixture.Frame, f.Mouth.CurrentClip!.Length)));
+        for (frame = 1; frame <= 40 * 60; frame++) f.Frames();
 
         Assert.True(f.Mouth.Animating);
         Assert.True(ticks.Count > 5);
@@ -81,14 +81,14 @@ public class MouthTests
     [Fact]
     public void A_sleeping_pony_snores_every_snore_length_and_a_second()
     {
-        var f = new PonyFixture(seed: 34);
+        var f = new BodyFixture(seed: 34);
         f.Record.state = State.Sleep;
         f.Mouth.StartSleep();
         Assert.Same(PonySounds.FallAsleep, Audio(f).Clip);
         var ticks = new List<float>();
         var frame = 0;
-        f.Mouth.EventTimersBundle["ChangeMouth"].EndedEvent.AddListener(() => ticks.Add(frame * PonyFixture.Frame));
-        for (frame = 1; frame <= 40 * 60; frame++) f.Step();
+        f.Mouth.EventTimersBundle["ChangeMouth"].EndedEvent.AddListener(() => ticks.Add(frame * BodyFixture.Frame));
+        for (frame = 1; frame <= 40 * 60; frame++) f.Frames();
 
         Assert.All(MotorWatch.Gaps(ticks), gap => Assert.Equal(PonySounds.Snore.Length + 1f, gap, 1));
         Assert.Same(PonySounds.Snore, Audio(f).Clip);
@@ -105,7 +105,7 @@ public class MouthTests
     [InlineData(Mood.Laughing, "happy")]
     public void The_mouth_follows_the_mood(Mood mood, string bundle)
     {
-        var f = new PonyFixture(seed: 35);
+        var f = new BodyFixture(seed: 35);
         f.Mouth.SetMouthStateByMood(mood == Mood.Normal ? Mood.Sad : Mood.Normal);
         f.Mouth.SetMouthStateByMood(mood);
         var expected = bundle switch
@@ -122,7 +122,7 @@ public class MouthTests
     [Fact]
     public void The_same_expression_again_keeps_the_picture()
     {
-        var f = new PonyFixture(seed: 36);
+        var f = new BodyFixture(seed: 36);
         f.Mouth.SetMouthStateByMood(Mood.Good);
         var shown = f.Mouth.CurrentSprite;
         for (var i = 0; i < 20; i++)
@@ -139,7 +139,7 @@ public class MouthTests
     [InlineData(Mood.Laughing, false)]
     public void Chewing_stops_the_mouth_after_a_second_unless_the_pony_cries(Mood mood, bool stillAnimating)
     {
-        var f = new PonyFixture(seed: 37);
+        var f = new BodyFixture(seed: 37);
         f.Record.mood = mood;
         if (mood == Mood.Crying) f.Mouth.StartCry();
         f.Mouth.Feed();
@@ -149,7 +149,7 @@ public class MouthTests
         Assert.True(InBundle(f.Mouth.HrumMouthSpriteBundle, f.Mouth.CurrentSprite));
         Assert.Equal(1f, f.Mouth.Cheeks[1].GameObject.GetComponent<SpriteRenderer>()!.Color.A);
 
-        f.StepSeconds(1.1f);
+        f.Seconds(1.1f);
         Assert.Equal(stillAnimating, f.Mouth.Animating);
         Assert.Equal(1f, f.Mouth.Animator.Speed);
         Assert.False(InBundle(f.Mouth.HrumMouthSpriteBundle, f.Mouth.CurrentSprite));
@@ -160,8 +160,8 @@ public class MouthTests
     [InlineData(true)]
     public void Death_screams_only_for_a_pony_dying_now(bool scream)
     {
-        var f = new PonyFixture(seed: 38);
-        f.Step();
+        var f = new BodyFixture(seed: 38);
+        f.Frames();
         var plays = Audio(f).PlayCount;
         f.Mouth.Die(scream);
 
@@ -171,14 +171,14 @@ public class MouthTests
         Assert.Same(f.Mouth.NormalMouthSpriteBundle.Sprites![0], f.Mouth.CurrentSprite);
         Assert.False(f.Mouth.Animating);
         var shown = f.Mouth.CurrentSprite;
-        f.StepSeconds(30f);
+        f.Seconds(30f);
         Assert.Same(shown, f.Mouth.CurrentSprite);
     }
 
     [Fact]
     public void The_blush_hides_on_its_first_tick_and_then_comes_and_goes()
     {
-        var f = new PonyFixture(seed: 39);
+        var f = new BodyFixture(seed: 39);
         var alphas = new List<float>();
         f.Mouth.EventTimersBundle["ChangeCheek"].EndedEvent.AddListener(() =>
             alphas.Add(f.Mouth.Cheeks[0].GameObject.GetComponent<SpriteRenderer>()!.Color.A));
@@ -191,15 +191,15 @@ public class MouthTests
     [Fact]
     public void Vomiting_retches_after_a_second_and_throws_the_puddle_to_one_side()
     {
-        var f = new PonyFixture(seed: 40);
-        f.StepSeconds(1f);
+        var f = new BodyFixture(seed: 40);
+        f.Seconds(1f);
         f.Mouth.Vomit();
         Assert.Contains(Audio(f).Clip, PonySounds.Vomit);
         Assert.True(InBundle(f.Mouth.SadMouthSpriteBundle, f.Mouth.CurrentSprite));
-        f.StepSeconds(0.9f);
+        f.Seconds(0.9f);
         Assert.DoesNotContain(f.World.Objects, o => o.Name.StartsWith("Vomit"));
 
-        f.StepSeconds(0.15f);
+        f.Seconds(0.15f);
         Assert.Same(f.Mouth.CryMouthSpriteBundle.Sprites![2], f.Mouth.CurrentSprite);
         var blob = Assert.Single(f.World.Objects, o => o.Name.StartsWith("Vomit") && o.Transform.Parent == null);
         Assert.Equal(2.67f, blob.Transform.Position.Z);
@@ -210,9 +210,9 @@ public class MouthTests
     [Fact]
     public void Resurrection_brings_the_blush_and_the_mouth_changes_back()
     {
-        var f = new PonyFixture(seed: 41);
+        var f = new BodyFixture(seed: 41);
         f.Mouth.Die(false);
-        f.StepSeconds(10f);
+        f.Seconds(10f);
         f.Mouth.Ressurect();
         Assert.All(f.Mouth.Cheeks, c => Assert.Equal(1f, c.GameObject.GetComponent<SpriteRenderer>()!.Color.A));
         Assert.NotEmpty(MotorWatch.TickTimes(f, f.Mouth.EventTimersBundle, "ChangeMouth", 6f));

@@ -5,19 +5,19 @@ namespace Game.Tests.Ponies.Appearance;
 
 public class WingsTests
 {
-    private const float Tol = PonyFixture.Frame * 1.5f;
+    private const float Tol = BodyFixture.Frame * 1.5f;
 
     /// <summary>The moments flight starts and ends over the given time.</summary>
-    private static List<(float Time, bool Flying)> FlightChanges(PonyFixture f, float seconds)
+    private static List<(float Time, bool Flying)> FlightChanges(BodyFixture f, float seconds)
     {
         var changes = new List<(float, bool)>();
         var was = f.Wings.IsFlying;
-        for (var i = 1; i <= seconds / PonyFixture.Frame; i++)
+        for (var i = 1; i <= seconds / BodyFixture.Frame; i++)
         {
-            f.Step();
+            f.Frames();
             if (f.Wings.IsFlying == was) continue;
             was = f.Wings.IsFlying;
-            changes.Add((i * PonyFixture.Frame, was));
+            changes.Add((i * BodyFixture.Frame, was));
         }
         return changes;
     }
@@ -27,7 +27,7 @@ public class WingsTests
     [InlineData(Race.Pegicorn, 4)]
     public void A_winged_pony_rests_35_to_50_s_and_flies_5_to_15_s(Race race, int seed)
     {
-        var f = new PonyFixture(Age.Adult, race, seed);
+        var f = new BodyFixture(Age.Adult, race, seed);
         var changes = FlightChanges(f, 300f);
 
         Assert.True(changes.Count >= 6);
@@ -46,7 +46,7 @@ public class WingsTests
     [InlineData(Race.Unicorn)]
     public void A_pony_without_wings_never_flies(Race race)
     {
-        var f = new PonyFixture(Age.Adult, race, 3);
+        var f = new BodyFixture(Age.Adult, race, 3);
         Assert.Empty(FlightChanges(f, 200f));
         Assert.False(f.Body.Wings!.ActiveSelf);
     }
@@ -54,25 +54,25 @@ public class WingsTests
     [Fact]
     public void A_flying_pony_rises_and_comes_down_again()
     {
-        var f = new PonyFixture(Age.Adult, Race.Pegas, 3);
-        f.StepSeconds(3f);
+        var f = new BodyFixture(Age.Adult, Race.Pegas, 3);
+        f.Seconds(3f);
         var standing = f.Body.Transform.Position.Y;
         f.Wings.IsFlying = true;
-        f.StepSeconds(5f);
+        f.Seconds(5f);
         Assert.True(f.Body.Transform.Position.Y > standing + 0.3f);
         Assert.True(f.Wings.Flapping);
 
         f.Wings.IsFlying = false;
-        f.StepSeconds(6f);
+        f.Seconds(6f);
         Assert.Equal(standing, f.Body.Transform.Position.Y, 1);
     }
 
     [Fact]
     public void A_seated_pony_never_starts_a_flight_and_clamping_ends_one_at_once()
     {
-        var f = new PonyFixture(Age.Adult, Race.Pegas, 3);
+        var f = new BodyFixture(Age.Adult, Race.Pegas, 3);
         f.Wings.IsFlying = true;
-        f.Step();
+        f.Frames();
         f.Body.ClampBody();
 
         Assert.False(f.Wings.IsFlying);
@@ -91,7 +91,7 @@ public class WingsTests
     [InlineData(Age.Adult, 72.1f)]
     public void Flight_force_follows_the_age(Age age, float force)
     {
-        var f = new PonyFixture(age, Race.Pegas, 3);
+        var f = new BodyFixture(age, Race.Pegas, 3);
         f.Wings.IsFlying = true;
         Assert.Equal(force, f.Wings.FlyingForce);
     }
@@ -102,15 +102,15 @@ public class WingsTests
     [InlineData(Race.Pegas)]
     public void A_buried_pony_is_a_cyan_ghost_flying_up_at_80_whatever_its_race(Race race)
     {
-        var f = new PonyFixture(Age.Baby, race, 3);
-        f.StepSeconds(2f);
+        var f = new BodyFixture(Age.Baby, race, 3);
+        f.Seconds(2f);
         var y = f.Body.HeadPosition.Y;
         f.Eyes.Die();
         f.Mouth.Die(false);
         f.Body.Die();
         f.Eyes.Bury();
         f.Body.Bury();
-        f.StepSeconds(2f);
+        f.Seconds(2f);
 
         Assert.True(f.Body.Wings!.ActiveSelf);
         Assert.True(f.Wings.IsFlying);
@@ -124,12 +124,12 @@ public class WingsTests
     [Fact]
     public void Wings_at_rest_flap_now_and_then_at_a_lazy_speed()
     {
-        var f = new PonyFixture(Age.Adult, Race.Pegas, 6);
+        var f = new BodyFixture(Age.Adult, Race.Pegas, 6);
         var flaps = 0;
         var was = false;
         for (var i = 0; i < 34 * 60; i++)
         {
-            f.Step();
+            f.Frames();
             if (f.Wings.Flapping && !was)
             {
                 flaps++;
@@ -144,7 +144,7 @@ public class WingsTests
     [Fact]
     public void On_a_trampoline_the_pony_cannot_fly_and_its_hands_rest()
     {
-        var f = new PonyFixture(Age.Adult, Race.Pegas, 3);
+        var f = new BodyFixture(Age.Adult, Race.Pegas, 3);
         f.Body.ApplyTrampolineConstraints(true);
 
         Assert.False(f.Body.CanFly);
@@ -152,7 +152,7 @@ public class WingsTests
         Assert.Empty(MotorWatch.TickTimes(f, f.Body.EventTimersBundle, "RightHandMoving", 10f));
         var x = f.Body.Torso!.Transform.Position.X;
         f.Body.TrampolineJump(Vector2.UnitY);
-        f.StepSeconds(0.5f);
+        f.Seconds(0.5f);
         Assert.Equal(x, f.Body.Torso.Transform.Position.X, 3);
 
         f.Body.ApplyTrampolineConstraints(false);

@@ -30,28 +30,23 @@ public sealed class EggTests
         return (world, pony, egg);
     }
 
-    private static void Step(World w, float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Ceiling(seconds / Frame); i++) w.Step(Frame);
-    }
-
     [Fact]
     public void The_pony_waits_hidden_while_the_egg_falls_and_rocks_then_stands_where_the_egg_was()
     {
         var (world, pony, egg) = Laid(2.5f);
-        Step(world, 0.1f);
+        world.Seconds(0.1f);
         Assert.False(pony.EnableBody);
         Assert.False(egg.Landed);
         for (var i = 0; i < 120 && !egg.Landed; i++) world.Step(Frame);
         Assert.True(egg.Landed);
         var at = egg.Transform.Position;
         Assert.InRange(at.Y, -0.5f, 0f); // resting on the floor, whose top is at −0.5
-        Step(world, EggTemplate.HatchSeconds - 0.2f);
+        world.Seconds(EggTemplate.HatchSeconds - 0.2f);
         Assert.False(egg.Destroyed);
         Assert.False(pony.EnableBody);
         Assert.True(pony.ponyData.InEgg);
 
-        Step(world, 0.4f);
+        world.Seconds(0.4f);
         Assert.True(egg.Destroyed);
         Assert.True(pony.EnableBody);
         Assert.False(pony.ponyData.InEgg);
@@ -64,10 +59,10 @@ public sealed class EggTests
     public void A_location_check_while_the_egg_waits_does_not_let_the_pony_out()
     {
         var (world, pony, _) = Laid(-1f);
-        Step(world, 0.5f);
+        world.Seconds(0.5f);
         pony.CheckLocation(); // what a scene load does to every pony
         Assert.False(pony.EnableBody);
-        Step(world, Frame);
+        world.Seconds(Frame);
         Assert.False(pony.EnableBody);
     }
 }

@@ -17,7 +17,7 @@ public sealed class GrabPointerTests
         var pony = f.Pony(new Vector2(-3f, 0f));
         var head = pony.body!.Head!.GetComponent<DraggablePony>()!;
         var hay = f.Item<Food>(PlayItemTemplates.HayBundle, new Vector2(3f, -3.5f));
-        f.Step();
+        f.Frames();
 
         f.PressOn(hay);
         Assert.True(pointer.Shown);
@@ -26,7 +26,7 @@ public sealed class GrabPointerTests
         Assert.Equal(hay.draggableItem!.Target.X, pointer.Transform.Position.X, 3);
         f.Release();
         Assert.Same(hay.draggableItem, pointer.DraggableObject);
-        f.Run(1f);
+        f.Seconds(1f);
         Assert.False(pointer.Shown);
         Assert.Same(hay.draggableItem, pointer.DraggableObject);
 

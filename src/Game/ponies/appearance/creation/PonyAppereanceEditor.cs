@@ -72,6 +72,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
         ApplyButton?.OnClick.AddListener(OnApplyButtonClick);
         DenyButton?.OnClick.AddListener(OnDenyButtonClick);
         ColorPicker?.OnColorChange.AddListener(OnHairColorChange);
+        ColorPicker?.OnColorChange.AddListener(TintHairPreview);
         if (TotalPriceText != null) totalColor = TotalPriceText.Color;
     }
 
@@ -103,6 +104,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
         HairColorPrice?.GameObject.SetActive(false);
         if (HairColorPrice != null) HairColorPrice.Value = ChangeHairColorPrice + "@";
         foreach (var slot in Slots) UpdateKindUI(slot.Kind);
+        TintHairPreview();
         UpdateResultUI();
     }
 
@@ -184,6 +186,14 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
         slot.PutOn(Pony, next);
         UpdateKindUI(kind);
         UpdateResultUI();
+    }
+
+    // The mane's picture is drawn light to take the pony's hair colour, as on the body.
+    private void TintHairPreview()
+    {
+        var image = this[AppearanceKind.Hair].Image;
+        var hair = Pony?.GetHairBundle();
+        if (image != null && hair != null) image.Color = hair.Color;
     }
 
     /// <summary>The price of one item at the editor's percentage, cut to whole coins.</summary>

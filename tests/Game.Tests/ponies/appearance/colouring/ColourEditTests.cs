@@ -146,7 +146,7 @@ public sealed class ColourEditTests
     [Fact]
     public void The_pony_bundles_store_their_colour_in_the_record_only_when_applied()
     {
-        var f = new PonyFixture(Age.Child);
+        var f = new BodyFixture(Age.Child);
         var panel = new Panel(f.World);
         var before = (Color)f.Record.HairColor;
         panel.Changer.BeginColorChange(f.Body.GetHairBundle()!);

@@ -43,20 +43,20 @@ public sealed class GamePonyCreatorTests : IDisposable
         var yes = offer.YesButton!;
         var price = offer.PriceText!;
         Assert.Equal("700@", price.Value);
-        run.ClickUi(run.Named("New pony button").GetComponent<Button>()!);
+        run.ClickOn(run.Named("New pony button").GetComponent<Button>()!);
         run.Seconds(0.5f);
         Assert.False(yes.Interactable);
         Assert.True(price.GetComponent<TextFontSwitcher>()!.UsingAlternate);
-        run.ClickUi(run.Named("No").GetComponent<Button>()!);
+        run.ClickOn(run.Named("No").GetComponent<Button>()!);
         run.Seconds(0.5f);
         Assert.False(yes.GameObject.ActiveInHierarchy);
 
         MasterOfCoin.Instance!.CoinValue.AddValue(100);
-        run.ClickUi(run.Named("New pony button").GetComponent<Button>()!);
+        run.ClickOn(run.Named("New pony button").GetComponent<Button>()!);
         run.Seconds(0.5f);
         Assert.True(yes.Interactable);
         Assert.False(price.GetComponent<TextFontSwitcher>()!.UsingAlternate);
-        run.ClickUi(yes);
+        run.ClickOn(yes);
         run.UntilIn(SceneNames.PonyCreation);
         Assert.Equal(750, MasterOfCoin.Instance!.CoinValue.CurrentValue); // paid only when the pony is made
         Assert.True(run.Find<PonyCreationManager>().HasSavedGame);

@@ -44,9 +44,9 @@ public sealed class PonyCreationTests : IDisposable
         Assert.DoesNotContain((Color)PonyTemplates.DefaultBodyColor, first);
         Assert.Same(pony.GetBodyBundle(), Edited);
 
-        run.ClickUi(m.ColorButtons[1]); // the mane, so that the surprise has to come back to the body
+        run.ClickOn(m.ColorButtons[1]); // the mane, so that the surprise has to come back to the body
         Assert.Same(pony.GetHairBundle(), Edited);
-        run.ClickUi(m.RandomButton!);
+        run.ClickOn(m.RandomButton!);
         var second = Colours(pony);
         for (var i = 0; i < 3; i++) Assert.NotEqual(first[i], second[i]);
         Assert.Same(pony.GetBodyBundle(), Edited);
@@ -69,15 +69,15 @@ public sealed class PonyCreationTests : IDisposable
         var m = Manager(run);
         var pony = m.ponyToCreate!;
         ColorizableSpriteBundle[] bundles = [pony.GetBodyBundle()!, pony.GetHairBundle()!, pony.GetEyesBundle()!];
-        if (part == 0) run.ClickUi(m.ColorButtons[1]);
-        run.ClickUi(m.ColorButtons[part]);
+        if (part == 0) run.ClickOn(m.ColorButtons[1]);
+        run.ClickOn(m.ColorButtons[part]);
         Assert.Same(bundles[part], Edited);
         var before = bundles.Select(b => b.Color).ToArray();
         var picker = m.colorPicker!;
         // Full light and vividness first, then the middle of the hue track: cyan.
         picker.LightSlider!.Value = 1f;
         picker.SaturationSlider!.Value = 1f;
-        run.ClickUi(picker.HueSlider!);
+        run.ClickOn(picker.HueSlider!);
         var c = bundles[part].Color;
         Assert.InRange(picker.HueSlider!.Value, 0.45f, 0.55f);
         Assert.True(c.G > 0.9f && c.B > 0.7f && c.R < 0.1f, $"not cyan: {c}");
@@ -95,8 +95,8 @@ public sealed class PonyCreationTests : IDisposable
         var run = Creation();
         var m = Manager(run);
         var other = m.RaceButtons[((int)race + 1) % 4];
-        run.ClickUi(other);
-        run.ClickUi(m.RaceButtons[(int)race]);
+        run.ClickOn(other);
+        run.ClickOn(m.RaceButtons[(int)race]);
         var pony = m.ponyToCreate!;
         Assert.Equal(race, pony.ponyData.race);
         Assert.Equal(wings, pony.body!.Wings!.ActiveSelf);
@@ -109,7 +109,7 @@ public sealed class PonyCreationTests : IDisposable
         var run = Creation();
         Assert.False(Manager(run).HasSavedGame);
         Assert.False(Manager(run).CoinUI!.ActiveSelf);
-        run.ClickUi(Manager(run).PrevButton!);
+        run.ClickOn(Manager(run).PrevButton!);
         run.UntilIn(SceneNames.MainMenu);
         Assert.False(File.Exists(dir + TamGameDataLoader.MainFile));
     }
@@ -119,10 +119,10 @@ public sealed class PonyCreationTests : IDisposable
     {
         var run = Creation();
         var m = Manager(run);
-        run.ClickUi(m.RaceButtons[(int)Race.Unicorn]);
+        run.ClickOn(m.RaceButtons[(int)Race.Unicorn]);
         var name = m.NameField!;
         Assert.False(string.IsNullOrEmpty(name.Value)); // offered from the list
-        run.ClickUi(name);
+        run.ClickOn(name);
         name.Text!.Value = "";
         run.Input.Type("Ёжик-7!");
         run.Frames(1);
@@ -132,7 +132,7 @@ public sealed class PonyCreationTests : IDisposable
         Assert.Equal("Ёжик-7?", name.Value);
         var body = m.ponyToCreate!.GetBodyBundle()!.Color;
         var coinsBefore = MasterOfCoin.Instance!.CoinValue.CurrentValue;
-        run.ClickUi(m.YesButton!);
+        run.ClickOn(m.YesButton!);
         run.UntilIn(SceneNames.Home);
 
         Assert.Equal(coinsBefore, MasterOfCoin.Instance!.CoinValue.CurrentValue);
@@ -165,7 +165,7 @@ public sealed class PonyCreationTests : IDisposable
         Assert.True(m.HasSavedGame);
         Assert.True(m.CoinUI!.ActiveInHierarchy);
         Assert.Equal("700@", m.PriceText!.Value);
-        run.ClickUi(m.YesButton!);
+        run.ClickOn(m.YesButton!);
         run.UntilIn(SceneNames.Garden);
         Assert.Equal(300, MasterOfCoin.Instance!.CoinValue.CurrentValue);
         var ponies = PoniesManager.Instance!.Ponies;
@@ -181,7 +181,7 @@ public sealed class PonyCreationTests : IDisposable
     {
         SavedGame.Write(dir, ponies: 2, coins: 900, scene: SceneNames.Garden);
         var run = Creation();
-        run.ClickUi(Manager(run).PrevButton!);
+        run.ClickOn(Manager(run).PrevButton!);
         run.UntilIn(SceneNames.Garden);
         Assert.Equal(900, MasterOfCoin.Instance!.CoinValue.CurrentValue);
         Assert.Equal(2, PoniesManager.Instance!.Ponies.Count);
@@ -192,7 +192,7 @@ public sealed class PonyCreationTests : IDisposable
     {
         var run = Creation();
         var name = Manager(run).NameField!;
-        run.ClickUi(name);
+        run.ClickOn(name);
         name.Text!.Value = "";
         run.Input.Type("Abcdefghijklmnopqrstuvwxyz");
         run.Frames(1);

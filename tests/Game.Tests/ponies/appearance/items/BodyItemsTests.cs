@@ -11,9 +11,9 @@ namespace Game.Tests.Ponies.Appearance.Items;
 /// <summary>Worn items and hairstyles from the real wear file, on real bodies of each age.</summary>
 public sealed class BodyItemsTests
 {
-    private static (PonyFixture Fixture, AppearanceManager Catalogue) Dressed(Age age)
+    private static (BodyFixture Fixture, AppearanceManager Catalogue) Dressed(Age age)
     {
-        var f = new PonyFixture(age);
+        var f = new BodyFixture(age);
         var catalogue = new GameObject("Catalogue").AddComponent(new AppearanceManager());
         WearCatalogue.Fill(catalogue, SpriteLibrary.Of(f.World));
         f.Body.WearAge = age;
@@ -151,7 +151,7 @@ public sealed class BodyItemsTests
     [Fact]
     public void Without_a_catalogue_items_hide_and_the_hair_stays_as_the_body_was_built()
     {
-        var f = new PonyFixture(Age.Teen);
+        var f = new BodyFixture(Age.Teen);
         var tail = f.Body.FindPart("hair_tail")!.GetComponent<SpriteRenderer>()!.Sprite;
         f.Body.SetHat(0);
         f.Body.SetHairstyle(2);

@@ -10,13 +10,13 @@ using Game.Save.Data;
 namespace Game.Tests.Ponies.Appearance;
 
 /// <summary>A world with a floor and one body of the given age under a pony record, stepped at 60 frames a second.</summary>
-internal sealed class PonyFixture
+internal sealed class BodyFixture : Driver
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = DefaultFrame;
 
-    public PonyFixture(Age age = Age.Adult, Race race = Race.Horse, int seed = 7, IRandomSource? random = null)
+    public BodyFixture(Age age = Age.Adult, Race race = Race.Horse, int seed = 7, IRandomSource? random = null)
+        : base(new World(new ServiceRegistry { Random = random ?? new SystemRandomSource(seed) }))
     {
-        World = new World(new ServiceRegistry { Random = random ?? new SystemRandomSource(seed) });
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -2.5f, 2.67f);
         floor.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 1f) });
@@ -33,7 +33,6 @@ internal sealed class PonyFixture
         Body.SetRace(race);
     }
 
-    public World World { get; }
     public PonyData Record { get; }
     public GameObject PonyObject { get; }
     public Pony Pony { get; }
@@ -41,23 +40,4 @@ internal sealed class PonyFixture
     public Eyes Eyes { get; }
     public Mouth Mouth { get; }
     public Wings Wings { get; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    /// <summary>Steps until the condition holds, at most the given seconds; returns the seconds it took, or null.</summary>
-    public float? StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        var frames = (int)MathF.Ceiling(maxSeconds / Frame);
-        for (var i = 1; i <= frames; i++)
-        {
-            World.Step(Frame);
-            if (condition()) return i * Frame;
-        }
-        return null;
-    }
 }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Game.Content.Furniture;
+using Game.Flow;
+using Game.Home;
+using Game.Ponies;
+using Game.Save.Data;
+using Game.Tests.Flow;
+using Game.Tests.Ponies.Appearance.Creation;
+using T = Game.Content.Furniture.FurnitureTemplates;
+
+namespace Game.Tests.Home;
+
+public sealed class FurnitureSavingTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-furniture").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private static GameRun Home(string dir)
+    {
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
+        return run;
+    }
+
+    private static void GoTo(GameRun run, string scene)
+    {
+        LocationChangeManager.Instance!.BeginChangeLocation(scene, true);
+        run.UntilIn(scene);
+    }
+
+    private static List<(string Name, float X, float FlipX)> Standing(GameRun run) =>
+        FurnitureManager.Instance!.Pieces()
+            .Select(p => (FurnitureManager.ArticleName(p.Name), p.Transform.Position.X,
+                p.GetComponentInChildren<MovableObject>(true)?.FlipX ?? 1f))
+            .OrderBy(p => p.Item1).ThenBy(p => p.X).ToList();
+
+    private static MovableObject PieceNamed(string name) =>
+        FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == name)
+            .GetComponentInChildren<MovableObject>(true)!;
+
+    [Fact]
+    public void The_home_and_the_garden_start_with_their_furniture_and_a_second_start_rebuilds_the_moved_pieces_in_both()
+    {
+        var run = Home(dir);
+        var home = Standing(run);
+        Assert.Equal(StartingFurnitureLayout.Home.Select(p => p.Name).Order(), home.Select(p => p.Name).Order());
+        var saved = run.Saves.GetData<TamGameData>()!.FurnitureData.FurniturePiecesDict;
+        Assert.Equal(StartingFurnitureLayout.Home.Length, saved[SceneNames.Home].Count);
+
+        var mover = ObjectMover.Instance!;
+        mover.BeginMovement(PieceNamed(T.Bed));
+        mover.MoveRight();
+        mover.SwitchFlipX();
+        mover.EndMovement(false);
+        home = Standing(run);
+
+        GoTo(run, SceneNames.Garden);
+        Assert.Equal(StartingFurnitureLayout.Garden.Select(p => p.Name).Order(), Standing(run).Select(p => p.Name).Order());
+        mover = ObjectMover.Instance!;
+        mover.BeginMovement(PieceNamed(T.Slide));
+        mover.MoveLeft();
+        mover.EndMovement(false);
+        var garden = Standing(run);
+
+        GoTo(run, SceneNames.Home);
+        Assert.Equal(home, Standing(run));
+        run.World.SendApplicationFocus(false);
+
+        var again = new GameRun(dir).Start(SceneNames.Home);
+        again.UntilIn(SceneNames.Home);
+        Assert.Equal(home, Standing(again));
+        GoTo(again, SceneNames.Garden);
+        Assert.Equal(garden, Standing(again));
+    }
+
+    [Fact]
+    public void An_unknown_piece_is_skipped_and_kept_a_piece_outside_the_room_comes_back_inside_and_overlapping_pieces_load_as_they_are()
+    {
+        var run = Home(dir);
+        GoTo(run, SceneNames.Garden);
+        var list = run.Saves.GetData<TamGameData>()!.FurnitureData.FurniturePiecesDict[SceneNames.Home];
+        var ghost = new FurnitureData.FurniturePieceData { Name = "Harpsichord", Position = new Vector3(0f, -3f, 2.8f) };
+        list.Insert(0, ghost);
+        list.First(r => r.Name == T.Bed).Position = new Vector3(100f, -3f, FurnitureKit.FloorZ);
+        list.First(r => r.Name == T.Table).Position = list.First(r => r.Name == T.Lamp).Position;
+        var count = list.Count;
+
+        GoTo(run, SceneNames.Home);
+        var standing = Standing(run);
+        Assert.Equal(count - 1, standing.Count);
+        Assert.Contains(ghost, list);
+        Assert.Equal(count, list.Count);
+        Assert.Single(run.Log.Messages, m => m.Contains("\"Harpsichord\""));
+
+        var bed = PieceNamed(T.Bed);
+        var right = ObjectMover.Instance!.RightBorder!.Position.X;
+        Assert.True(bed.ObjectPosition.X + bed.BoxWidth / 2f <= right);
+        Assert.Equal(bed.ObjectPosition.X, list.First(r => r.Name == T.Bed).Position.X);
+        Assert.Single(run.Log.Messages, m => m.Contains("\"Bed\"") && m.Contains("outside"));
+
+        Assert.Equal(PieceNamed(T.Lamp).ObjectPosition, PieceNamed(T.Table).ObjectPosition);
+    }
+
+    [Fact]
+    public void A_tired_pony_on_the_bed_of_the_home_sleeps_on_its_real_body_and_moving_the_bed_carries_it()
+    {
+        SavedGame.Write(dir, 1, 0, dress: (_, d) => d.Rest.CurrentValue = 2);
+        var run = Home(dir);
+        var pony = run.Find<Pony>();
+        var bed = PieceNamed(T.Bed);
+        var place = bed.Root.GameObject.GetComponentInChildren<BedAction>(true)!;
+        run.Seconds(1f);
+        place.Do(pony);
+        run.Seconds(7.5f);
+        Assert.Equal(State.Sleep, pony.ponyData.state);
+        Assert.True(pony.BodyIsKinematic());
+        var x = pony.Position.X;
+        var mover = ObjectMover.Instance!;
+        mover.BeginMovement(bed);
+        mover.MoveRight();
+        run.Frames(5);
+        Assert.Equal(x + 1f, pony.Position.X, 2);
+        mover.EndMovement(false);
+        Assert.Same(pony, place.Pony);
+    }
+}
