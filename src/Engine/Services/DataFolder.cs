@@ -32,7 +32,9 @@ public sealed class DataFolder : IDataFolder
         {
             Directory.CreateDirectory(Path);
             var probe = System.IO.Path.Combine(Path, ".write-test");
-            File.WriteAllText(probe, "ok");
+            // Whatever was left under the name goes first: writing into a pipe would wait for ever.
+            if (DiskFile.KindOf(probe) is DiskEntry.File or DiskEntry.Other) File.Delete(probe);
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write)) stream.Write("ok"u8);
             File.Delete(probe);
             error = "";
             return true;

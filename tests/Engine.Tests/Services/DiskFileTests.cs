@@ -82,4 +82,11 @@ public sealed class DiskFileTests : IDisposable
         Directory.CreateDirectory(path);
         Assert.Contains("is a folder, not a file", Assert.Throws<IOException>(() => DiskFile.Replace(path, "new"u8)).Message);
     }
+
+    [Fact]
+    public void PreparingADataFolderDoesNotWaitOnAPipeLeftUnderItsProbeName()
+    {
+        Fifo.Make(PathOf(".write-test"));
+        Assert.True(new DataFolder(dir).TryPrepare(out var error), error);
+    }
 }
