@@ -35,6 +35,9 @@ public static class HomeCare
         (PlayItemTemplates.Tablets, new Vector3(5.3f, HomeLocation.FloorTop + 0.3f, PlayItemTemplates.ItemZ)),
         (PlayItemTemplates.MilkBottle, new Vector3(-6f, HomeLocation.FloorTop + 0.6f, PlayItemTemplates.ItemZ)),
         (PlayItemTemplates.Pacifier, new Vector3(6.4f, HomeLocation.FloorTop + 0.4f, PlayItemTemplates.ItemZ)),
+        (CareItemTemplates.Soap, new Vector3(9.6f, HomeLocation.FloorTop + 0.3f, PlayItemTemplates.ItemZ)),
+        (ToyTemplates.Ball, new Vector3(1.6f, HomeLocation.FloorTop + 0.5f, PlayItemTemplates.ItemZ)),
+        (ToyTemplates.Diaper, new Vector3(-0.6f, HomeLocation.FloorTop + 0.3f, PlayItemTemplates.ItemZ)),
     ];
 
     public static readonly string[] ItemScenes = [SceneNames.Home, SceneNames.Garden];

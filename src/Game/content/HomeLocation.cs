@@ -84,13 +84,14 @@ public static class HomeLocation
     {
         Box("Floor", new Vector2(0, FloorTop - 1f), new Vector2(HalfWidth * 2 + 4, 2f));
         Box("Ceiling", new Vector2(0, CeilingY + 1f), new Vector2(HalfWidth * 2 + 4, 2f));
-        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 14f));
-        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 14f));
+        // Splashes on a wall face away from it: they read the name of the wall's parent.
+        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallLeft).Transform);
+        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallRight).Transform);
     }
 
-    private static void Box(string name, Vector2 centre, Vector2 size)
+    private static void Box(string name, Vector2 centre, Vector2 size, Transform? parent = null)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name, parent);
         go.Transform.Position = new Vector3(centre, PonyConstants.PlayLayerZ);
         go.AddComponent(new BoxCollider2D { Size = size });
     }

@@ -6,6 +6,10 @@ namespace Game.Content;
 /// <summary>The central room of the house.</summary>
 public static class HomeScene
 {
+    /// <summary>The bathroom corner by the right wall, spraying towards it; the fireplace near the left wall.</summary>
+    public const float ShowerX = 11.2f;
+    public const float FireplaceX = -11.5f;
+
     public static void Build(World world)
     {
         HomeLocation.Camera(Color.FromHex("#f7e7d4"));
@@ -24,6 +28,8 @@ public static class HomeScene
         Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
+        Items.ShowerBuilder.Build(ShowerX, floor);
+        Items.FireplaceBuilder.Build(FireplaceX, floor);
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);

@@ -38,8 +38,11 @@ public sealed partial class Pony
         }
     }
 
-    /// <summary>Where soap bubbles gather on the pony.</summary>
-    public Transform? BubbleContainer => body?.BubbleContainer;
+    /// <summary>The soap foam on the pony.</summary>
+    public Game.Items.BubbleContainer? BubbleContainer => body?.BubbleContainer;
+
+    /// <summary>A clean diaper dropped on the pony goes to its body to be fitted.</summary>
+    public void PutDiaper(Reactions.Diaper diaper) => body?.PutDiaper(diaper);
 
     public Vector3 Position
     {

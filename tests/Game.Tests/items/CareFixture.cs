@@ -34,7 +34,7 @@ internal sealed class CareFixture : Driver
     public readonly GrabPointer Pointer;
     public readonly GameStateManager State;
 
-    public CareFixture(float draw = 0.9f) : this(new PonyFixture(draw)) { }
+    public CareFixture(float draw = 0.9f, bool realBodies = false) : this(new PonyFixture(draw, realBodies)) { }
 
     private CareFixture(PonyFixture ponies) : base(ponies.World)
     {
@@ -76,7 +76,7 @@ internal sealed class CareFixture : Driver
         var pony = Ponies.Spawn(PonyFixture.Record(set: set));
         var head = pony.body!.Head!.GameObject;
         head.Tag = "Pony";
-        head.AddComponent(new CircleCollider2D { Radius = 0.5f });
+        if (head.GetComponent<CircleCollider2D>() == null) head.AddComponent(new CircleCollider2D { Radius = 0.5f });
         PonyCareHookup.Attach(pony);
         pony.Position = new Vector3(at, PonyConstants.PlayLayerZ);
         Frames();

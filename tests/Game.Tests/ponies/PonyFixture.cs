@@ -2,6 +2,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Services;
+using Game.Items;
 using Game.Ponies;
 using Game.Ponies.Appearance;
 using Game.Save.Data;
@@ -11,13 +12,16 @@ namespace Game.Tests.Ponies;
 
 /// <summary>
 /// A world with one home scene and ponies made from the real pony template on light bodies: a body, a head,
-/// eyes and a mouth with one picture per expression, a stink cloud, and templates for the mess and the puddle.
+/// eyes and a mouth with one picture per expression, a stink cloud, eight soap bubbles, and templates for the mess and the puddle.
 /// </summary>
 internal sealed class PonyFixture : Driver
 {
     public const string Home = "Home";
     public const string Garden = "Garden";
     public const float Frame = DefaultFrame;
+
+    /// <summary>Soap bubbles on a light body: two to each of the four stacks of foam.</summary>
+    public const int BubbleCount = 8;
 
     public readonly ScriptedRandomSource Random;
     public readonly Prefab PonyTemplate;
@@ -26,9 +30,10 @@ internal sealed class PonyFixture : Driver
     public int PuddlesSpawned;
 
     /// <param name="draw">Every random draw of the world: above 0.35 no health bonus, 0.1 every bonus.</param>
-    public PonyFixture(float draw = 0.9f) : this(new ScriptedRandomSource(draw)) { }
+    /// <param name="realBodies">The game's own body templates instead of the light ones (the diaper, crawling, knocks).</param>
+    public PonyFixture(float draw = 0.9f, bool realBodies = false) : this(new ScriptedRandomSource(draw), realBodies) { }
 
-    private PonyFixture(ScriptedRandomSource random) : base(new World(new ServiceRegistry { Random = random }))
+    private PonyFixture(ScriptedRandomSource random, bool realBodies) : base(new World(new ServiceRegistry { Random = random }))
     {
         Random = random;
         World.Scenes.Register(Home, static _ => { });
@@ -37,7 +42,9 @@ internal sealed class PonyFixture : Driver
         World.Scenes.LoadNow(Home);
         var mess = new Prefab("Prefabs/Items/Poop", _ => MessesSpawned++);
         var puddle = new Prefab("Prefabs/Items/Vomit", _ => PuddlesSpawned++);
-        Bodies = new[] { LightBody(Age.Baby, mess, puddle), LightBody(Age.Child, mess, puddle), LightBody(Age.Teen, mess, puddle), LightBody(Age.Adult, mess, puddle) };
+        Bodies = realBodies
+            ? Game.Content.Ponies.PonyBodyTemplates.All
+            : new[] { LightBody(Age.Baby, mess, puddle), LightBody(Age.Child, mess, puddle), LightBody(Age.Teen, mess, puddle), LightBody(Age.Adult, mess, puddle) };
         PonyTemplate = PonyTemplates.Pony(Bodies);
     }
 
@@ -90,7 +97,14 @@ internal sealed class PonyFixture : Driver
             VomitTemplate = puddle,
         });
         var stink = new GameObject("Stink", go.Transform).AddComponent<Stink>();
-        go.AddComponent(new Body { ShitTemplate = mess, StinkObject = stink, Torso = torso, Head = neck });
+        for (var i = 0; i < BubbleCount; i++)
+        {
+            var bubble = new GameObject("Bubble " + i, torso.Transform) { Tag = BubbleContainer.BubbleTag };
+            bubble.AddComponent<SpriteRenderer>();
+            bubble.SetActive(false);
+        }
+        var foam = go.AddComponent(new BubbleContainer { BubbleSprites = new SpriteBundle { Sprites = [new Sprite("fx/bubble", 10f, 10f)] } });
+        go.AddComponent(new Body { ShitTemplate = mess, StinkObject = stink, Torso = torso, Head = neck, BubbleContainer = foam });
     });
 
     public static bool CheeksShown(Pony pony) =>

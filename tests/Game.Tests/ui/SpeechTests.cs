@@ -20,7 +20,8 @@ public sealed class SpeechTests : IDisposable
     [Fact]
     public void A_low_need_is_said_in_the_bubble_and_the_chatter_does_not_talk_over_it()
     {
-        var run = HomeWith(dir, ponies: [d => d.Satiety.CurrentValue = 4, _ => { }]);
+        // A child: a hungry baby would crawl off to the food lying about and eat.
+        var run = HomeWith(dir, ponies: [d => { d.Satiety.CurrentValue = 4; d.age = Game.Save.Data.Age.Child; }, _ => { }]);
         var hungry = Live[0];
         run.Seconds(PonyConstants.NotificationsOfNeedsPeriodMin + 0.2f);
         var bubble = Bubble(hungry)!;

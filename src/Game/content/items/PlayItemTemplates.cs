@@ -11,7 +11,7 @@ namespace Game.Content.Items;
 
 /// <summary>
 /// The play item templates of "Prefabs/Items/PlayItems": four foods that last three bites, tablets, a milk bottle
-/// and a pacifier, with their pictures, values and prices.
+/// and a pacifier, with their pictures, values and prices, followed by the washing and healing items and the toys.
 /// </summary>
 public static class PlayItemTemplates
 {
@@ -70,6 +70,8 @@ public static class PlayItemTemplates
         list.Add(TabletsTemplate());
         list.Add(Bottle());
         list.Add(PacifierTemplate());
+        list.AddRange(CareItemTemplates.Build());
+        list.AddRange(ToyTemplates.Build());
         return list.ToArray();
     }
 

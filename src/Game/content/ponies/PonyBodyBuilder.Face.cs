@@ -170,8 +170,6 @@ internal sealed partial class PonyBodyBuilder
         body.HandItemRight = Slot("HandItemRight", placed["hand_near"], Vector2.Zero, "hand_near", 5);
         body.LegItemLeft = Slot("LegItemLeft", placed["leg_far"], Vector2.Zero, "leg_far", 5);
         body.LegItemRight = Slot("LegItemRight", placed["leg_near"], Vector2.Zero, "leg_near", 5);
-        var bubbles = new GameObject("BubbleContainer", torsoT);
-        body.BubbleContainer = bubbles.Transform;
     }
 
     private void BuildEffects(GameObject head)

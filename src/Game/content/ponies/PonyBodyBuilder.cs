@@ -93,7 +93,7 @@ internal sealed partial class PonyBodyBuilder
         BuildFace(head);
         BuildSlots(torso, head);
         BuildEffects(head);
-        body.ShitTemplate = PonyFxTemplates.Shit;
+        BuildCare(torso, head);
         root.AddComponent(body);
         root.AddComponent(new BodyBreathAnim());
         AddBundles();

@@ -24,7 +24,6 @@ public static class PonyBodyTemplates
     {
         foreach (var t in Templates) world.Resources.Register(t);
         world.Resources.Register(PonyFxTemplates.Tear);
-        world.Resources.Register(PonyFxTemplates.Shit);
         world.Resources.Register(PonyFxTemplates.Vomit);
     }
 

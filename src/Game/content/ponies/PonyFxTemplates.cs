@@ -3,45 +3,59 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Ponies.Appearance;
+using Game.Ponies.Reactions;
+using Tessel.Audio;
 using Game.Save.Data;
 
 namespace Game.Content.Ponies;
 
-/// <summary>The small things a pony makes: tears, sleep "Z"s, stink puffs, and its poop and vomit.</summary>
+/// <summary>The small things a pony makes: tears, sleep "Z"s, stink puffs, and its vomit.</summary>
 public static class PonyFxTemplates
 {
     public const string TearSprite = "fx/tear";
     public const string SleepSprite = "fx/sleep_z";
     public const string StinkSprite = "fx/stink_puff";
-    public const string PoopSprite = "fx/poop";
     public const string VomitSprite = "fx/vomit_blob";
+
+    public const string SplashState = "Splash";
+    public const float SplashSeconds = 0.3f;
 
     public static readonly Prefab Tear = new("Prefabs/Ponies/Fx/Tear", go =>
     {
-        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(TearSprite), SortingOrder = 900 });
+        var sprite = SpriteLibrary.Of(go.World).Get(TearSprite);
+        go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 900 });
         // Heavy enough that the eye's push makes a small arc beside the face, not a throw across the room.
         go.AddComponent(new Rigidbody2D { Mass = 2.5f, GravityScale = 0.6f });
-        go.AddComponent(new TearDrop());
+        go.AddComponent(new CircleCollider2D { Radius = 0.05f, IsTrigger = true });
+        go.AddComponent(new SoundSource { SoundClip = Items.CareSounds.Tear });
+        go.AddComponent(new AnimationPlayer { Enabled = false }).AddClip(Splash(static g => g.GetComponent<Tears>()?.OnBreakEnd()), SplashState);
+        go.AddComponent(new Tears { DropSprite = sprite });
     });
 
-    /// <summary>The poop a pony leaves on the floor: for now a plain falling picture, not yet an item to pick up and clean away.</summary>
-    public static readonly Prefab Shit = new("Prefabs/Ponies/Fx/Shit", go =>
-    {
-        go.Layer = Layers.Items;
-        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(PoopSprite) });
-        go.AddComponent(new Rigidbody2D { Mass = 0.3f, LinearDrag = 0.5f });
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.32f, 0.22f), Offset = new Vector2(0f, 0.11f), Friction = 0.9f });
-    });
-
-    /// <summary>What a sick or overfed pony throws up: it lands as a puddle.</summary>
+    /// <summary>What a sick or overfed pony throws up: it falls, splashes on the floor and leaves a puddle to clean away.</summary>
     public static readonly Prefab Vomit = new("Prefabs/Ponies/Fx/Vomit", go =>
     {
-        go.Layer = Layers.Items;
-        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(VomitSprite) });
+        go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(VomitSprite), SortingOrder = 700 });
         // The mouth's push of 3 sends it about 2 units a second to the side.
         go.AddComponent(new Rigidbody2D { Mass = 1.5f, LinearDrag = 0.5f, FreezeRotation = true });
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.36f, 0.08f), Offset = new Vector2(0f, 0.04f), Friction = 1f });
+        go.AddComponent(new CircleCollider2D { Radius = 0.12f, IsTrigger = true });
+        go.AddComponent(new SoundSource { SoundClip = Items.CareSounds.Splat });
+        go.AddComponent(new AnimationPlayer { Enabled = false }).AddClip(Splash(static g => g.GetComponent<Game.Items.Vomit>()?.OnBreakEnd()), SplashState);
+        go.AddComponent(new Game.Items.Vomit { PlayableVomit = Items.ToyTemplates.VomitPuddleTemplate });
     });
+
+    /// <summary>A drop flattening as it hits: wider and lower, then gone.</summary>
+    public static AnimationClip Splash(Action<GameObject> atEnd)
+    {
+        var clip = new AnimationClip("Splash", SplashSeconds, static (g, t) =>
+        {
+            var s = g.Transform.LocalScale;
+            var sx = MathF.Sign(s.X) == 0 ? 1f : MathF.Sign(s.X);
+            g.Transform.LocalScale = new Vector3(sx * (1f + t * 0.8f), MathF.Max(0.1f, 1f - t * 0.8f), 1f);
+        });
+        clip.AddEvent(SplashSeconds, atEnd);
+        return clip;
+    }
 
     private static float SizeOf(Age age) => age switch
     {

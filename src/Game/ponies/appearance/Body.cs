@@ -66,8 +66,8 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate, IDis
     /// <summary>The eyeballs, for behaviours that watch where the pony looks.</summary>
     public Transform[] eyes = Array.Empty<Transform>();
 
-    /// <summary>Where soap bubbles gather on the pony.</summary>
-    public Transform? BubbleContainer;
+    /// <summary>The soap foam on the pony.</summary>
+    public Game.Items.BubbleContainer? BubbleContainer;
 
     private float startMovingPeriod = PonyConstants.HandMovingBasePeriod;
     private float baseHeadSpeed = PonyConstants.BaseHeadSpeed;
@@ -282,7 +282,11 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate, IDis
     {
         if (!GameObject.ActiveInHierarchy || ShitTemplate == null) return;
         var p = Transform.Position;
-        Instantiate(ShitTemplate, new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ), Quaternion.Identity);
+        // A stage without loose items (the pony lab) has no manager: the mess just lies there.
+        var manager = World.Singletons.Get<Game.Items.PlayItemsManager>();
+        var mess = Instantiate(ShitTemplate, new Vector3(p.X, p.Y, PonyConstants.PlayLayerZ), Quaternion.Identity, manager?.Transform);
+        var item = mess.GetComponentInChildren<Game.Items.PlayItem>(true);
+        if (item != null) manager?.AddPlayItem(item);
     }
 
     public void SetStink(float value)
@@ -296,9 +300,6 @@ public sealed partial class Body : Component, IAwake, IUpdate, ILateUpdate, IDis
         var pony = GetComponentInParent<Pony>(true);
         if (pony != null && PonyDialogWindowUI.TalksTo(pony)) PonyDialogWindowUI.instance!.EndDialog();
     }
-
-    /// <summary>Soils a baby's diaper. There is no diaper on the bodies yet, so for now this does nothing.</summary>
-    public void MakeDiaperDirty() { }
 
     public bool DragEnabled
     {

@@ -126,7 +126,7 @@ public class EyesTests
         for (var i = 0; i < 50 && spawned.Count < 4; i++)
         {
             f.Frames();
-            foreach (var tear in f.Body.GetComponentsInChildren<TearDrop>())
+            foreach (var tear in f.Body.GetComponentsInChildren<Game.Ponies.Reactions.Tears>())
             {
                 var rb = tear.GetComponent<Rigidbody2D>()!;
                 // The push shows as momentum: velocity times the tear's mass.
@@ -156,11 +156,11 @@ public class EyesTests
         f.Seconds(2f);
         f.Eyes.Ressurect();
         f.Seconds(3f);
-        Assert.Empty(f.Body.GetComponentsInChildren<TearDrop>());
+        Assert.Empty(f.Body.GetComponentsInChildren<Game.Ponies.Reactions.Tears>());
 
         f.Eyes.StartCry();
         f.Seconds(0.5f);
-        Assert.NotEmpty(f.Body.GetComponentsInChildren<TearDrop>());
+        Assert.NotEmpty(f.Body.GetComponentsInChildren<Game.Ponies.Reactions.Tears>());
     }
 
     [Fact]
