@@ -25,6 +25,8 @@ public sealed class ScriptPlayer
     private string? screenshotWanted;
     private bool? screenshotWritten;
     private bool ended;
+    private Vector2 pointer;
+    private bool held;
 
     public ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, bool windowed, string? finalDump = null)
     {
@@ -40,9 +42,6 @@ public sealed class ScriptPlayer
 
     /// <summary>Why the script stopped early ("line 4: …"), or null.</summary>
     public string? Failure { get; private set; }
-
-    public bool PointerHeld { get; private set; }
-    private Vector2 pointer;
 
     /// <summary>Steps that cannot run here at all, found before the first frame ("line 3: …").</summary>
     public static string? Check(IReadOnlyList<ScriptStep> steps, bool windowed)
@@ -118,7 +117,7 @@ public sealed class ScriptPlayer
     private bool End()
     {
         ended = true;
-        if (PointerHeld) Input.Release();
+        if (held) Input.Release();
         return false;
     }
 
@@ -186,10 +185,10 @@ public sealed class ScriptPlayer
     /// <summary>The pointer comes over the point for a frame, as a mouse does, then goes down there.</summary>
     private IEnumerable<bool> Press(ScriptPoint at)
     {
-        if (PointerHeld) throw new ScriptFailure("the pointer is already pressed (release it first)");
+        if (held) throw new ScriptFailure("the pointer is already pressed (release it first)");
         SetPointer(Locate(at));
         yield return true;
-        PointerHeld = true;
+        held = true;
         Input.Press();
         yield return true;
     }
@@ -214,7 +213,7 @@ public sealed class ScriptPlayer
 
     private IEnumerable<bool> Release()
     {
-        PointerHeld = false;
+        held = false;
         Input.Release();
         yield return true;
     }
