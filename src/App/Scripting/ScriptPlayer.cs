@@ -148,6 +148,8 @@ public sealed class ScriptPlayer
             case StepKind.Dump:
                 StateDump.Write(world, s.Text);
                 return [];
+            case StepKind.WaitFor:
+                return WaitFor(s.Text, s.Seconds);
             case StepKind.ExpectScene:
                 var scene = world.Scenes.ActiveSceneName;
                 if (scene != s.Text) throw new ScriptFailure($"expected the scene {s.Text}, but it is {scene}");
@@ -161,6 +163,28 @@ public sealed class ScriptPlayer
     {
         var start = world.Time.UnscaledTime;
         while (world.Time.UnscaledTime - start < seconds - TimeTolerance) yield return true;
+    }
+
+    /// <summary>Frames pass until the name can be pressed (there, active, on the screen, not covered), or the time is up.</summary>
+    private IEnumerable<bool> WaitFor(string name, float seconds)
+    {
+        var start = world.Time.UnscaledTime;
+        while (true)
+        {
+            string? why = null;
+            try
+            {
+                Locate(ScriptPoint.Named(name));
+            }
+            catch (ScriptFailure e)
+            {
+                why = e.Message;
+            }
+            if (why == null) yield break;
+            if (world.Time.UnscaledTime - start >= seconds - TimeTolerance)
+                throw new ScriptFailure($"waited {seconds:0.##} s for \"{name}\", but {why}");
+            yield return true;
+        }
     }
 
     private static IEnumerable<bool> Frames(int count)
