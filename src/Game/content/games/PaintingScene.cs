@@ -69,7 +69,7 @@ public static class PaintingScene
     {
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("games/paint/splash"), SortingOrder = 20 });
         var fade = go.AddComponent(new SpriteColorLerp { BeginValue = Color.White, EndValue = Color.White.WithAlpha(0f) });
-        var grow = go.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.5f, 0.5f, 1f), EndValue = new Vector3(1.5f, 1.5f, 1f) });
+        var grow = go.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.8f, 0.8f, 1f), EndValue = new Vector3(2.1f, 2.1f, 1f) });
         var both = go.AddComponent(new MultiLerp { Lerps = [fade, grow] });
         var appearing = go.AddComponent(new Lerper { Lerp = both, LerpTime = 0.45f });
         var sound = go.AddComponent(new SoundSource { SoundClip = MinigameSounds.Splat() });
