@@ -204,4 +204,16 @@ public sealed class PoniesHudTests : IDisposable
         Assert.Equal(Live, Hud.Portraits.Select(p => p.Pony));
         Assert.Equal([-100f, 100f], Hud.Portraits.Select(p => p.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X));
     }
+
+    [Theory]
+    [InlineData(Race.Horse, false)]
+    [InlineData(Race.Pegas, false)]
+    [InlineData(Race.Unicorn, true)]
+    [InlineData(Race.Pegicorn, true)]
+    public void Only_horned_kinds_show_a_horn_on_their_portrait(Race race, bool horn)
+    {
+        HomeWith(dir, ponies: [d => d.race = race]);
+        var face = PortraitOf(Live[0]).Head!.Transform.Parent!;
+        Assert.Equal(horn, face.Find("Horn")!.GameObject.ActiveSelf);
+    }
 }
