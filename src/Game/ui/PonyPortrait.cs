@@ -80,6 +80,9 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
         if (Head != null) Head.Color = d.BodyColor;
         if (Hair != null) Hair.Color = d.HairColor;
         foreach (var image in Tinted(Hair)) image.Color = d.HairColor;
+        var horn = Head?.Transform.Parent?.Find("Horn");
+        foreach (var image in horn?.GameObject.GetComponentsInChildren<Image>(true) ?? [])
+            if (image.GameObject.Name == "Horn fill") image.Color = d.BodyColor;
         foreach (var face in Faces)
         {
             if (face == null) continue;

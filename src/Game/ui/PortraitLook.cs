@@ -16,6 +16,8 @@ public static class PortraitLook
         var pony = portrait.Pony;
         var hair = portrait.Hair;
         var style = AppearanceManager.At(AppearanceManager.Instance?.Hairstyles, pony?.ponyData.HairstyleIndex ?? -1);
+        var horn = hair?.Transform.Parent?.Find("Horn");
+        horn?.GameObject.SetActive(pony?.ponyData.race is Race.Unicorn or Race.Pegicorn);
         if (pony == null || hair == null || style == null) return;
         Wear(hair, style.Look.Picture(FaceAge, SlotNames.ManeFront));
         var back = hair.Transform.Parent?.Find("Hair back")?.GameObject.GetComponent<Image>();

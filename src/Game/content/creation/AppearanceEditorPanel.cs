@@ -82,14 +82,15 @@ public static class AppearanceEditorPanel
         cell.PreserveAspect = false;
         cell.RaycastTarget = false;
         var c = cell.Transform;
-        UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(18f, -4f), new Vector2(200f, 40f), caption, 28,
+        // A small caption along the top, and below it previous, the preview, next and the price tag.
+        UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(22f, -7f), new Vector2(220f, 28f), caption, 24,
             alignment: TextAnchor.MiddleLeft, bold: true);
-        slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(14f, 10f), new Vector2(64f, 56f), "ui/button", "<", UiKit.Mint, 40);
-        slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0.5f), new Vector2(90f, -6f), new Vector2(96f, 84f));
+        slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(60f, 48f), "ui/button", "<", UiKit.Mint, 36);
+        slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0f), new Vector2(84f, 6f), new Vector2(100f, 56f));
         slot.Image.PreserveAspect = true;
         slot.Image.RaycastTarget = false;
-        slot.NextButton = UiKit.Button("Next", c, new Vector2(0f, 0f), new Vector2(196f, 10f), new Vector2(64f, 56f), "ui/button", ">", UiKit.Mint, 40);
-        slot.PriceText = UiKit.Label("Price", c, new Vector2(1f, 0f), new Vector2(-14f, 10f), new Vector2(100f, 56f), "", 34,
+        slot.NextButton = UiKit.Button("Next", c, new Vector2(0f, 0f), new Vector2(196f, 8f), new Vector2(60f, 48f), "ui/button", ">", UiKit.Mint, 36);
+        slot.PriceText = UiKit.Label("Price", c, new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(100f, 48f), "", 32,
             UiKit.Rose, TextAnchor.MiddleRight, bold: true);
     }
 

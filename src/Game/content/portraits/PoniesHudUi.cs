@@ -17,6 +17,7 @@ public static class PoniesHudUi
     public const float PortraitsOffsetX = 200f;
     public const float RowY = 24f;
     public const float ShowSeconds = 0.2f;
+    public const int QuestionsOrder = 20;
 
     /// <summary>Rubies a resurrection costs.</summary>
     public const int RessurectionPrice = 3;
@@ -36,8 +37,11 @@ public static class PoniesHudUi
             new Vector2(6 * PortraitsOffsetX, PortraitTemplate.Size));
         row.AddComponent(new ToggleGroup { AllowSwitchOff = true });
         var panel = NeedsPanel(canvas.Transform);
-        var paradise = Question(canvas.Transform, "Paradise question", "Hud.ParadiseQuestion", out var paradiseLerper, out var paradiseYes);
-        var ressurection = Question(canvas.Transform, "Ressurection question", "Hud.RessurectQuestion", out var ressurectionLerper, out var pay);
+        // The questions dim everything under them, the portraits and the other buttons too.
+        var questions = UiKit.Canvas("Pony questions", QuestionsOrder);
+        UiKit.Rect(questions).Stretch();
+        var paradise = Question(questions.Transform, "Paradise question", "Hud.ParadiseQuestion", out var paradiseLerper, out var paradiseYes);
+        var ressurection = Question(questions.Transform, "Ressurection question", "Hud.RessurectQuestion", out var ressurectionLerper, out var pay);
         _ = paradise;
         _ = ressurection;
         var buy = RubyPrice(pay);
@@ -105,7 +109,7 @@ public static class PoniesHudUi
     // The resurrection's yes shows its price in rubies under the tick.
     private static RessurectPonyRubyButton RubyPrice(Button pay)
     {
-        var tag = UiKit.Element("Price", pay.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(160f, 60f));
+        var tag = UiKit.Element("Price", pay.Transform, new Vector2(1f, 0.5f), new Vector2(150f, 0f), new Vector2(150f, 60f));
         UiKit.Picture("Ruby", tag.Transform, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(50f, 50f), "ui/ruby").RaycastTarget = false;
         UiKit.Label("Amount", tag.Transform, new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(80f, 60f), RessurectionPrice.ToString(), 44,
             alignment: TextAnchor.MiddleLeft, bold: true);

@@ -84,6 +84,11 @@ public static class PortraitTemplate
             art.Picture(portrait.HappyFace.Transform, "Blush", cheek, "face/blush");
         art.Part(t, "Ear", "ear_near");
         portrait.Hair = art.Part(t, "Hair", "hair_mane_front");
+        // Unicorns and pegicorns show their horn; the portrait switches it by the pony's race.
+        var horn = UiKit.Element("Horn", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
+        UiKit.Rect(horn).Stretch();
+        art.Part(horn.Transform, "Horn fill", "horn");
+        horn.SetActive(false);
         foreach (var image in face.GetComponentsInChildren<Image>(true)) image.RaycastTarget = false;
     }
 
