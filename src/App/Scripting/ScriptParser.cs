@@ -9,7 +9,10 @@ namespace App.Scripting;
 public static class ScriptParser
 {
     public const string Steps =
-        "wait S, frames N, tap, drag, press, move, release, key KEY [N], type TEXT, screenshot FILE, dump FILE, expect-scene NAME";
+        "wait S, wait-for NAME [S], frames N, tap, drag, press, move, release, key KEY [N], type TEXT, screenshot FILE, dump FILE, expect-scene NAME";
+
+    /// <summary>How long wait-for waits when it is not told.</summary>
+    public const float WaitForSeconds = 5f;
 
     public static bool TryParse(string text, out List<ScriptStep> steps, out string error)
     {
@@ -53,6 +56,7 @@ public static class ScriptParser
             "screenshot" => new(line, StepKind.Screenshot) { Text = args.Word("FILE") },
             "dump" => new(line, StepKind.Dump) { Text = args.Word("FILE") },
             "expect-scene" => new(line, StepKind.ExpectScene) { Text = args.Word("NAME") },
+            "wait-for" => new(line, StepKind.WaitFor) { Text = args.Word("NAME"), Seconds = args.OptionalSeconds(WaitForSeconds) },
             _ => throw new FormatException($"there is no step \"{name}\" (steps: {Steps})"),
         };
         if (name != "type") args.End();
@@ -97,6 +101,8 @@ public static class ScriptParser
                 ? n
                 : throw new FormatException($"{step} needs a whole number of {what} above 0, not \"{t.Text}\"");
         }
+
+        public float OptionalSeconds(float otherwise) => Peek() == null ? otherwise : Seconds("S");
 
         /// <summary>A count that may be left out (1).</summary>
         public int OptionalCount() => Peek() == null ? 1 : Count("times");

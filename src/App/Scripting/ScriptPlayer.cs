@@ -25,6 +25,8 @@ public sealed class ScriptPlayer
     private string? screenshotWanted;
     private bool? screenshotWritten;
     private bool ended;
+    private Vector2 pointer;
+    private bool held;
 
     public ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, bool windowed, string? finalDump = null)
     {
@@ -40,9 +42,6 @@ public sealed class ScriptPlayer
 
     /// <summary>Why the script stopped early ("line 4: …"), or null.</summary>
     public string? Failure { get; private set; }
-
-    public bool PointerHeld { get; private set; }
-    private Vector2 pointer;
 
     /// <summary>Steps that cannot run here at all, found before the first frame ("line 3: …").</summary>
     public static string? Check(IReadOnlyList<ScriptStep> steps, bool windowed)
@@ -118,7 +117,7 @@ public sealed class ScriptPlayer
     private bool End()
     {
         ended = true;
-        if (PointerHeld) Input.Release();
+        if (held) Input.Release();
         return false;
     }
 
@@ -149,6 +148,8 @@ public sealed class ScriptPlayer
             case StepKind.Dump:
                 StateDump.Write(world, s.Text);
                 return [];
+            case StepKind.WaitFor:
+                return WaitFor(s.Text, s.Seconds);
             case StepKind.ExpectScene:
                 var scene = world.Scenes.ActiveSceneName;
                 if (scene != s.Text) throw new ScriptFailure($"expected the scene {s.Text}, but it is {scene}");
@@ -162,6 +163,28 @@ public sealed class ScriptPlayer
     {
         var start = world.Time.UnscaledTime;
         while (world.Time.UnscaledTime - start < seconds - TimeTolerance) yield return true;
+    }
+
+    /// <summary>Frames pass until the name can be pressed (there, active, on the screen, not covered), or the time is up.</summary>
+    private IEnumerable<bool> WaitFor(string name, float seconds)
+    {
+        var start = world.Time.UnscaledTime;
+        while (true)
+        {
+            string? why = null;
+            try
+            {
+                Locate(ScriptPoint.Named(name));
+            }
+            catch (ScriptFailure e)
+            {
+                why = e.Message;
+            }
+            if (why == null) yield break;
+            if (world.Time.UnscaledTime - start >= seconds - TimeTolerance)
+                throw new ScriptFailure($"waited {seconds:0.##} s for \"{name}\", but {why}");
+            yield return true;
+        }
     }
 
     private static IEnumerable<bool> Frames(int count)
@@ -186,10 +209,10 @@ public sealed class ScriptPlayer
     /// <summary>The pointer comes over the point for a frame, as a mouse does, then goes down there.</summary>
     private IEnumerable<bool> Press(ScriptPoint at)
     {
-        if (PointerHeld) throw new ScriptFailure("the pointer is already pressed (release it first)");
+        if (held) throw new ScriptFailure("the pointer is already pressed (release it first)");
         SetPointer(Locate(at));
         yield return true;
-        PointerHeld = true;
+        held = true;
         Input.Press();
         yield return true;
     }
@@ -214,7 +237,7 @@ public sealed class ScriptPlayer
 
     private IEnumerable<bool> Release()
     {
-        PointerHeld = false;
+        held = false;
         Input.Release();
         yield return true;
     }

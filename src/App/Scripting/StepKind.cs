@@ -15,4 +15,5 @@ public enum StepKind
     Screenshot,
     Dump,
     ExpectScene,
+    WaitFor,
 }

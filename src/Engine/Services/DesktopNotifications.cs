@@ -27,6 +27,8 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
     private DBusConnection? connection;
     private int nextId = 1;
     private bool busMissingLogged, sendFailureLogged;
+    // The deliveries under way, timer's and callers' alike, so that awaiting one delivery waits for them all.
+    private Task inFlight = Task.CompletedTask;
 
     /// <param name="busAddress">The session bus; null for the desktop's own.</param>
     public DesktopNotifications(string dataFolder, string appName, ILog log, Func<DateTime>? utcNow = null, string? busAddress = null)
@@ -73,20 +75,25 @@ public sealed class DesktopNotifications : ILocalNotifications, IDisposable
         _ = CloseAsync(shownId);
     }
 
-    /// <summary>Shows every reminder whose time has come; the timer calls it, and tests with their own clock.</summary>
+    /// <summary>
+    /// Shows every reminder whose time has come; the timer calls it, and tests with their own clock. The task
+    /// ends when these and any deliveries already under way (the timer's, on another thread) are done.
+    /// </summary>
     public Task DeliverDue()
     {
-        List<ScheduledNotification> due;
+        Task all;
         lock (gate)
         {
             var now = utcNow();
-            due = pending.Where(n => n.DueUtc <= now).ToList();
-            if (due.Count == 0) return Task.CompletedTask;
+            var due = pending.Where(n => n.DueUtc <= now).ToList();
+            if (due.Count == 0) return inFlight;
             pending.RemoveAll(n => n.DueUtc <= now);
             Save();
+            var these = Task.WhenAll(due.Select(ShowAsync));
+            all = inFlight = inFlight.IsCompleted ? these : Task.WhenAll(inFlight, these);
         }
         Arm();
-        return Task.WhenAll(due.Select(ShowAsync));
+        return all;
     }
 
     public void Dispose()

@@ -64,7 +64,7 @@ internal static class UnixFiles
         var kind = Statx(fd, "", AtEmptyPath, StatxType, buffer) == 0 ? KindOf(buffer) : DiskEntry.Other;
         if (kind != DiskEntry.File)
         {
-            Close(fd);
+            _ = Close(fd); // nothing was written through it, so a failed close loses nothing
             throw new IOException(DiskFile.NotAFile(kind));
         }
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, bufferSize: 0);
@@ -89,7 +89,7 @@ internal static class UnixFiles
         }
         finally
         {
-            Close(fd);
+            _ = Close(fd); // the folder was only read; its flush above is what counts
         }
     }
 

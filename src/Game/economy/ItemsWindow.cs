@@ -18,7 +18,8 @@ namespace Game.Economy;
 /// home). It remembers its mode and the shown article between openings. On the desktop the wheel and the
 /// left and right arrows browse and Escape closes it.
 /// </summary>
-public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILateUpdate, IDestroy where T : ItemDescription
+public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, IUpdate, ILateUpdate, IDestroy
+    where T : ItemDescription
 {
     public Button? PrevObjectButton;
     public Button? NextObjectButton;
@@ -47,6 +48,8 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
     private bool openedOnce;
     private bool open;
     private bool releaseKeys;
+    private Text? priceLabel;
+    private TextFontSwitcher? priceFont;
 
     public bool IsInventory => isInventory;
     public bool IsOpen => open;
@@ -78,6 +81,8 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
         CloseButton?.OnClick.AddListener(Close);
         Lerper?.DecreasingBeginEvent.AddListener(OnClosing);
         if (ObjectImage != null) ObjectImageLocalScale = ObjectImage.Transform.LocalScale;
+        priceLabel = BuyButton?.GetComponentInChildren<Text>(true);
+        priceFont = priceLabel?.GetComponent<TextFontSwitcher>();
     }
 
     /// <summary>The kinds of article this window shows.</summary>
@@ -186,6 +191,9 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
 
     private void Open()
     {
+        // One window at a time: the other item window of the scene makes way.
+        foreach (var other in World.FindObjectsOfType<IItemsWindow>())
+            if (other != this && other.IsOpen) other.Close();
         open = true;
         releaseKeys = false;
         InputClaims.Of(World).Hold(this);
@@ -300,12 +308,10 @@ public abstract class ItemsWindow<T> : Component, IAwake, IStart, IUpdate, ILate
         var description = Current;
         var enough = description != null && coins != null && coins.CoinEnough(description.Price);
         if (BuyButton.Interactable != enough) BuyButton.Interactable = enough;
-        var label = BuyButton.GetComponentInChildren<Text>(true);
-        if (label == null) return;
+        if (priceLabel == null) return;
         var price = description == null ? "" : description.Price + "@";
-        if (label.Value != price) label.Value = price;
-        var switcher = label.GetComponent<TextFontSwitcher>();
-        if (switcher != null && switcher.UsingAlternate == enough) switcher.SetFont(!enough);
+        if (priceLabel.Value != price) priceLabel.Value = price;
+        if (priceFont != null && priceFont.UsingAlternate == enough) priceFont.SetFont(!enough);
     }
 
     /// <summary>Pays for the current article and counts it in; the window stays open.</summary>

@@ -22,10 +22,10 @@ public sealed class BackHomeButton : Component, IStart
 
     public void OnClick()
     {
-        sceneData ??= DataSaveManager.Instance?.GetData<TamGameData>()?.SceneData;
+        sceneData ??= Resolve<DataSaveManager>()?.GetData<TamGameData>()?.SceneData;
         var target = sceneData?.SceneName;
         // A scene record that names no scene of this game (damaged, or from an older build) leads to the house.
         if (string.IsNullOrEmpty(target) || !World.Scenes.Exists(target)) target = DefaultHome;
-        LocationChangeManager.Instance?.BeginChangeLocation(target, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(target, true);
     }
 }

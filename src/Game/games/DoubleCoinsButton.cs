@@ -40,9 +40,9 @@ public sealed class DoubleCoinsButton : BuyForRubiesButton
         if (used || !coinsSetted) return;
         used = true;
         MinigameGameOverUI.Instance?.SetEarnedCoins(earnedCoins * 2);
-        MasterOfCoin.Instance?.CoinValue.AddValue(earnedCoins);
+        Resolve<MasterOfCoin>()?.CoinValue.AddValue(earnedCoins);
         // Rubies went and coins came: both are kept at once, as the earnings themselves were.
-        DataSaveManager.Instance?.GetDataLoader<StableDataLoader>()?.Save();
+        Resolve<DataSaveManager>()?.GetDataLoader<StableDataLoader>()?.Save();
         Deactivate();
     }
 

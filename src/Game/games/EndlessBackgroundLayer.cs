@@ -11,7 +11,9 @@ public sealed class EndlessBackgroundLayer : Component, IStart, IUpdate
     public const string NegativeSpeedMessage = "Speed can not be < 0";
 
     /// <summary>World units per frame, shared by every layer.</summary>
+#pragma warning disable CA2211 // one speed for every layer, set by the game that scrolls them
     public static float Speed = 0.1f;
+#pragma warning restore CA2211
 
     public float BeginX;
     public float EndX;

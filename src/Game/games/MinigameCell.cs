@@ -12,5 +12,5 @@ public sealed class MinigameCell : Component, IStart
     public GameObject? NewIcon;
     public int MinigameIndex;
 
-    public void Start() => OpenMinigameButton?.OnClick.AddListener(() => MinigamesManager.Instance?.OpenMinigame(MinigameIndex));
+    public void Start() => OpenMinigameButton?.OnClick.AddListener(() => Resolve<MinigamesManager>()?.OpenMinigame(MinigameIndex));
 }

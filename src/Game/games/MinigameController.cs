@@ -50,8 +50,8 @@ public class MinigameController : GameController, IDisable
     {
         Score.Init();
         var scene = World.Scenes.ActiveSceneName;
-        Title = MinigamesManager.Instance?.ForScene(scene)?.Title ?? scene;
-        var stable = DataSaveManager.Instance?.GetData<StableData>();
+        Title = Resolve<MinigamesManager>()?.ForScene(scene)?.Title ?? scene;
+        var stable = Resolve<DataSaveManager>()?.GetData<StableData>();
         minigameData = stable != null ? MinigameRecords.For(stable, Title, World.Services.Log) : new MinigamesData.MinigameData();
         // The rubies come into view with the game-over window, where they can double the coins.
         RubyDisplay.Instance?.GameObject.SetActive(false);
@@ -87,8 +87,9 @@ public class MinigameController : GameController, IDisable
     {
         if (coinsWereSaved) return;
         coinsWereSaved = true;
-        MasterOfCoin.Instance?.CoinValue.AddValue(EarnedCoins);
-        DataSaveManager.Instance?.GetDataLoader<StableDataLoader>()?.Save();
+        // Also run as the world closes, when the managers may already be gone: then there is no purse to fill.
+        World.Singletons.Get<MasterOfCoin>()?.CoinValue.AddValue(EarnedCoins);
+        World.Singletons.Get<DataSaveManager>()?.GetDataLoader<StableDataLoader>()?.Save();
     }
 
     protected override bool DefeatHappened => false;
@@ -105,7 +106,7 @@ public class MinigameController : GameController, IDisable
         if (newBest)
         {
             record.HighScore = score;
-            DataSaveManager.Instance?.GetDataLoader<StableDataLoader>()?.Save();
+            Resolve<DataSaveManager>()?.GetDataLoader<StableDataLoader>()?.Save();
         }
         PlayJingle(newBest ? 1 : 0);
 

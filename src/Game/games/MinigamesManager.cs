@@ -36,7 +36,7 @@ public sealed class MinigamesManager : Component, IAwake, IDestroy
     {
         if (index < 0 || index >= Descriptors.Count) return;
         OpenUIWhenBack = true;
-        LocationChangeManager.Instance?.BeginChangeLocation(Descriptors[index].SceneName, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(Descriptors[index].SceneName, true);
     }
 
     /// <summary>The first descriptor of a scene, or none.</summary>

@@ -41,7 +41,7 @@ public sealed class OpenMinigamesMenuUI : Component, IAwake, IStart, IDestroy
 
     public void Start()
     {
-        var manager = MinigamesManager.Instance;
+        var manager = Resolve<MinigamesManager>();
         if (manager == null || MinigameCellTemplate == null || MinigamesMenuWindow == null) return;
         for (var i = 0; i < MinigameTitles.Count; i++)
         {

@@ -48,7 +48,7 @@ public sealed class Ore : Component, IStart
         var m = Hardness.MaxValue;
         Hardness.OnValueChangedEvent.AddListener(HardnessChanged);
         Hardness.OnZeroOutEvent.AddListener(OnHardnessZeroOut);
-        mineWorkData = DataSaveManager.Instance?.GetData<TamGameData>()?.MineWorkData;
+        mineWorkData = Resolve<DataSaveManager>()?.GetData<TamGameData>()?.MineWorkData;
         if (mineWorkData != null)
         {
             MineWorkRepair.RepairHardness(mineWorkData, m, World.Services.Log);

@@ -52,9 +52,9 @@ public sealed class Pick : Component, IStart, IUpdate, IPointerDown, IDestroy
     {
         Lerper?.IncreasingEndEvent.AddListener(SwingBack);
         PickUIUpgradeButton?.OnClick.AddListener(UpdatePick);
-        coins = MasterOfCoin.Instance?.CoinValue;
+        coins = Resolve<MasterOfCoin>()?.CoinValue;
         coins?.OnValueChangedEvent.AddListener(UpdateUIPriceFont);
-        mineWorkData = DataSaveManager.Instance?.GetData<TamGameData>()?.MineWorkData;
+        mineWorkData = Resolve<DataSaveManager>()?.GetData<TamGameData>()?.MineWorkData;
         if (mineWorkData != null) MineWorkRepair.RepairPick(mineWorkData, PickTypes.Length, World.Services.Log);
         UpdateUIPriceFont(coins);
         for (var i = 0; i < PickTypes.Length; i++) PickTypes[i]?.GameObject.SetActive(i == CurrentPickTypeIndex);
@@ -96,7 +96,7 @@ public sealed class Pick : Component, IStart, IUpdate, IPointerDown, IDestroy
     public void UpdatePick()
     {
         var next = NextPickType;
-        var master = MasterOfCoin.Instance;
+        var master = Resolve<MasterOfCoin>();
         if (next == null || master == null || !master.TryToBuyForCoins(next)) return;
         ActivatePickType(CurrentPickTypeIndex + 1);
         UpdateUIImage();

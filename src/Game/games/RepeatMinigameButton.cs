@@ -17,6 +17,6 @@ public sealed class RepeatMinigameButton : Component, IStart
 
     public void OnClick()
     {
-        LocationChangeManager.Instance?.ReloadLocation(false);
+        Resolve<LocationChangeManager>()?.ReloadLocation(false);
     }
 }

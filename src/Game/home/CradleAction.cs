@@ -13,7 +13,9 @@ public class CradleAction : BedAction, IFixedUpdate
 
     private CradleSwing? swing;
 
+    #pragma warning disable IDE1006 // the name the game's design gives it
     public float basePosX => Swing.BasePosX;
+    #pragma warning restore IDE1006
 
     private CradleSwing Swing => swing ??= new CradleSwing(this);
 

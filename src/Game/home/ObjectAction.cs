@@ -13,7 +13,7 @@ public abstract class ObjectAction : Component, IAwake, IStart, IDestroy
     public const string IndicatorPath = "Prefabs/ActionIndicator";
 
     /// <summary>How much the candidate place grows.</summary>
-    public static float SelectedScale = 1.3f;
+    public const float SelectedScale = 1.3f;
 
     public GameObject? indicator;
 

@@ -35,6 +35,23 @@ public class SelectablePonyInteractor : SelectableObject, ITriggerStay2D, ITrigg
         return held.IsAlive() ? held!.GetComponentInParent<Pony>(true) : null;
     }
 
+    /// <summary>
+    /// A pony lifted off one of these places is over the furniture from the start: it is taken as arrived at
+    /// once, since a seated body lies still and a resting body reports no touch to a trigger.
+    /// </summary>
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        var dragged = DraggedPony();
+        if (dragged == null || IsSelected) return;
+        foreach (var a in Actions)
+            if (a.Done && a.Pony == dragged)
+            {
+                Select();
+                return;
+            }
+    }
+
     public void OnTriggerStay2D(Collider2D other)
     {
         if (!Enabled || !other.CompareTag(Tags.Pony)) return;

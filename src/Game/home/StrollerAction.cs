@@ -15,7 +15,9 @@ public class StrollerAction : SitAction, IFixedUpdate
 
     private CradleSwing Swing => swing ??= new CradleSwing(this);
 
+    #pragma warning disable IDE1006 // the name the game's design gives it
     public float basePosX => Swing.BasePosX;
+    #pragma warning restore IDE1006
 
     public override void Start()
     {

@@ -24,7 +24,9 @@ public sealed class PonyDialogWindowUI : Component, IAwake, IDestroy
     public Pony? pony;
     public List<PlayerPhraseButtonUI> buttons = new();
 
+    #pragma warning disable IDE1006 // the name the game's design gives it
     public static PonyDialogWindowUI? instance => World.CurrentOrNull?.Singletons.Get<PonyDialogWindowUI>();
+    #pragma warning restore IDE1006
 
     /// <summary>Whether the window is talking to this pony.</summary>
     public static bool TalksTo(Pony p) => instance is { } w && w.pony == p;

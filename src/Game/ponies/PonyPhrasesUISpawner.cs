@@ -14,7 +14,9 @@ public sealed class PonyPhrasesUISpawner : Component, IAwake, IDestroy, IPonyPhr
     public bool initialized;
     public List<PonyPhrase> phrases = new();
 
+    #pragma warning disable IDE1006 // the name the game's design gives it
     public static PonyPhrasesUISpawner? instance => World.CurrentOrNull?.Singletons.Get<PonyPhrasesUISpawner>();
+    #pragma warning restore IDE1006
 
     public void Awake()
     {

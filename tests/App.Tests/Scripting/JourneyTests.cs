@@ -110,6 +110,30 @@ public sealed class JourneyTests : IDisposable
     }
 
     [Fact]
+    public void After_three_minutes_at_home_a_house_ad_covers_the_food_until_it_is_closed()
+    {
+        run.Ok(ScriptRun.FirstStart);
+        var covered = Path.Combine(run.Root, "covered.json");
+        run.Ok(ScriptRun.BackHome + $"""
+
+            wait 175
+            wait-for "Close ad" 10
+            dump {covered}
+            wait 3.5
+            tap "Close ad"
+            wait-for Apple 1
+            press Apple
+            release
+            """);
+        var close = run.Dump(covered).GetProperty("buttons").EnumerateArray().Single(b => b.GetProperty("name").GetString() == "Close ad");
+        Assert.True(close.GetProperty("clickable").GetBoolean());
+        Assert.Equal(1, run.Play(ScriptRun.BackHome + "\nwait 181\ntap Apple\n"));
+        Assert.Contains("line 7: \"Apple\" is covered by \"Shade\"", run.Errors);
+        Assert.Equal(1, run.Play("wait-for Nothing 0.5"));
+        Assert.Contains("line 1: waited 0.5 s for \"Nothing\", but there is no object or button named \"Nothing\"", run.Errors);
+    }
+
+    [Fact]
     public void The_same_script_and_seed_give_the_same_dump_twice()
     {
         string DumpOfFreshRun()

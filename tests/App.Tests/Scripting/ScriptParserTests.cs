@@ -36,8 +36,10 @@ public sealed class ScriptParserTests
             screenshot "/tmp/a shot.png"
             dump out#1.json
             expect-scene HomeScene
+            wait-for "Close ad" 200
+            wait-for Play
             """);
-        Assert.Equal(18, steps.Count);
+        Assert.Equal(20, steps.Count);
         Assert.Equal((2, StepKind.Wait, 1.5f), (steps[0].Line, steps[0].Kind, steps[0].Seconds));
         Assert.Equal(3, steps[1].Count);
         Assert.Equal(ScriptPoint.At(100, 200), steps[2].From);
@@ -52,6 +54,8 @@ public sealed class ScriptParserTests
         Assert.Equal("/tmp/a shot.png", steps[15].Text);
         Assert.Equal("out#1.json", steps[16].Text);
         Assert.Equal((20, "HomeScene"), (steps[17].Line, steps[17].Text));
+        Assert.Equal((StepKind.WaitFor, "Close ad", 200f), (steps[18].Kind, steps[18].Text, steps[18].Seconds));
+        Assert.Equal(ScriptParser.WaitForSeconds, steps[19].Seconds);
     }
 
     [Theory]
@@ -79,6 +83,8 @@ public sealed class ScriptParserTests
     [InlineData("tap \"a\"b", "line 1: a closing quote must be followed by a blank")]
     [InlineData("dump", "line 1: dump needs FILE")]
     [InlineData("expect-scene", "line 1: expect-scene needs NAME")]
+    [InlineData("wait-for", "line 1: wait-for needs NAME")]
+    [InlineData("wait-for Play soon", "line 1: wait-for needs a number of seconds (0 or more), not \"soon\"")]
     public void A_line_that_cannot_be_read_names_its_line_and_the_reason(string line, string expected)
     {
         Assert.False(ScriptParser.TryParse(line, out _, out var error));

@@ -63,7 +63,7 @@ public sealed class ScriptRun : IDisposable
 
     /// <summary>With a saved game: from the main menu straight home.</summary>
     public const string BackHome = """
-        wait 1
+        wait-for Play
         expect-scene MainMenu
         tap Play
         wait 1

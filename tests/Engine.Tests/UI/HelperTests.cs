@@ -23,6 +23,23 @@ public class HelperTests
     }
 
     [Fact]
+    public void Pressable_button_switched_off_while_held_answers_the_next_press()
+    {
+        var ui = new UiFixture();
+        var b = ui.Element("Place", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)).AddComponent<PressableButton>();
+        var presses = 0;
+        b.OnPress.AddListener(() => presses++);
+        ui.Press(new Vector2(960, 540));
+        b.GameObject.SetActive(false); // its window closed under the pointer
+        ui.Frames(2);
+        ui.Release(new Vector2(960, 540));
+        b.GameObject.SetActive(true);
+        ui.Frames(1);
+        ui.Press(new Vector2(960, 540));
+        Assert.Equal(2, presses);
+    }
+
+    [Fact]
     public void Font_switcher_swaps_to_the_alternate_font_and_back_keeping_the_size()
     {
         var w = new World();

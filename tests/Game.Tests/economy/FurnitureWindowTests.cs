@@ -119,9 +119,11 @@ public sealed class FurnitureWindowTests : IDisposable
     {
         var shop = new ShopRun(dir);
         shop.Coins = 10_000;
+        shop.Click(shop.Hud("Food store button"));
         shop.Click(shop.Hud("Furniture store button"));
         var furniture = FurnitureWindow.Instance!;
         Assert.True(furniture.IsOpen && !furniture.IsInventory);
+        Assert.False(shop.Window.IsOpen); // one window at a time
         var seen = new List<string> { furniture.Current!.Name };
         while (ShopRun.Shown(furniture.NextObjectButton))
         {

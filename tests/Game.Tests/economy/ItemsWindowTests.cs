@@ -254,4 +254,31 @@ public sealed class ItemsWindowTests : IDisposable
         }
         throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
     }
+
+    [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Garden)]
+    public void The_store_buttons_are_on_screen_and_cover_no_other_button_at_1280_by_720(string scene)
+    {
+        var shop = new ShopRun(dir, scene);
+        shop.World.Screen.Width = 1280;
+        shop.World.Screen.Height = 720;
+        shop.Run.Frames(1);
+        var screen = new Engine.Rendering.Rect(0, 0, 1280, 720);
+        string[] ours = ["Inventory button", "Food store button", "Toy store button", "Potion store button", "Furniture store button"];
+        var mine = ours.Select(shop.Hud).ToList();
+        var others = shop.World.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy && !mine.Contains(b)).ToList();
+        foreach (var button in mine)
+        {
+            var r = Seen(button);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= screen.Width && r.YMax <= screen.Height, $"{button.Name} leaves the screen: {r}");
+            foreach (var other in mine.Where(o => o != button).Concat(others))
+                Assert.False(Overlap(r, Seen(other)), $"{button.Name} covers {other.Name}");
+        }
+    }
+
+    private static Engine.Rendering.Rect Seen(Component c) => c.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Overlap(Engine.Rendering.Rect a, Engine.Rendering.Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

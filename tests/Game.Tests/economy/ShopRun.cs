@@ -19,11 +19,11 @@ internal sealed class ShopRun
     public readonly GameRun Run;
     public readonly CountingBanner Banner;
 
-    public ShopRun(string dir)
+    public ShopRun(string dir, string scene = SceneNames.Home)
     {
         Run = new GameRun(dir);
-        Run.Start(SceneNames.Home);
-        Run.UntilIn(SceneNames.Home);
+        Run.Start(scene);
+        Run.UntilIn(scene);
         // Between the callers and the ad manager's banner, which registered itself as it woke: the strip still
         // shows over the screen, so a button it would cover is caught.
         Banner = new CountingBanner(Run.World.Services.Get<IBannerAds>());

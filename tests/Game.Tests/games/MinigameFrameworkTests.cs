@@ -78,7 +78,7 @@ public sealed class MinigameFrameworkTests : IDisposable
         var (run, game) = PlayJumps(dir, 4);
         Assert.Equal(4, game.EarnedCoins);
         Assert.Equal(4, MinigameRun.Coins);
-        var home = run.Named("Game over").Transform.Find("Home")!.GetComponent<Button>()!;
+        var home = run.Named("Game over").GetComponentsInChildren<Button>().First(b => b.Name == "Home");
         run.ClickUi(home);
         run.ClickUi(home); // a second press while the loading screen comes in
         run.UntilIn("HomeScene");

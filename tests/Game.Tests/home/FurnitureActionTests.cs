@@ -169,14 +169,15 @@ public sealed class FurnitureActionTests
         Assert.False(place.Done);
     }
 
-    public enum Ending { Mirrored, Buried, Destroyed, PutAway }
+    public enum Ending { Lifted, Mirrored, Buried, Destroyed, PutAway }
 
     [Theory]
+    [InlineData(Ending.Lifted)]
     [InlineData(Ending.Mirrored)]
     [InlineData(Ending.Buried)]
     [InlineData(Ending.Destroyed)]
     [InlineData(Ending.PutAway)]
-    public void Mirroring_or_putting_away_the_piece_burying_the_pony_and_destroying_the_piece_each_take_it_off(Ending ending)
+    public void Lifting_the_pony_mirroring_or_putting_away_the_piece_burying_the_pony_and_destroying_the_piece_each_take_it_off(Ending ending)
     {
         var f = new FurnitureFixture();
         var bed = f.Piece(T.Bed, 0f);
@@ -186,6 +187,13 @@ public sealed class FurnitureActionTests
         Assert.True(place.Done);
         switch (ending)
         {
+            case Ending.Lifted:
+                f.Care.PressOn(pony.body!.Head!.GetComponent<DraggablePony>()!);
+                f.Step(5);
+                Assert.False(place.Done);
+                f.Care.Release();
+                f.Step(30);
+                break;
             case Ending.Mirrored:
                 f.Mover.BeginMovement(FurnitureFixture.Movable(bed));
                 f.Mover.SwitchFlipX();

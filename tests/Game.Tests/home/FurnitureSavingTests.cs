@@ -104,18 +104,25 @@ public sealed class FurnitureSavingTests : IDisposable
     }
 
     [Fact]
-    public void A_tired_pony_on_the_bed_of_the_home_sleeps_on_its_real_body_and_moving_the_bed_carries_it()
+    public void A_tired_pony_dropped_on_the_bed_with_the_pointer_sleeps_there_and_picked_up_over_it_again_frees_it()
     {
         SavedGame.Write(dir, 1, 0, dress: (_, d) => d.Rest.CurrentValue = 2);
         var run = Home(dir);
         var pony = run.Find<Pony>();
         var bed = PieceNamed(T.Bed);
         var place = bed.Root.GameObject.GetComponentInChildren<BedAction>(true)!;
-        run.Seconds(1f);
-        place.Do(pony);
+        // The bed is brought into the middle of the view (it may stand over the fireplace for this).
+        bed.ObjectPosition = new Vector3(1f, bed.ObjectPosition.Y, bed.ObjectPosition.Z);
+        pony.Position = new Vector3(-2f, -2.5f, PonyConstants.PlayLayerZ);
+        run.Seconds(1.5f);
+
+        Carry(run, pony, place.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        Assert.Same(pony, place.Pony);
+        Assert.True(pony.BodyIsKinematic(), "the bed holds the pony");
         run.Seconds(7.5f);
         Assert.Equal(State.Sleep, pony.ponyData.state);
-        Assert.True(pony.BodyIsKinematic());
+
+        // Moving the bed carries the sleeper along.
         var x = pony.Position.X;
         var mover = ObjectMover.Instance!;
         mover.BeginMovement(bed);
@@ -124,5 +131,42 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.Equal(x + 1f, pony.Position.X, 2);
         mover.EndMovement(false);
         Assert.Same(pony, place.Pony);
+
+        // Picked up again over the bed: the place is free, and the pony awake.
+        var head = run.World.MainCamera!.WorldToScreenPoint(HeadOf(pony));
+        run.Input.Press(new Vector2(head.X, head.Y));
+        run.Frames(20);
+        Assert.False(place.Done);
+        Assert.Equal(State.Idle, pony.ponyData.state);
+        for (var i = 1; i <= 20; i++)
+        {
+            run.Input.MoveTo(new Vector2(head.X - 30f * i, head.Y + 15f * i));
+            run.Frames(1);
+        }
+        run.Input.Release();
+        run.Seconds(1f);
+        Assert.False(place.Done);
+        Assert.False(pony.BodyIsKinematic());
+    }
+
+    /// <summary>Where a press takes the pony: the middle of its head's shape.</summary>
+    private static Vector3 HeadOf(Pony pony) => pony.body!.Head!.GetComponent<Engine.Physics.Collider2D>()!.Bounds.Center;
+
+    private static void Carry(GameRun run, Pony pony, Vector3 to)
+    {
+        var camera = run.World.MainCamera!;
+        var from = camera.WorldToScreenPoint(HeadOf(pony));
+        var end = camera.WorldToScreenPoint(to);
+        run.Input.Press(new Vector2(from.X, from.Y));
+        run.Frames(2);
+        Assert.Equal(GameStateManager.States.DragPony, run.Find<GameStateManager>().State);
+        for (var i = 1; i <= 30; i++)
+        {
+            run.Input.MoveTo(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(end.X, end.Y), i / 30f));
+            run.Frames(1);
+        }
+        run.Frames(20);
+        run.Input.Release();
+        run.Frames(5);
     }
 }

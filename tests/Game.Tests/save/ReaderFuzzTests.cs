@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using Game.Save.Data;
 using Game.Save.Nrbf;
 
@@ -49,6 +50,39 @@ public class ReaderFuzzTests
         }
         // Both outcomes must come up, or the mutations tested nothing.
         Assert.True(read > 0 && refused > 0, $"{read} read, {refused} refused");
+    }
+
+    [Fact]
+    public void TheRecordCountRefusesNoStreamTheDecoderTakesSaveForDamageItLetsPass()
+    {
+        byte[][] seeds = [NrbfWriter.Write(SampleTrees.RichGame()), NrbfWriter.Write(SampleTrees.RichStable()), NrbfWriter.Write(new TamGameData())];
+        var random = new Random(7);
+        var stricter = new List<string>();
+        for (var i = 0; i < 20_000; i++)
+        {
+            var file = Mutate(seeds[i % seeds.Length], random, i % 5);
+            string? refused = null;
+            try
+            {
+                RecordCensus.Check(file, NrbfReader.MaxRecords);
+            }
+            catch (SaveFormatException e)
+            {
+                refused = e.Message;
+            }
+            // A negative member count is damage the decoder reads as none; the count refuses it on purpose.
+            if (refused == null || refused.Contains("a negative number of members")) continue;
+            try
+            {
+                NrbfDecoder.Decode(new MemoryStream(file), out _, leaveOpen: true);
+                stricter.Add($"mutation {i}: {refused}");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Both refuse it.
+            }
+        }
+        Assert.Empty(stricter);
     }
 
     private static byte[] Mutate(byte[] original, Random random, int kind)

@@ -172,4 +172,20 @@ public sealed class PoniesHudTests : IDisposable
         Select(run, portrait);
         Assert.True(Shown(Hud.PonyHud) && Shown(portrait.SubbuttonsLerper));
     }
+
+    [Fact]
+    public void A_selected_pony_that_dies_swaps_edit_and_talk_for_bury_and_resurrect()
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var pony = Live[0];
+        var portrait = PortraitOf(pony);
+        Select(run, portrait);
+        Assert.True(Shown(portrait.EditPonyButton) && Shown(portrait.OpenPonyDialogToggle));
+        pony.SetProperty(pony.ponyData.Health, 0);
+        run.Seconds(0.6f); // the row hides, swaps its layout and shows again
+        Assert.True(portrait.deadButtonsShowed);
+        Assert.True(Shown(portrait.RipPonyButton) && Shown(portrait.RessurectPonyButton));
+        Assert.False(Shown(portrait.EditPonyButton) || Shown(portrait.OpenPonyDialogToggle));
+        Assert.Same(portrait.DeathFace, portrait.CurrentFace);
+    }
 }

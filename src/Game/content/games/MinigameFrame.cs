@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Economy;
+using Game.Content.Kit;
 using Game.Games;
 using Game.Localization;
 using Tessel.Audio;
@@ -134,40 +135,35 @@ public static class MinigameFrame
     }
 
     /// <summary>
-    /// The game-over window, scaled in over a veil that takes every tap: the score and the best (with a badge for a
-    /// new best), the coins earned, doubling them for a ruby, playing again and going home.
+    /// The game-over window, scaled in over a dimmed cover that takes every tap: the score and the best (with a badge
+    /// for a new best), the coins earned, and a row of buttons: double the coins for a ruby, play again, go home.
     /// </summary>
     private static void GameOverWindow(Transform canvas)
     {
-        var veil = UiKit.Picture("Game over veil", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, null, UiKit.Ink.WithAlpha(0.45f));
-        UiKit.Rect(veil.GameObject).Stretch();
-        veil.GameObject.SetActive(false);
-
-        var window = UiKit.Picture("Game over", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 820), "ui/panel", UiKit.Cream);
-        window.PreserveAspect = false;
-        var w = window.Transform;
-        var top = new Vector2(0.5f, 1);
-        UiKit.Label("Title", w, top, new Vector2(0, -50), new Vector2(900, 110), "Minigames.GameOver".Localize(), 76, bold: true);
-        UiKit.Label("Score label", w, top, new Vector2(-200, -190), new Vector2(380, 90), "Minigames.Score".Localize(), 50,
-            alignment: TextAnchor.MiddleRight);
-        var score = UiKit.Label("Score amount", w, top, new Vector2(190, -190), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("Best label", w, top, new Vector2(-200, -290), new Vector2(380, 90), "Minigames.Best".Localize(), 50,
-            alignment: TextAnchor.MiddleRight);
-        var best = UiKit.Label("Best amount", w, top, new Vector2(190, -290), new Vector2(300, 90), "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
-        var badge = UiKit.Picture("New best", w, top, new Vector2(330, -290), new Vector2(170, 90), "games/new_badge");
+        var frame = WindowBuilder.Build(canvas, new WindowOptions("Game over", new Vector2(980, 820))
+        {
+            Title = "Minigames.GameOver".Localize(),
+            TitleFontSize = 76,
+            Close = false,
+            Dim = true,
+        });
+        var content = frame.Content.Transform;
+        var rows = UiLayout.Column(frame.ContentBox, 10, 90, 90, 110, UiLayout.Rest, 150);
+        var score = Row(content, rows[0], "Score", "Minigames.Score");
+        var best = Row(content, rows[1], "Best", "Minigames.Best");
+        var badge = UiKit.Picture("New best", content, rows[1].RightStrip(190).Centred(new Vector2(170, 90)), "games/new_badge");
         UiKit.Label("Text", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(160, 80), "Minigames.New".Localize(), 36,
             Color.White, bold: true);
         badge.GameObject.SetActive(false);
-        var earned = UiKit.Label("You earned", w, top, new Vector2(0, -410), new Vector2(900, 100), "", 60, UiKit.Ink, bold: true);
+        var earned = UiKit.Label("You earned", content, rows[2], "", 60, UiKit.Ink, bold: true);
 
-        var bottom = new Vector2(0.5f, 0);
-        var doubleButton = UiKit.Button("Double coins", w, bottom, new Vector2(-300, 60), new Vector2(280, 150), "ui/button",
-            "", new Color(1f, 0.8f, 0.45f), 48, "ui/button_pressed");
-        var caption = UiKit.Label("Caption", doubleButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(-40, 4), new Vector2(180, 120),
-            "Minigames.Double".Localize(), 44, bold: true);
-        UiKit.Label("Price", doubleButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(65, 4), new Vector2(60, 120),
-            DoubleCoinsPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, bold: true);
-        UiKit.Picture("Ruby", doubleButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(110, 4), new Vector2(60, 60), "ui/ruby");
+        var buttons = UiLayout.Row(rows[4], 3, 30);
+        var doubleButton = UiKit.Button("Double coins", content, buttons[0], "ui/button", "", new Color(1f, 0.8f, 0.45f), 48, "ui/button_pressed");
+        var parts = UiLayout.Row(UiBox.Of(buttons[0].Size).Inset(20, 0, 20, 0), 6, UiLayout.Rest, 40, 56);
+        var caption = UiKit.Label("Caption", doubleButton.Transform, parts[0], "Minigames.Double".Localize(), 42, bold: true);
+        UiKit.Label("Price", doubleButton.Transform, parts[1], DoubleCoinsPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 42,
+            bold: true);
+        UiKit.Picture("Ruby", doubleButton.Transform, parts[2].Centred(new Vector2(56, 56)), "ui/ruby");
         var switcher = caption.GameObject.AddComponent(new TextFontSwitcher { Text = caption, MainFont = Font.DefaultBold, AlternateFont = Font.Default });
         var doubler = doubleButton.GameObject.AddComponent(new DoubleCoinsButton
         {
@@ -177,17 +173,16 @@ public static class MinigameFrame
             DeactivatedBackgroundSprite = SpriteLibrary.Of(canvas.World).Get("games/button_spent"),
             TextFontSwitcher = switcher,
         });
-        var again = UiKit.Button("Again", w, bottom, new Vector2(0, 60), new Vector2(280, 150), "ui/button",
-            "Minigames.Again".Localize(), UiKit.Mint, 48, "ui/button_pressed");
+        var again = UiKit.Button("Again", content, buttons[1], "ui/button", "Minigames.Again".Localize(), UiKit.Mint, 48, "ui/button_pressed");
         again.GameObject.AddComponent(new RepeatMinigameButton { Button = again });
-        var home = UiKit.Button("Home", w, bottom, new Vector2(300, 60), new Vector2(280, 150), "ui/button",
-            "Minigames.Home".Localize(), UiKit.Rose, 48, "ui/button_pressed");
+        var home = UiKit.Button("Home", content, buttons[2], "ui/button", "Minigames.Home".Localize(), UiKit.Rose, 48, "ui/button_pressed");
         home.GameObject.AddComponent(new BackHomeButton { Button = home });
 
         // The window grows out of nothing; the lerper lives on the canvas, which is always on.
-        var grow = window.GameObject.AddComponent(new ScaleLerp { BeginValue = Vector3.Zero, EndValue = Vector3.One });
+        var grow = frame.Panel.GameObject.AddComponent(new ScaleLerp { BeginValue = Vector3.Zero, EndValue = Vector3.One });
         var lerper = canvas.GameObject.AddComponent(new Lerper { Lerp = grow, LerpTime = WindowSeconds });
-        lerper.IncreasingBeginEvent.AddListener(() => veil.GameObject.SetActive(true));
+        lerper.IncreasingBeginEvent.AddListener(frame.Show);
+        frame.Hide();
         canvas.GameObject.AddComponent(new MinigameGameOverUI
         {
             ScoreAmountText = score,
@@ -197,5 +192,13 @@ public static class MinigameFrame
             HighScoreNewIcon = badge.GameObject,
             DoubleCoinsButton = doubler,
         });
+    }
+
+    /// <summary>A caption on the left of the middle and its number on the right.</summary>
+    private static Text Row(Transform content, UiBox row, string name, string key)
+    {
+        var halves = UiLayout.Row(row, 40, UiLayout.Rest, UiLayout.Rest);
+        UiKit.Label(name + " label", content, halves[0], key.Localize(), 50, alignment: TextAnchor.MiddleRight);
+        return UiKit.Label(name + " amount", content, halves[1], "0", 60, alignment: TextAnchor.MiddleLeft, bold: true);
     }
 }

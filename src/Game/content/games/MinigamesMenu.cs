@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Kit;
 using Game.Games;
 using Game.Localization;
 using Tessel.Audio;
@@ -11,7 +12,7 @@ namespace Game.Content.Games;
 
 /// <summary>
 /// The minigames menu of the home: a round button beside the pause button opens a window with one card per
-/// minigame; the cross, or a tap beside the window, closes it.
+/// minigame; the cross closes it.
 /// </summary>
 public static class MinigamesMenu
 {
@@ -43,31 +44,20 @@ public static class MinigamesMenu
         var canvas = hud.Transform;
         var open = UiKit.Button("Minigames button", canvas, new Vector2(1, 1), new Vector2(-170, -40), new Vector2(110, 110), "games/menu_button");
 
-        var veil = UiKit.Button("Minigames veil", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, null, "", UiKit.Ink.WithAlpha(0.35f));
-        UiKit.Rect(veil.GameObject).Stretch();
-        veil.Transition = Transition.None;
-        var window = UiKit.Picture("Minigames window", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 680),
-            "ui/panel", UiKit.Cream);
-        window.PreserveAspect = false;
-        UiKit.Label("Title", window.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 100), "Minigames.Title".Localize(), 64,
-            bold: true);
-        var close = UiKit.Button("Close", window.Transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 110), "ui/no");
-        var cells = UiKit.Element("Cells", window.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), Vector2.Zero);
-        veil.GameObject.SetActive(false);
-        window.GameObject.SetActive(false);
-
+        var frame = WindowBuilder.Build(canvas, new WindowOptions("Minigames window", new Vector2(1240, 680))
+        {
+            Title = "Minigames.Title".Localize(),
+            TitleFontSize = 64,
+            Dim = true,
+        });
+        var cells = UiKit.Element("Cells", frame.Content.Transform, frame.ContentBox.Centred(Vector2.Zero));
+        frame.Hide();
+        var window = frame.Panel;
+        var close = frame.Close!;
         var grow = window.GameObject.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.3f, 0.3f, 1f), EndValue = Vector3.One });
         var lerper = open.GameObject.AddComponent(new Lerper { Lerp = grow, LerpTime = 0.2f, UseUnscaledDeltaTime = true });
-        lerper.IncreasingBeginEvent.AddListener(() =>
-        {
-            veil.GameObject.SetActive(true);
-            window.GameObject.SetActive(true);
-        });
-        lerper.DecreasingEndEvent.AddListener(() =>
-        {
-            veil.GameObject.SetActive(false);
-            window.GameObject.SetActive(false);
-        });
+        lerper.IncreasingBeginEvent.AddListener(frame.Show);
+        lerper.DecreasingEndEvent.AddListener(frame.Hide);
         var menu = hud.AddComponent(new OpenMinigamesMenuUI
         {
             OpenMinigamesMenuButton = open,
@@ -79,7 +69,6 @@ public static class MinigamesMenu
             DistanceBetweenCells = new Vector2(CellStep, 0),
             MinigameTitles = [.. MinigamesCatalogue.MenuOrder],
         });
-        veil.OnClick.AddListener(menu.CloseMinigamesMenu);
         return menu;
     }
 }

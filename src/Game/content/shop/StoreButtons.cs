@@ -8,16 +8,16 @@ using Tessel.Lerps;
 namespace Game.Content.Shop;
 
 /// <summary>
-/// The column of round buttons down the right edge of a home location's screen, under the pause and new-pony
-/// buttons: the inventory (a chest, with a "+1" that floats out of it for every piece counted in) and the food,
+/// The column of round buttons down the right edge of a home location's screen, under the pause, new-pony and
+/// gift-box buttons: the inventory (a chest, with a "+1" that floats out of it for every piece counted in) and the food,
 /// toy, potion and furniture stores; and the item windows they open. The top middle is the banner's, the bottom the
 /// portraits'.
 /// </summary>
 public static class StoreButtons
 {
-    public static readonly Vector2 ButtonSize = new(104, 104);
-    public const float Spacing = 116f;
-    public const float Top = -300f;
+    public static readonly Vector2 ButtonSize = new(100, 100);
+    public const float Spacing = 110f;
+    public const float Top = -435f;
     public const float Right = -43f;
     public const float PlusOneSeconds = 0.8f;
 

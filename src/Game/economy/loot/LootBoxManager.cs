@@ -162,7 +162,8 @@ public sealed class LootBoxManager : Component, IAwake, IStart, IUpdate, IDestro
     {
         var data = Data;
         if (data == null) return;
-        NetworkDateTime.TryParseText(data.LootBoxReceivedDateTime, out previousOpening);
+        // A missing or unreadable previous time reads as the earliest date; the server's answer below replaces it.
+        _ = NetworkDateTime.TryParseText(data.LootBoxReceivedDateTime, out previousOpening);
         countAtOpening = lootBoxTime;
         openEstimate = previousOpening.AddSeconds(MathF.Ceiling(lootBoxTime));
         data.LootBoxReceivedDateTime = NetworkDateTime.ToText(openEstimate);

@@ -23,6 +23,7 @@ public sealed class FoodReaction : Component, IAwake, IUpdate
     }
 
     /// <summary>The food being dragged in the current world, which ponies react to (set and cleared by the food).</summary>
+    #pragma warning disable IDE1006 // the name the game's design gives it
     public static Food? food
     {
         get
@@ -39,6 +40,7 @@ public sealed class FoodReaction : Component, IAwake, IUpdate
             holder.Food = value;
         }
     }
+    #pragma warning restore IDE1006
 
     public Pony? pony;
     public float eyesTargScale = 1f;

@@ -10,7 +10,7 @@ namespace Game.Save.Nrbf;
 /// before the first record that needs it, and the member layout of a type written once and then referred to.
 /// Lists and dictionaries take their standard serialised form.
 /// </summary>
-public sealed class NrbfWriter
+public sealed class NrbfWriter : IDisposable
 {
     private const byte ClassWithId = 1;
     private const byte SystemClassWithMembersAndTypes = 4;
@@ -67,10 +67,13 @@ public sealed class NrbfWriter
         ArgumentNullException.ThrowIfNull(record);
         var type = SaveSchema.For(record.GetType())
                    ?? throw new ArgumentException($"{record.GetType().Name} is not a saved record.", nameof(record));
-        var writer = new NrbfWriter(stream);
+        using var writer = new NrbfWriter(stream);
         writer.WriteGraph(record, type);
         writer.output.Flush();
     }
+
+    /// <summary>Lets go of the binary writer; the stream itself stays open for its owner.</summary>
+    public void Dispose() => output.Dispose();
 
     private enum PendingKind { Record, List, ListItems, Dictionary, Comparer, Pairs }
 

@@ -8,7 +8,7 @@ namespace Game.Save.Nrbf;
 /// keeps every record in memory, a few hundred bytes each, and every member's name and value, so a 16 MiB file
 /// of tiny nested arrays would cost half a gigabyte before anything could refuse it. The walk follows the stream format
 /// closely enough to find every record; a stream it cannot follow is refused as unreadable, as the decoder
-/// would refuse it.
+/// would refuse it (and so is damage the decoder lets pass, such as a negative number of members).
 /// </summary>
 internal ref struct RecordCensus
 {
@@ -107,11 +107,15 @@ internal ref struct RecordCensus
         {
             case 0: Skip(16); break;
             case 1:
-                Int();
+            {
+                var id = Int();
                 var metadata = Int();
                 if (!layouts.TryGetValue(metadata, out var known)) Malformed($"a record refers to the layout of {metadata}, which is not there");
+                // The decoder lets a later record borrow the layout through this one too.
+                layouts[id] = known;
                 PushClass(known);
                 break;
+            }
             case 2 or 3:
             {
                 var (id, count) = ClassInfo();
@@ -194,7 +198,8 @@ internal ref struct RecordCensus
         var id = Int();
         SkipString();
         var count = Int();
-        if (count < 0 || count > file.Length - at) Malformed("a class with an impossible number of members");
+        if (count < 0) Malformed("a class with a negative number of members");
+        if (count > file.Length - at) Malformed("a class with more members than the file has bytes");
         // Each name is a text the decoder keeps, and an entry in its table of members.
         Spend((long)count * QuartersPerRecord);
         for (var i = 0; i < count; i++) SkipString();

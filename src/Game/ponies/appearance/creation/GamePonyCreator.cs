@@ -13,8 +13,8 @@ namespace Game.Ponies.Appearance.Creation;
 /// </summary>
 public sealed class GamePonyCreator : Component, IStart
 {
-    public static int PonyCreationPrice = 700;
-    public static int PonyLimit = 6;
+    public const int PonyCreationPrice = 700;
+    public const int PonyLimit = 6;
 
     public Button? YesButton;
     public Text? PriceText;
