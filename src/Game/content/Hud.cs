@@ -65,14 +65,14 @@ public static class Hud
     {
         var button = UiKit.Button("Pause button", parent, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 110),
             "ui/pause");
-        var panel = UiKit.Picture("Pause panel", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 600),
+        var panel = UiKit.Picture("Pause panel", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 640),
             "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 120),
             "Pause.Title".Localize(), 80, bold: true);
         var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
             "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");
-        var optionsButton = UiKit.Button("Options", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 120),
+        var optionsButton = UiKit.Button("Options", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(460, 110),
             "ui/button", "Options.Title".Localize(), UiKit.Cream, 50, "ui/button_pressed");
         var options = Options.OptionsPanel.Build(parent);
         optionsButton.OnClick.AddListener(options.Show);

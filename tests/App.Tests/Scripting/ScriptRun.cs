@@ -59,6 +59,11 @@ public sealed class ScriptRun : IDisposable
         tap Yes
         wait 1
         expect-scene HomeScene
+        # a new player is shown how to play first
+        tap Skip
+        wait 0.2
+        tap Done
+        wait 0.2
         """;
 
     /// <summary>With a saved game: from the main menu straight home.</summary>

@@ -17,9 +17,6 @@ public sealed class OptionsTests : IDisposable
     {
         var run = new GameRun(folder).Start(SceneNames.Home);
         run.Seconds(1f);
-        // A new player meets the tutorial first: skip it.
-        run.ClickUi(run.Named("Skip").GetComponent<Button>()!);
-        run.ClickUi(run.Named("Done").GetComponent<Button>()!);
         run.ClickUi(run.Named("Pause button").GetComponent<Button>()!);
         run.ClickUi(run.Named("Pause panel").Transform.Find("Options")!.GetComponent<Button>()!);
         return run;

@@ -14,7 +14,7 @@ public sealed class TutorialTests : IDisposable
 
     private GameRun Home()
     {
-        var run = new GameRun(folder).Start(SceneNames.Home);
+        var run = new GameRun(folder) { TutorialSeen = false }.Start(SceneNames.Home);
         run.Seconds(1f);
         return run;
     }
@@ -38,7 +38,7 @@ public sealed class TutorialTests : IDisposable
         Assert.True(run.Saves.GetData<StableData>()!.TutorialShowed);
         run.Saves.Save();
 
-        var again = new GameRun(folder).Start(SceneNames.Home);
+        var again = new GameRun(folder) { TutorialSeen = false }.Start(SceneNames.Home);
         again.Seconds(1f);
         Assert.False(again.Find<TutorialController>().Running);
     }
