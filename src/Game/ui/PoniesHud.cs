@@ -38,7 +38,7 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
 
     public void Start()
     {
-        listenedManager = PoniesManager.Instance;
+        listenedManager = Resolve<PoniesManager>();
         listenedManager?.PoniesChangedEvent.AddListener(RebuildPortraits);
         BuildPortraits();
     }
@@ -47,7 +47,7 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
     public void Update()
     {
         if (PonyPortrainsTransform == null) return;
-        var editing = GameStateManager.Instance?.State == GameStateManager.States.PonyAppereanceEdit;
+        var editing = Resolve<GameStateManager>()?.State == GameStateManager.States.PonyAppereanceEdit;
         if (PonyPortrainsTransform.GameObject.ActiveSelf == editing) PonyPortrainsTransform.GameObject.SetActive(!editing);
     }
 
@@ -63,7 +63,7 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
     /// <summary>After a burial: the row is made again for the ponies that are left.</summary>
     public void RebuildPortraits()
     {
-        var manager = PoniesManager.Instance;
+        var manager = Resolve<PoniesManager>();
         if (manager != null)
             foreach (var pony in manager.Ponies)
                 if (pony.IsAlive()) pony.UpdatePortraitLocationIcon = true;
@@ -77,7 +77,7 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
 
     private void BuildPortraits()
     {
-        var manager = PoniesManager.Instance;
+        var manager = Resolve<PoniesManager>();
         if (manager == null || PonyPortraitTemplate == null || PonyPortrainsTransform == null) return;
         var ponies = manager.Ponies.Where(p => p.IsAlive()).ToList();
         var group = PonyPortrainsTransform.GameObject.GetComponent<ToggleGroup>();

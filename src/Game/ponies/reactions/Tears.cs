@@ -67,7 +67,7 @@ public sealed class Tears : ObjectPool.PoolableObject, IAwake, IUpdate, IFixedUp
     public void OnTriggerEnter2D(Collider2D other)
     {
         // It leaves from inside the crying head: ponies, and areas that are no surfaces, are passed through.
-        if (!isFlying || other.IsTrigger || other.GameObject.Layer is Layers.Pony or Layers.BackgroundPony) return;
+        if (!isFlying || other.IsTrigger || other.GameObject.Layer is GameLayers.Pony or GameLayers.BackgroundPony) return;
         isFlying = false;
         if (rb != null)
         {
