@@ -13,6 +13,7 @@ public static class WindowRunner
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFolder = session.DataDir,
+            ArtRoots = ArtRoots(),
             BeforeFirstFrame = _ => session.Start(options.Scene),
         };
         if (player != null)
@@ -27,5 +28,18 @@ public static class WindowRunner
             host.BeforeLeave = player.Finish;
         }
         return DesktopHost.Run(session.World, host);
+    }
+
+    /// <summary>
+    /// The game's drawings: those copied beside the program by the build, after the folder HOOFHAVEN_ART names
+    /// when it is set (an artist sees changed drawings without building).
+    /// </summary>
+    public static IReadOnlyList<string> ArtRoots()
+    {
+        var roots = new List<string>();
+        var own = Environment.GetEnvironmentVariable("HOOFHAVEN_ART");
+        if (!string.IsNullOrEmpty(own)) roots.Add(own);
+        roots.Add(DesktopHostOptions.ArtBesideProgram);
+        return roots;
     }
 }

@@ -48,24 +48,6 @@ internal sealed class ArtPipeline
 
     public int SpriteCount => sources.Count;
 
-    /// <summary>The folders searched: "art" beside the program, then src/Game/art of the nearest checkout above.</summary>
-    public static List<string> DefaultRoots()
-    {
-        var roots = new List<string>();
-        var env = Environment.GetEnvironmentVariable("HOOFHAVEN_ART");
-        if (!string.IsNullOrEmpty(env)) roots.Add(env);
-        roots.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "art"));
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
-            {
-                var candidate = System.IO.Path.Combine(d.FullName, "src", "Game", "art");
-                if (!Directory.Exists(candidate)) continue;
-                if (!roots.Contains(candidate)) roots.Add(candidate);
-                break;
-            }
-        return roots.Where(Directory.Exists).ToList();
-    }
-
     /// <summary>Reads every drawing of the folders into the library (the first of a name wins).</summary>
     public void Load(IEnumerable<string> roots, SpriteLibrary library)
     {

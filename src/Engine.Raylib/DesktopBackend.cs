@@ -31,12 +31,14 @@ internal sealed class DesktopBackend
     public UiRenderer UiRenderer { get; }
     public AudioPlayer Audio { get; }
 
-    public void Start(IInputSource? input = null)
+    public void Start(IReadOnlyList<string> artRoots, IInputSource? input = null)
     {
         Textures.Init();
         world.Input.Source = input ?? new RaylibInput();
         SyncScreen();
-        Art.Load(ArtPipeline.DefaultRoots(), SpriteLibrary.Of(world));
+        foreach (var root in artRoots.Where(r => !Directory.Exists(r)))
+            log.Write(LogLevel.Warning, $"The art folder {root} does not exist; its pictures are drawn as placeholders.");
+        Art.Load(artRoots.Where(Directory.Exists), SpriteLibrary.Of(world));
         Art.Rasterise(ArtPipeline.ScaleFor(world.Screen.Height));
         Audio.Init();
     }

@@ -40,7 +40,7 @@ public static class DesktopHost
         var backend = new DesktopBackend(world, log);
         try
         {
-            backend.Start(options.Input);
+            backend.Start(options.ArtRoots, options.Input);
             options.BeforeFirstFrame?.Invoke(world);
             var frame = 0;
             var focused = true;

@@ -7,6 +7,15 @@ public sealed class DesktopHostOptions
     public int Height { get; set; } = 720;
     public string Title { get; set; } = "Hoofhaven";
 
+    /// <summary>
+    /// The folders of drawings to load, searched in order (the first of a name wins); the program passes its own,
+    /// usually <see cref="ArtBesideProgram"/>. Nothing is looked for anywhere else.
+    /// </summary>
+    public IReadOnlyList<string> ArtRoots { get; set; } = [];
+
+    /// <summary>The "art" folder beside the program, where a build and a published folder keep the drawings.</summary>
+    public static string ArtBesideProgram => Path.Combine(AppContext.BaseDirectory, "art");
+
     /// <summary>Stop after this many frames (automation); null runs until the window is closed.</summary>
     public int? Frames { get; set; }
 

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>The named layers (0..31) objects are put on; physics and cameras filter by them.</summary>
+/// <summary>
+/// The engine's built-in layers (0..31 are the layers objects are put on; physics and cameras filter by them). A game
+/// names the others itself and passes their numbers.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,10 +11,6 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int Pony = 8;
-    public const int BackgroundPony = 9;
-    public const int Window = 10;
-    public const int Items = 11;
 
     private static readonly string[] Names = BuildNames();
 
@@ -23,10 +22,6 @@ public static class Layers
         n[IgnoreRaycast] = "Ignore Raycast";
         n[Water] = "Water";
         n[UI] = "UI";
-        n[Pony] = "Pony";
-        n[BackgroundPony] = "BackgroundPony";
-        n[Window] = "Window";
-        n[Items] = "Items";
         return n;
     }
 
@@ -35,7 +30,7 @@ public static class Layers
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
 
-    /// <summary>A mask with the bits of the named layers.</summary>
+    /// <summary>A mask with the bits of the named built-in layers.</summary>
     public static int GetMask(params string[] names)
     {
         var mask = 0;

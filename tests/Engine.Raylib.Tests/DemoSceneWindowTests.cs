@@ -26,6 +26,7 @@ public class DemoSceneWindowTests
         var rc = DesktopHost.Run(world, new DesktopHostOptions
         {
             Frames = frames,
+            ArtRoots = [DesktopHostOptions.ArtBesideProgram],
             ScreenshotPath = path,
             BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name),
         });

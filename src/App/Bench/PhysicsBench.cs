@@ -66,7 +66,7 @@ public sealed class PhysicsBench : IBench
 
     private static Rigidbody2D Part(string name, Vector2 at, Vector2 size, float mass, Transform? parent)
     {
-        var go = new GameObject(name, parent) { Layer = Layers.Pony };
+        var go = new GameObject(name, parent) { Layer = Game.GameLayers.Pony };
         go.Transform.Position = new Vector3(at, 2.67f);
         go.AddComponent<BoxCollider2D>().Size = size;
         var rb = go.AddComponent<Rigidbody2D>();

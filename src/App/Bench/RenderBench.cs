@@ -28,6 +28,7 @@ public sealed class RenderBench : IBench
         {
             Width = 1280,
             Height = 720,
+            ArtRoots = WindowRunner.ArtRoots(),
             Frames = Warmup + Measured,
             TargetFps = 0,
             BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name),

@@ -79,7 +79,7 @@ public sealed class FurnitureWindow : ItemsWindow<FurniturePiece>, IFurnitureWin
         var camera = World.MainCamera;
         var local = go.Transform.LocalPosition;
         if (camera != null)
-            local.X = PlacingX(camera.Transform.Position.X, local.X, go.Layer == Layers.NameToLayer("Window"));
+            local.X = PlacingX(camera.Transform.Position.X, local.X, go.Layer == GameLayers.Window);
         go.Transform.LocalPosition = local;
         var movable = go.GetComponentInChildren<MovableObject>(true);
         Close();

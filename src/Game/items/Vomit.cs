@@ -32,7 +32,7 @@ public sealed class Vomit : Component, IAwake, ITriggerEnter2D
     public void OnTriggerEnter2D(Collider2D other)
     {
         // It leaves from inside the pony's head: ponies, and areas that are no surfaces, are passed through.
-        if (splashed || other.IsTrigger || other.GameObject.Layer is Layers.Pony or Layers.BackgroundPony) return;
+        if (splashed || other.IsTrigger || other.GameObject.Layer is GameLayers.Pony or GameLayers.BackgroundPony) return;
         splashed = true;
         if (rBody2d != null)
         {

@@ -51,7 +51,7 @@ public sealed class PonyPhrasesUISpawner : Component, IAwake, IDestroy, IPonyPhr
     private void Build()
     {
         initialized = true;
-        var manager = PoniesManager.Instance;
+        var manager = Resolve<PoniesManager>();
         if (manager == null) return;
         foreach (var pony in manager.Ponies)
             if (pony.IsAlive() && PhraseOf(pony) == null) Create(pony)?.Hide();

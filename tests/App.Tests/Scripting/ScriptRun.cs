@@ -46,18 +46,18 @@ public sealed class ScriptRun : IDisposable
 
     /// <summary>From an empty data folder: consent, menu, creation (named Sunny) and home.</summary>
     public const string FirstStart = """
-        wait 0.5
+        wait-for "YES, I AGREE"
         tap "YES, I AGREE"
-        wait 1
+        wait-for Play
         expect-scene MainMenu
         tap Play
-        wait 1
+        wait-for Name
         expect-scene PonyCreation
         tap Name
         key Backspace 16
         type Sunny
         tap Yes
-        wait 1
+        wait-for "Pause button"
         expect-scene HomeScene
         """;
 
@@ -66,7 +66,7 @@ public sealed class ScriptRun : IDisposable
         wait-for Play
         expect-scene MainMenu
         tap Play
-        wait 1
+        wait-for "Pause button"
         expect-scene HomeScene
         """;
 }

@@ -173,4 +173,24 @@ public sealed class SaveToolTests : IDisposable
         Assert.Equal(1, verb == "show" ? Run("show", PathOf("game.dat")) : Run("write", PathOf("stable.json"), PathOf("game.dat")));
         Assert.Contains(reason, OneErrorLine());
     }
+
+    [Fact]
+    public void ShowOfAFileDamagedAfterTheGameWroteItShowsItAndSaysSo()
+    {
+        SaveFile.Write(PathOf("frog_data.dat"), NrbfWriter.Write(new StableData { DailyRewardDay = "Monday" }));
+        var file = File.ReadAllBytes(PathOf("frog_data.dat"));
+        File.WriteAllBytes(PathOf("frog_data.dat"), Replaced(file, "Monday", "Sunday"));
+        Assert.Equal(0, Run("show", PathOf("frog_data.dat")));
+        Assert.Contains("\"Sunday\"", output.ToString());
+        Assert.Contains("does not match its checksum in frog_data.dat.sha256", OneErrorLine());
+    }
+
+    /// <summary>The file with one text overwritten by another of the same length: it still parses.</summary>
+    private static byte[] Replaced(byte[] file, string from, string to)
+    {
+        var at = file.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(from));
+        var copy = (byte[])file.Clone();
+        System.Text.Encoding.UTF8.GetBytes(to).CopyTo(copy, at);
+        return copy;
+    }
 }

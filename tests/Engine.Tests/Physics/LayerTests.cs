@@ -5,16 +5,19 @@ namespace Engine.Tests.Physics;
 
 public class LayerTests
 {
+    // Layers a game would name for itself.
+    private const int Pony = 8, BackgroundPony = 9, Window = 10, Items = 11;
+
     [Fact]
     public void Layers_the_matrix_separates_pass_through_each_other_and_a_layer_change_at_run_time_takes_effect()
     {
         var world = new World();
         var physics = PhysicsWorld2D.Of(world);
-        physics.LayerCollisions.IgnoreLayerCollision(Layers.Pony, Layers.BackgroundPony);
-        var shelf = new GameObject("Shelf") { Layer = Layers.Pony };
+        physics.LayerCollisions.IgnoreLayerCollision(Pony, BackgroundPony);
+        var shelf = new GameObject("Shelf") { Layer = Pony };
         shelf.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 0.2f);
         var pony = PhysicsScene.Box("Pony", new Vector2(0f, 1f), new Vector2(0.5f, 0.5f));
-        pony.GameObject.Layer = Layers.BackgroundPony;
+        pony.GameObject.Layer = BackgroundPony;
         var log = pony.GameObject.AddComponent<CallbackLog>();
 
         world.Frames(40, PhysicsScene.Step);
@@ -22,7 +25,7 @@ public class LayerTests
         Assert.Empty(log.Lines);
 
         // Back above the shelf on the play layer, it lands on it.
-        pony.GameObject.Layer = Layers.Pony;
+        pony.GameObject.Layer = Pony;
         pony.Transform.Position = new Vector3(0f, 1f, 0f);
         pony.Velocity = Vector2.Zero;
         world.Frames(60, PhysicsScene.Step);
@@ -30,16 +33,16 @@ public class LayerTests
         Assert.Equal(1, log.Count("collision enter Shelf"));
 
         // Changing the matrix itself reaches colliders that already touch: the pony drops through again.
-        physics.LayerCollisions.IgnoreLayerCollision(Layers.Pony, Layers.Pony);
+        physics.LayerCollisions.IgnoreLayerCollision(Pony, Pony);
         world.Frames(40, PhysicsScene.Step);
         Assert.True(pony.Transform.Position.Y < -1f);
         Assert.Equal(1, log.Count("collision exit Shelf"));
     }
 
     [Theory]
-    [InlineData(Layers.Default, Layers.Items)]
-    [InlineData(Layers.Window, Layers.Window)]
-    [InlineData(Layers.UI, Layers.Pony)]
+    [InlineData(Layers.Default, Items)]
+    [InlineData(Window, Window)]
+    [InlineData(Layers.UI, Pony)]
     public void The_matrix_is_symmetric_and_starts_with_every_pair_colliding(int a, int b)
     {
         var matrix = new LayerCollisionMatrix();
@@ -62,10 +65,11 @@ public class LayerTests
     }
 
     [Fact]
-    public void The_layer_names_used_by_the_game_are_known()
+    public void The_built_in_layer_names_are_known_and_a_game_s_own_are_not()
     {
-        foreach (var name in new[] { "Default", "Pony", "BackgroundPony", "Window", "UI", "Items" })
+        foreach (var name in new[] { "Default", "TransparentFX", "Ignore Raycast", "Water", "UI" })
             Assert.Equal(name, Layers.LayerToName(Layers.NameToLayer(name)));
+        Assert.Equal(-1, Layers.NameToLayer("Pony"));
     }
 }
 

@@ -124,8 +124,8 @@ public class PointerTests
                 rb.Simulated = false;
                 break;
             case "culled by the camera":
-                go.Layer = Layers.Window;
-                camera.CullingMask = ~(1 << Layers.Window);
+                go.Layer = 10; // a layer of the game's own, left out of what the camera sees
+                camera.CullingMask = ~(1 << 10);
                 break;
         }
         input.Press(Screen(at));

@@ -209,6 +209,16 @@ public sealed class ItemsWindowTests : IDisposable
     }
 
     [Fact]
+    public void Pausing_closes_an_open_window()
+    {
+        var shop = new ShopRun(dir);
+        shop.Click(shop.Hud("Toy store button"));
+        shop.Click(shop.Hud("Pause button"));
+        Assert.True(GamePauser.Instance!.Paused);
+        Assert.False(shop.Window.IsOpen);
+    }
+
+    [Fact]
     public void While_the_window_is_open_the_camera_does_not_follow_the_pointer()
     {
         var shop = new ShopRun(dir);

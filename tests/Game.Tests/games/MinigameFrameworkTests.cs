@@ -178,4 +178,19 @@ public sealed class MinigameFrameworkTests : IDisposable
         Assert.True(run.Named("Minigames window").ActiveInHierarchy);
         Assert.False(MinigamesManager.Instance!.OpenUIWhenBack);
     }
+
+    [Fact]
+    public void Again_reloads_the_game_fresh_and_the_first_game_pays_once()
+    {
+        var (run, _) = PlayJumps(dir, 2);
+        run.ClickUi(run.Named("Game over").GetComponentsInChildren<Button>().First(b => b.Name == "Again"));
+        for (var i = 0; i < 120 && run.Find<JumpingPonyMinigameController>().State != GameController.GameStates.Preparation; i++) run.Frames(1);
+        run.Seconds(1f);
+        var game = run.Find<JumpingPonyMinigameController>();
+        Assert.Equal(JumpingScene.Name, run.Scene);
+        Assert.Equal(GameController.GameStates.Preparation, game.State);
+        Assert.Equal(0, game.EarnedCoins);
+        Assert.Equal(2, MinigameRun.Coins);
+        Assert.Equal(1f, run.World.Time.TimeScale);
+    }
 }

@@ -188,4 +188,45 @@ public sealed class PoniesHudTests : IDisposable
         Assert.False(Shown(portrait.EditPonyButton) || Shown(portrait.OpenPonyDialogToggle));
         Assert.Same(portrait.DeathFace, portrait.CurrentFace);
     }
+
+    [Fact]
+    public void A_pony_made_on_the_creation_stage_gets_its_portrait_at_the_end_of_the_row()
+    {
+        var run = HomeWith(dir, coins: 1000, ponies: Plain(1));
+        var first = Live[0];
+        Engine.EngineObject.FindObjectOfType<Game.Ponies.Appearance.Creation.GamePonyCreator>()!.Create();
+        run.UntilIn(SceneNames.PonyCreation);
+        run.ClickUi(run.Named("Yes").GetComponent<Engine.UI.Button>()!);
+        run.UntilIn(SceneNames.Home);
+        run.Seconds(0.3f);
+        Assert.Equal(2, Live.Count);
+        Assert.Same(first.ponyData, Live[0].ponyData);
+        Assert.Equal(Live, Hud.Portraits.Select(p => p.Pony));
+        Assert.Equal([-100f, 100f], Hud.Portraits.Select(p => p.GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.X));
+    }
+
+    [Theory]
+    [InlineData(Race.Horse, false)]
+    [InlineData(Race.Pegas, false)]
+    [InlineData(Race.Unicorn, true)]
+    [InlineData(Race.Pegicorn, true)]
+    public void Only_horned_kinds_show_a_horn_on_their_portrait(Race race, bool horn)
+    {
+        HomeWith(dir, ponies: [d => d.race = race]);
+        var face = PortraitOf(Live[0]).Head!.Transform.Parent!;
+        Assert.Equal(horn, face.Find("Horn")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pony_that_joins_the_house_while_it_is_open_joins_the_row()
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var manager = PoniesManager.Instance!;
+        var newcomer = Engine.EngineObject.Instantiate<Pony>(run.World.Resources.Load(PonyTemplates.PonyPath)!, manager.Transform);
+        newcomer.ponyData = PonyTemplates.NewPonyData(SceneNames.Home);
+        manager.Ponies.Add(newcomer);
+        run.Frames(2);
+        Assert.Equal(Live, Hud.Portraits.Select(p => p.Pony));
+        Assert.Same(PortraitOf(newcomer), newcomer.PonyPortrate);
+    }
 }

@@ -69,7 +69,7 @@ public static class PaintingScene
     {
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("games/paint/splash"), SortingOrder = 20 });
         var fade = go.AddComponent(new SpriteColorLerp { BeginValue = Color.White, EndValue = Color.White.WithAlpha(0f) });
-        var grow = go.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.5f, 0.5f, 1f), EndValue = new Vector3(1.5f, 1.5f, 1f) });
+        var grow = go.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.8f, 0.8f, 1f), EndValue = new Vector3(2.1f, 2.1f, 1f) });
         var both = go.AddComponent(new MultiLerp { Lerps = [fade, grow] });
         var appearing = go.AddComponent(new Lerper { Lerp = both, LerpTime = 0.45f });
         var sound = go.AddComponent(new SoundSource { SoundClip = MinigameSounds.Splat() });
@@ -117,6 +117,7 @@ public static class PaintingScene
     {
         var text = UiKit.Label("Score added", canvas, Vector2.Zero, Vector2.Zero, new Vector2(500, 200), "", 120, UiKit.Rose, bold: true);
         var go = text.GameObject;
+        UiKit.Rect(go).Pivot = new Vector2(0.5f, 0.5f); // it is put with its middle on the grid's centre
         var fade = go.AddComponent(new TextColorLerp { BeginValue = UiKit.Rose, EndValue = UiKit.Rose.WithAlpha(0f) });
         var grow = go.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.6f, 0.6f, 1f), EndValue = new Vector3(1.3f, 1.3f, 1f) });
         var lerper = go.AddComponent(new Lerper { Lerp = go.AddComponent(new MultiLerp { Lerps = [fade, grow] }), LerpTime = 0.9f });

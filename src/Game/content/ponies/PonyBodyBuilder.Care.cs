@@ -59,7 +59,7 @@ internal sealed partial class PonyBodyBuilder
             var onHead = f.Y > 0.85f;
             var parent = onHead ? head : torso;
             var from = onHead ? headAt : torsoAt;
-            var go = new GameObject("Bubble " + i, parent.Transform) { Tag = BubbleContainer.BubbleTag, Layer = Layers.Pony };
+            var go = new GameObject("Bubble " + i, parent.Transform) { Tag = BubbleContainer.BubbleTag, Layer = GameLayers.Pony };
             go.Transform.LocalPosition = new Vector3(world - from, 0f);
             var scale = size * (0.8f + 0.35f * ((i * 7) % 5) / 4f);
             go.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -85,7 +85,7 @@ internal sealed partial class PonyBodyBuilder
     private void BuildDiaper(GameObject torso)
     {
         var hip = WorldOf("leg_far") - WorldOf("torso");
-        var go = new GameObject("Diaper", torso.Transform) { Layer = Layers.Pony };
+        var go = new GameObject("Diaper", torso.Transform) { Layer = GameLayers.Pony };
         go.Transform.LocalPosition = new Vector3(hip.X + 0.02f, hip.Y - 0.02f, 0f);
         go.AddComponent(new SpriteRenderer { Sprite = sprites.Get("items/diaper"), SortingOrder = OrderOf("leg_near") + 3 });
         go.AddComponent(new Diaper

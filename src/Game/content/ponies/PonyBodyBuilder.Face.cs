@@ -18,7 +18,7 @@ internal sealed partial class PonyBodyBuilder
 
     private void BuildFace(GameObject head)
     {
-        var eyesObject = new GameObject("Eyes", head.Transform) { Layer = Layers.Pony };
+        var eyesObject = new GameObject("Eyes", head.Transform) { Layer = GameLayers.Pony };
         var eyes = new Eyes();
         var balls = new List<Transform>();
         var lids = new List<SpriteRenderer>();
@@ -67,11 +67,11 @@ internal sealed partial class PonyBodyBuilder
     {
         var travel = Pos(part.Travel);
         var k = travel == Vector2.Zero ? Vector2.One : travel / Eyes.PupilRange;
-        var socket = new GameObject(name + "_socket", eye) { Layer = Layers.Pony };
+        var socket = new GameObject(name + "_socket", eye) { Layer = GameLayers.Pony };
         socket.Transform.LocalPosition = new Vector3(Pos(part.Position), 0f);
         socket.Transform.LocalScale = new Vector3(k, 1f);
-        var ball = new GameObject(name, socket.Transform) { Layer = Layers.Pony };
-        var picture = new GameObject(name + "_picture", ball.Transform) { Layer = Layers.Pony };
+        var ball = new GameObject(name, socket.Transform) { Layer = GameLayers.Pony };
+        var picture = new GameObject(name + "_picture", ball.Transform) { Layer = GameLayers.Pony };
         picture.Transform.LocalScale = new Vector3(1f / k.X, 1f / k.Y, 1f);
         AddLayers(picture, name, part.Layers);
         placed[name] = ball.Transform;
@@ -121,15 +121,15 @@ internal sealed partial class PonyBodyBuilder
 
     private void BuildWings(GameObject torso, Rigidbody2D head)
     {
-        var wingsObject = new GameObject("Wings", torso.Transform) { Layer = Layers.Pony };
+        var wingsObject = new GameObject("Wings", torso.Transform) { Layer = GameLayers.Pony };
         var pose = new WingPose();
         foreach (var name in new[] { "wing_near", "wing_far" })
         {
             if (!rig.Parts.TryGetValue(name, out var part)) continue;
-            var pivot = new GameObject(name, wingsObject.Transform) { Layer = Layers.Pony };
+            var pivot = new GameObject(name, wingsObject.Transform) { Layer = GameLayers.Pony };
             pivot.Transform.LocalPosition = new Vector3(Pos(part.Position), 0f);
-            var folded = new GameObject(name + "_folded", pivot.Transform) { Layer = Layers.Pony };
-            var open = new GameObject(name + "_open", pivot.Transform) { Layer = Layers.Pony };
+            var folded = new GameObject(name + "_folded", pivot.Transform) { Layer = GameLayers.Pony };
+            var open = new GameObject(name + "_open", pivot.Transform) { Layer = GameLayers.Pony };
             if (part.Poses != null && part.Poses.TryGetValue("folded", out var f)) AddLayers(folded, name, f);
             if (part.Poses != null && part.Poses.TryGetValue("open", out var o)) AddLayers(open, name, o);
             var limits = part.Limits is { Length: >= 2 } l ? l : [-30f, 25f];
@@ -146,7 +146,7 @@ internal sealed partial class PonyBodyBuilder
     {
         SpriteRenderer Slot(string name, Transform parent, Vector2 at, string orderPart, int above)
         {
-            var go = new GameObject(name, parent) { Layer = Layers.Pony };
+            var go = new GameObject(name, parent) { Layer = GameLayers.Pony };
             go.Transform.LocalPosition = new Vector3(at, 0f);
             return go.AddComponent(new SpriteRenderer { SortingOrder = OrderOf(orderPart) + above });
         }
@@ -175,10 +175,10 @@ internal sealed partial class PonyBodyBuilder
     private void BuildEffects(GameObject head)
     {
         var top = rig.Parts.TryGetValue("hair_mane_front", out var h) ? Pos(h.Position) : new Vector2(0f, 0.5f);
-        var sleep = new GameObject("SleepFX", head.Transform) { Layer = Layers.Pony };
+        var sleep = new GameObject("SleepFX", head.Transform) { Layer = GameLayers.Pony };
         sleep.Transform.LocalPosition = new Vector3(top.X, top.Y + 0.1f, 0f);
         body.SleepFX = sleep.AddComponent(PonyFxTemplates.SleepParticles(sprites, age));
-        var stink = new GameObject("Stink", root.Transform) { Layer = Layers.Pony };
+        var stink = new GameObject("Stink", root.Transform) { Layer = GameLayers.Pony };
         stink.Transform.LocalPosition = new Vector3(0f, WorldOf("head").Y * 0.5f, 0f);
         stink.AddComponent(PonyFxTemplates.StinkParticles(sprites, age));
         body.StinkObject = stink.AddComponent(new Stink());

@@ -45,7 +45,7 @@ internal sealed partial class PonyBodyBuilder
     public void Build(GameObject go)
     {
         root = go;
-        root.Layer = Layers.Pony;
+        root.Layer = GameLayers.Pony;
         root.AddComponent(new SortingGroup { SortingOrder = Body.StandingSortingOrder });
         var rootBody = root.AddComponent(new Rigidbody2D { Mass = physique.RootMass, FreezeRotation = true, LinearDrag = physique.Drag, Interpolation = RigidbodyInterpolation2D.Interpolate });
         body = new Body();
@@ -117,10 +117,10 @@ internal sealed partial class PonyBodyBuilder
     /// <summary>A part with a body of its own, put straight under the root so its pose is its own.</summary>
     private GameObject BuildPhysicalPart(string rigName, string name, Transform parent, float mass)
     {
-        var go = new GameObject(name, parent) { Layer = Layers.Pony };
+        var go = new GameObject(name, parent) { Layer = GameLayers.Pony };
         go.Transform.LocalPosition = new Vector3(WorldOf(rigName), 0f);
         go.AddComponent(new Rigidbody2D { Mass = mass, LinearDrag = physique.Drag, AngularDrag = 2f, Interpolation = RigidbodyInterpolation2D.Interpolate });
-        var sprite = new GameObject(BodyBreathAnim.SpriteChildName, go.Transform) { Layer = Layers.Pony };
+        var sprite = new GameObject(BodyBreathAnim.SpriteChildName, go.Transform) { Layer = GameLayers.Pony };
         if (rig.Parts.TryGetValue(rigName, out var part)) AddLayers(sprite, rigName, part.Layers);
         placed[rigName] = go.Transform;
         return go;
@@ -187,7 +187,7 @@ internal sealed partial class PonyBodyBuilder
         if (placed.TryGetValue(name, out var done)) return done;
         var part = rig.Parts[name];
         var parent = under ?? (part.Parent != null && rig.Parts.ContainsKey(part.Parent) ? Place(part.Parent) : root.Transform);
-        var go = new GameObject(name, parent) { Layer = Layers.Pony };
+        var go = new GameObject(name, parent) { Layer = GameLayers.Pony };
         go.Transform.LocalPosition = new Vector3(Pos(part.Position), 0f);
         var scale = Pos(part.Scale);
         if (scale != Vector2.Zero) go.Transform.LocalScale = new Vector3(scale, 1f);

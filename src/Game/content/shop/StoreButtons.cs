@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Economy;
+using Game.Flow;
 using Game.Items;
 using Tessel.Lerps;
 
@@ -23,7 +24,14 @@ public static class StoreButtons
 
     public static void Build(World world, Transform hud)
     {
-        ShopWindows.Build();
+        var windows = ShopWindows.Build();
+        // Pausing puts the pause panel in front of everything: an open item window makes way for it.
+        var pauser = hud.GameObject.GetComponent<GamePauser>();
+        pauser?.PauseEvent.AddListener(() =>
+        {
+            foreach (var window in windows.GetComponentsInChildren<IItemsWindow>())
+                if (window.IsOpen) window.Close();
+        });
         var stores = hud.GameObject.AddComponent<OpenStore>();
         var row = new (string Name, string Sprite, Action? Click)[]
         {

@@ -15,7 +15,7 @@ public sealed partial class Body
     public void SetLayer(string name)
     {
         SetHeadLayer(name);
-        var layer = Layers.NameToLayer(name);
+        var layer = GameLayers.NameToLayer(name);
         if (layer < 0) return;
         if (Torso != null) Torso.GameObject.Layer = layer;
         if (RightLeg != null) RightLeg.GameObject.Layer = layer;
@@ -27,7 +27,7 @@ public sealed partial class Body
     {
         if (Head == null) return;
         headLayer = Head.GameObject.Layer;
-        var layer = Layers.NameToLayer(name);
+        var layer = GameLayers.NameToLayer(name);
         if (layer >= 0) Head.GameObject.Layer = layer;
     }
 

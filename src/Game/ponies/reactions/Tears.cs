@@ -43,7 +43,7 @@ public sealed class Tears : ObjectPool.PoolableObject, IAwake, IUpdate, IFixedUp
     {
         base.OnEnable();
         flown = 0f;
-        Transform.LocalScale = Vector3.One;
+        if (sprite != null) sprite.Transform.LocalScale = Vector3.One;
         // A reused tear must not keep the speed it had when it went back to the pool.
         if (rb == null) return;
         rb.Velocity = Vector2.Zero;
@@ -67,7 +67,7 @@ public sealed class Tears : ObjectPool.PoolableObject, IAwake, IUpdate, IFixedUp
     public void OnTriggerEnter2D(Collider2D other)
     {
         // It leaves from inside the crying head: ponies, and areas that are no surfaces, are passed through.
-        if (!isFlying || other.IsTrigger || other.GameObject.Layer is Layers.Pony or Layers.BackgroundPony) return;
+        if (!isFlying || other.IsTrigger || other.GameObject.Layer is GameLayers.Pony or GameLayers.BackgroundPony) return;
         isFlying = false;
         if (rb != null)
         {

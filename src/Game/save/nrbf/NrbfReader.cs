@@ -8,10 +8,11 @@ namespace Game.Save.Nrbf;
 /// <summary>
 /// Reads a save file into our records. The stream is decoded by System.Formats.Nrbf and its records are
 /// matched to the save schema by full type name, whatever library a file names, so files of another build or
-/// of the standard serializer load too. A file is outside input: it is capped in size, arrays are checked
-/// against what the file can hold before they are built, nesting is bounded, and a member that is missing or of
-/// the wrong kind, an unknown type, or an enumeration value without a name makes the whole file unreadable.
-/// Only the schema's own record classes are ever created.
+/// of the standard serializer load too. A file is outside input: it is capped in size, its records are weighed
+/// against a budget before the decoder builds them, arrays are checked against what the file can hold, nesting
+/// is bounded, and a member that is missing or of the wrong kind, an unknown type, an enumeration value without
+/// a name, or a list or dictionary in a form the platform never writes makes the whole file unreadable. Only
+/// the schema's own record classes are ever created.
 /// </summary>
 public sealed class NrbfReader
 {

@@ -33,14 +33,14 @@ public class BodyPlacementTests
         f.Body.Transform.Position = new Vector3(p.X, p.Y, z);
         f.Body.DragEnabled = true;
 
-        var want = Layers.NameToLayer(layer);
+        var want = GameLayers.NameToLayer(layer);
         Assert.Equal(want, f.Body.Head!.GameObject.Layer);
         Assert.Equal(want, f.Body.Torso!.GameObject.Layer);
         Assert.Equal(want, f.Body.RightLeg!.GameObject.Layer);
         Assert.Equal(want, f.Body.LeftLeg!.GameObject.Layer);
         // The hands keep their own layer.
-        Assert.Equal(Layers.Pony, f.Body.RightHand!.GameObject.Layer);
-        Assert.Equal(Layers.Pony, f.Body.LeftHand!.GameObject.Layer);
+        Assert.Equal(GameLayers.Pony, f.Body.RightHand!.GameObject.Layer);
+        Assert.Equal(GameLayers.Pony, f.Body.LeftHand!.GameObject.Layer);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class BodyPlacementTests
         f.Body.SetLayer("BackgroundPony");
         f.Body.DragEnabled = false;
         Assert.False(f.Body.DragEnabled);
-        Assert.Equal(Layers.BackgroundPony, f.Body.Head!.GameObject.Layer);
+        Assert.Equal(GameLayers.BackgroundPony, f.Body.Head!.GameObject.Layer);
     }
 
     [Fact]
@@ -58,9 +58,9 @@ public class BodyPlacementTests
     {
         var f = new BodyFixture();
         f.Body.SetHeadLayer("Window");
-        Assert.Equal(Layers.Window, f.Body.Head!.GameObject.Layer);
+        Assert.Equal(GameLayers.Window, f.Body.Head!.GameObject.Layer);
         f.Body.ReestablishHeadLayer();
-        Assert.Equal(Layers.Pony, f.Body.Head.GameObject.Layer);
+        Assert.Equal(GameLayers.Pony, f.Body.Head.GameObject.Layer);
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public class BodyPlacementTests
         Assert.False(f.Body.CanFly);
         Assert.False(f.Body.Shadow!.ActiveSelf);
         Assert.Equal(480, f.Body.GetComponent<SortingGroup>()!.SortingOrder);
-        Assert.Equal(Layers.BackgroundPony, f.Body.Torso.GameObject.Layer);
+        Assert.Equal(GameLayers.BackgroundPony, f.Body.Torso.GameObject.Layer);
 
         f.Body.SetFromPlace();
         Assert.Equal(2.67f, f.Body.Transform.Position.Z);
@@ -92,7 +92,7 @@ public class BodyPlacementTests
         Assert.True(f.Body.CanFly);
         Assert.True(f.Body.Shadow.ActiveSelf);
         Assert.Equal(600, f.Body.GetComponent<SortingGroup>()!.SortingOrder);
-        Assert.Equal(Layers.Pony, f.Body.Torso.GameObject.Layer);
+        Assert.Equal(GameLayers.Pony, f.Body.Torso.GameObject.Layer);
     }
 
     private static float AngleOf(Quaternion q)

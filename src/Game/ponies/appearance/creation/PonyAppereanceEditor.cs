@@ -83,7 +83,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     {
         if (Pony != null) End(true);
         Pony = pony;
-        var state = GameStateManager.Instance;
+        var state = Resolve<GameStateManager>();
         if (state != null) state.State = GameStateManager.States.PonyAppereanceEdit;
         pony.CanFly = false;
         FrameCamera(pony);
@@ -131,7 +131,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
         ReleaseCamera();
         pony.CanFly = true;
         Pony = null;
-        var state = GameStateManager.Instance;
+        var state = Resolve<GameStateManager>();
         if (state != null) state.State = GameStateManager.States.Play;
     }
 
@@ -176,7 +176,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
 
     private void Step(AppearanceKind kind, int by)
     {
-        var catalogue = AppearanceManager.Instance;
+        var catalogue = Resolve<AppearanceManager>();
         if (Pony == null || catalogue == null) return;
         var slot = this[kind];
         var count = slot.Items(catalogue).Count;
@@ -202,7 +202,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     /// <summary>Refreshes a kind's preview, price tag and arrows.</summary>
     public void UpdateKindUI(AppearanceKind kind)
     {
-        var catalogue = AppearanceManager.Instance;
+        var catalogue = Resolve<AppearanceManager>();
         var slot = this[kind];
         var items = catalogue != null ? slot.Items(catalogue) : Array.Empty<AppearanceItem>();
         var item = AppearanceManager.At(items, slot.CurrentIndex);
@@ -233,7 +233,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     public int CalculatePrice()
     {
         var total = HairColorChanged ? ChangeHairColorPrice : 0;
-        var catalogue = AppearanceManager.Instance;
+        var catalogue = Resolve<AppearanceManager>();
         if (catalogue == null) return total;
         foreach (var slot in Slots)
         {

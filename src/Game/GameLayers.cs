@@ -1,0 +1,38 @@
+namespace Game;
+
+/// <summary>
+/// The layers the game puts its objects on, by number and by the names code compares ("Pony", "BackgroundPony",
+/// "Window"); the engine knows only its own built-in layers.
+/// </summary>
+public static class GameLayers
+{
+    /// <summary>Ponies in the room, and everything that touches them.</summary>
+    public const int Pony = 8;
+
+    /// <summary>Ponies put into a background place (a window seat, a far bed), out of the way of the room's ponies.</summary>
+    public const int BackgroundPony = 9;
+
+    /// <summary>Windows of the house, which furniture is placed in front of.</summary>
+    public const int Window = 10;
+
+    /// <summary>Loose items of the home.</summary>
+    public const int Items = 11;
+
+    private static readonly Dictionary<string, int> ByName = new(StringComparer.Ordinal)
+    {
+        ["Pony"] = Pony,
+        ["BackgroundPony"] = BackgroundPony,
+        ["Window"] = Window,
+        ["Items"] = Items,
+    };
+
+    /// <summary>A layer of the game or of the engine by name; −1 for an unknown name.</summary>
+    public static int NameToLayer(string name) => ByName.TryGetValue(name, out var layer) ? layer : Engine.Layers.NameToLayer(name);
+
+    public static string LayerToName(int layer)
+    {
+        foreach (var (name, value) in ByName)
+            if (value == layer) return name;
+        return Engine.Layers.LayerToName(layer);
+    }
+}
