@@ -12,7 +12,7 @@ public static class HomeScene
 
     public static void Build(World world)
     {
-        HomeLocation.Camera(Color.FromHex("#f7e7d4"));
+        var camera = HomeLocation.Camera(Color.FromHex("#f7e7d4"));
         const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY, w = HomeLocation.HalfWidth;
         var wallTint = Color.FromHex("#ffe0ea");
         var ceilingTint = Color.FromHex("#fff3e0");
@@ -33,5 +33,7 @@ public static class HomeScene
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
+        Options.SkySetup.Home(camera);
+        Options.HomeShell.Build(world, tutorial: true);
     }
 }
