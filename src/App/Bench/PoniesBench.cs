@@ -9,8 +9,9 @@ using Game.Save.Data;
 namespace App.Bench;
 
 /// <summary>
-/// Six living ponies (four ages, four races) on their real bodies on one floor, stepped headless at 60 frames a
-/// second for an hour of game time by default: frame time (updates and physics), and allocation per frame.
+/// Six living ponies (four ages, four races) on their real bodies on one floor, two of them soaped, with a shower
+/// running over the last one, stepped headless at 60 frames a second for an hour of game time by default: frame
+/// time (updates and physics), and allocation per frame.
 /// </summary>
 public sealed class PoniesBench : IBench
 {
@@ -19,7 +20,7 @@ public sealed class PoniesBench : IBench
     private const float Frame = 1f / 60f;
 
     public string Name => "ponies";
-    public string Summary => "six ponies on their bodies, headless: frame time and allocation over game time [minutes, 60]";
+    public string Summary => "six ponies on their bodies, two soaped, a shower running, headless: frame time and allocation over game time [minutes, 60]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
@@ -48,7 +49,17 @@ public sealed class PoniesBench : IBench
             GameData = game,
         });
 
-        for (var i = 0; i < 300; i++) world.Step(Frame); // stand up and settle
+        // The shower sprays over the last pony, whose head is under it.
+        var last = game.PoniesData.Ponies[^1].Position!;
+        var shower = Game.Content.Items.ShowerBuilder.Build(last.X - Game.Content.Items.ShowerBuilder.Nozzle.X, -1f, waterOn: true);
+        var drops = shower.WaterSource!.GetComponent<Game.Items.DropPool>()!;
+
+        for (var i = 0; i < 300; i++) world.Step(Frame); // stand up and settle, and the spray fills the air
+        for (var i = 0; i < 2; i++)
+        {
+            manager.Ponies[0].BubbleContainer?.Inc();
+            manager.Ponies[1].BubbleContainer?.Inc();
+        }
 
         var times = new double[frames];
         var gcBefore = GC.CollectionCount(0);
@@ -73,6 +84,8 @@ public sealed class PoniesBench : IBench
         output.WriteLine($"per frame: median {times[frames / 2]:F3} ms, 95th percentile {times[(int)(frames * 0.95)]:F3} ms, mean {times.Average():F3} ms");
         output.WriteLine($"allocated per frame: {allocated / (double)frames:F1} bytes ({GC.CollectionCount(0) - gcBefore} gen-0 collections)");
         output.WriteLine("ages: " + string.Join(", ", manager.Ponies.Select(p => p.ponyData.age)));
+        output.WriteLine($"shower: {drops.Drops.Count - drops.IdleCount} of {drops.Drops.Count} drops in the air at the end; foam stacks: " +
+            string.Join(", ", manager.Ponies.Select(p => p.BubbleContainer?.VisibleBubbleStacks ?? 0)));
         return 0;
     }
 }

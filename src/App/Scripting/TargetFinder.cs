@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.UI;
 using Game.Items;
 using Game.Ponies;
@@ -102,8 +103,7 @@ public static class TargetFinder
     private static Vector2 InWorld(World world, GameObject go, string name, Vector3? point = null)
     {
         var camera = world.MainCamera ?? throw new ScriptFailure($"\"{name}\" is in the world, but there is no main camera to see it");
-        // A pony's own object stays where it was made; its body is what moves.
-        var at = point ?? (go.GetComponent<Pony>() is { } pony ? pony.Position : go.Transform.Position);
+        var at = point ?? PressPoint(go);
         var p = camera.WorldToScreenPoint(at);
         if (p.Z <= camera.NearClipPlane) throw new ScriptFailure($"\"{name}\" is behind the camera");
         var screen = new Vector2(p.X, p.Y);
@@ -112,6 +112,17 @@ public static class TargetFinder
         if (hit != null) throw new ScriptFailure($"\"{name}\" is covered by \"{hit.Name}\"");
         if (GuiAt(world, screen) is { } gui) throw new ScriptFailure($"\"{name}\" is covered by the button \"{gui}\"");
         return screen;
+    }
+
+    /// <summary>
+    /// Where a player presses a world object: a pony's body (its own object stays where it was made), else the
+    /// middle of the collider that picks it (furniture stands on its base point), else its position.
+    /// </summary>
+    private static Vector3 PressPoint(GameObject go)
+    {
+        if (go.GetComponent<Pony>() is { } pony) return pony.Position;
+        var collider = go.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } own ? own : go.GetComponentInChildren<Collider2D>();
+        return collider is { IsActiveAndEnabled: true } ? collider.Bounds.Center : go.Transform.Position;
     }
 
     private static void OnScreen(World world, Vector2 p, string name)

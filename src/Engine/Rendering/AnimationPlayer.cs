@@ -120,8 +120,11 @@ public sealed class AnimationPlayer : Component, IStart, IUpdate
 
     private void Fire(AnimationClip clip, float from, float to, bool includeFrom)
     {
-        foreach (var e in clip.Events)
+        // By index: an enumerator through the read-only list would be a new object on every frame of every clip.
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             var after = includeFrom ? e.Time >= from : e.Time > from;
             if (after && e.Time <= to) e.Action(GameObject);
         }

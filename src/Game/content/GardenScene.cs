@@ -12,10 +12,10 @@ public static class GardenScene
 
     public static void Build(World world)
     {
-        HomeLocation.Camera(Color.FromHex("#bfe6ff"), Layout);
+        var camera = HomeLocation.Camera(Color.FromHex("#bfe6ff"), Layout);
         const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY;
         var w = Layout.Width / 2;
-        HomeLocation.Backdrop("Sky", "garden/sky", 14f, new Vector2(0, (floor + ceiling) / 2 + 1f), new Vector2(2 * w + 10, ceiling - floor + 5), -120);
+        var sky = HomeLocation.Backdrop("Sky", "garden/sky", 14f, new Vector2(0, (floor + ceiling) / 2 + 1f), new Vector2(2 * w + 10, ceiling - floor + 5), -120);
         HomeLocation.Backdrop("Hills", "garden/hills", 10f, new Vector2(0, floor + 1.4f), new Vector2(2 * w + 8, 4f), -110);
         HomeLocation.Backdrop("Tree", "garden/tree", 4.6f, new Vector2(4.5f, floor), new Vector2(3.4f, 4.7f), -100);
         HomeLocation.Backdrop("Fence", "garden/fence", 4.9f, new Vector2(0, floor), new Vector2(2 * w + 2, 1.2f), -105);
@@ -29,5 +29,7 @@ public static class GardenScene
         HomeLocation.Ponies(world, 3f, spawnToRight: false);
         HomeCare.BuildGarden(world);
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
+        Options.SkySetup.Garden(world, camera, sky.GameObject);
+        Options.HomeShell.Build(world, tutorial: false);
     }
 }

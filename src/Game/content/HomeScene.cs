@@ -27,7 +27,7 @@ public static class HomeScene
     public static void Build(World world)
     {
         const float floor = HomeLocation.FloorTop;
-        HomeLocation.Camera(Color.FromHex("#f7e7d4"), Layout);
+        var camera = HomeLocation.Camera(Color.FromHex("#f7e7d4"), Layout);
         foreach (var room in Layout.Rooms) Room.Build(room);
         HomeLocation.SideWalls(Layout, Room.WallTint);
         HomeLocation.Walls(Layout);
@@ -41,5 +41,7 @@ public static class HomeScene
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
+        Options.SkySetup.Home(camera);
+        Options.HomeShell.Build(world, tutorial: true);
     }
 }

@@ -19,7 +19,10 @@ internal sealed class PonyContacts
     /// <summary>Records a pony collider coming in; true when it makes a different pony the touched one.</summary>
     public bool Enter(Collider2D collider, Pony pony)
     {
-        if (!touching.Exists(t => t.Collider == collider)) touching.Add((collider, pony));
+        // Called on every physics step by areas that a pony stands in: a loop, where a lambda would be a new closure each time.
+        var known = false;
+        for (var i = 0; i < touching.Count && !known; i++) known = touching[i].Collider == collider;
+        if (!known) touching.Add((collider, pony));
         if (Pony == pony) return false;
         Pony = pony;
         return true;

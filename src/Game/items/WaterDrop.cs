@@ -7,17 +7,22 @@ using Tessel.Audio;
 namespace Game.Items;
 
 /// <summary>
-/// One drop of shower water: it flies turned along its path, splashes on the first solid thing it meets, and
-/// after the splash goes back to its pool. A drop keeps its body all its life; in the pool it waits parked
-/// out of sight with no gravity, so taking one and giving it back builds nothing.
+/// One drop of shower water: it flies turned along its path, splashes on the first solid thing it meets (a
+/// floor, a wall, a pony), and after the splash goes back to its pool.
+/// A shower throws some forty drops a second, so a drop costs nothing to reuse: it keeps its body all its life
+/// and waits parked out of sight with no gravity, and it has no collider of its own (touching contacts are what
+/// the physics library builds new objects for); each physics step it looks for a solid collider at its point.
 /// </summary>
-public sealed class WaterDrop : Component, IAwake, IFixedUpdate, ITriggerEnter2D
+public sealed class WaterDrop : Component, IAwake, IFixedUpdate
 {
     public const string SplashState = "Splash";
     public const float SplashVolume = 0.4f;
 
     /// <summary>A pitch this low would hardly be heard as water (or at all); the random pitch starts here.</summary>
     public const float LowestPitch = 0.25f;
+
+    /// <summary>Every layer but the one of the spray and of the areas it falls through.</summary>
+    public static readonly int PassThrough = ~(1 << Layers.IgnoreRaycast);
 
     public Sprite? DropSprite;
     public SpriteRenderer? spriteRenderer;
@@ -35,8 +40,8 @@ public sealed class WaterDrop : Component, IAwake, IFixedUpdate, ITriggerEnter2D
     public void Awake()
     {
         rBody2d = GetComponent<Rigidbody2D>();
+        // The splash player is left on between splashes: it only plays and stops.
         animator = GetComponent<AnimationPlayer>();
-        if (animator != null) animator.Enabled = false;
         spriteRenderer = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
         soundSource = GetComponent<SoundSource>();
         isFlying = true;
@@ -56,10 +61,10 @@ public sealed class WaterDrop : Component, IAwake, IFixedUpdate, ITriggerEnter2D
         inPool = false;
         isFlying = true;
         Transform.Position = from;
-        // The splash squashed it; it leaves whole, mirrored with a mirrored head.
-        Transform.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
         if (spriteRenderer != null)
         {
+            // The splash squashed the picture; it leaves whole, mirrored with a mirrored head.
+            spriteRenderer.Transform.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
             spriteRenderer.Sprite = DropSprite;
             spriteRenderer.Enabled = true;
         }
@@ -74,29 +79,30 @@ public sealed class WaterDrop : Component, IAwake, IFixedUpdate, ITriggerEnter2D
     {
         if (!isFlying || inPool || rBody2d == null) return;
         var v = rBody2d.Velocity;
-        if (v.LengthSquared() < 1e-6f) return;
-        rBody2d.Rotation = MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg;
+        if (v.LengthSquared() > 1e-6f) rBody2d.Rotation = MathF.Atan2(v.Y, v.X) * Mathf.Rad2Deg;
+        var p = Transform.Position;
+        // The nearest collider at its point, past the areas the pointer passes through too (the shower's own
+        // space); a trigger in front (a bin, an item being carried) is no surface to splash on.
+        var hit = PhysicsWorld2D.Of(World).OverlapPoint(new Vector2(p.X, p.Y), PassThrough);
+        if (hit != null && !hit.IsTrigger) Splash(hit);
     }
 
-    public void OnTriggerEnter2D(Collider2D other)
+    /// <summary>The drop meets a surface: it stops there, turned away from it, and splashes.</summary>
+    public void Splash(Collider2D surface)
     {
-        // Other water, the shower's own area and bins are no surfaces to splash on.
-        if (!isFlying || inPool || other.IsTrigger) return;
+        if (!isFlying || inPool) return;
         isFlying = false;
         StopMoving();
-        if (rBody2d != null) rBody2d.Rotation = SplashTurn.Degrees(other);
-        if (animator != null)
-        {
-            animator.Enabled = true;
-            if (animator.HasState(SplashState)) animator.Play(SplashState, 0, 0f);
-        }
+        if (rBody2d != null) rBody2d.Rotation = SplashTurn.Degrees(surface);
+        if (animator != null && animator.HasState(SplashState)) animator.Play(SplashState, 0, 0f);
         soundSource?.PlaySound(Random.Range(LowestPitch, 1f), SplashVolume, false);
+        if (animator == null || !animator.HasState(SplashState)) OnBreakEnd();
     }
 
     /// <summary>The end of the splash: the drop is whole again and goes back to its pool.</summary>
     public void OnBreakEnd()
     {
-        if (animator != null) animator.Enabled = false;
+        animator?.Stop();
         if (spriteRenderer != null) spriteRenderer.Sprite = DropSprite;
         isFlying = true;
         Park();
@@ -111,7 +117,7 @@ public sealed class WaterDrop : Component, IAwake, IFixedUpdate, ITriggerEnter2D
         if (spriteRenderer != null) spriteRenderer.Enabled = false;
     }
 
-    // The body is kept (rebuilding it would cost every drop); without gravity or speed it simply stays.
+    // Without gravity or speed the body simply stays.
     private void StopMoving()
     {
         if (rBody2d == null) return;

@@ -117,6 +117,7 @@ public static class PaintingScene
     {
         var text = UiKit.Label("Score added", canvas, Vector2.Zero, Vector2.Zero, new Vector2(500, 200), "", 120, UiKit.Rose, bold: true);
         var go = text.GameObject;
+        UiKit.Rect(go).Pivot = new Vector2(0.5f, 0.5f); // it is put with its middle on the grid's centre
         var fade = go.AddComponent(new TextColorLerp { BeginValue = UiKit.Rose, EndValue = UiKit.Rose.WithAlpha(0f) });
         var grow = go.AddComponent(new ScaleLerp { BeginValue = new Vector3(0.6f, 0.6f, 1f), EndValue = new Vector3(1.3f, 1.3f, 1f) });
         var lerper = go.AddComponent(new Lerper { Lerp = go.AddComponent(new MultiLerp { Lerps = [fade, grow] }), LerpTime = 0.9f });

@@ -36,7 +36,7 @@ public static class FireplaceBuilder
         }, loop: true);
         fire.AddComponent(new AnimationPlayer { DefaultState = "Flicker" }).AddClip(flicker, "Flicker");
         fire.AddComponent(new SoundSource { SoundClip = CareSounds.Fire });
-        var warmth = new GameObject("Warmth", fire.Transform) { Layer = Layers.IgnoreRaycast };
+        var warmth = new GameObject("Warmth", fire.Transform) { Layer = ShowerBuilder.AreaLayer };
         warmth.Transform.LocalPosition = new Vector3(0f, WarmthSize.Y * 0.5f, 0f);
         warmth.AddComponent(new BoxCollider2D { Size = WarmthSize, IsTrigger = true });
         warmth.AddComponent<FireplaceArea>();

@@ -23,7 +23,7 @@ public static class PonyFxTemplates
     public static readonly Prefab Tear = new("Prefabs/Ponies/Fx/Tear", go =>
     {
         var sprite = SpriteLibrary.Of(go.World).Get(TearSprite);
-        go.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 900 });
+        new GameObject("Picture", go.Transform).AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 900 });
         // Heavy enough that the eye's push makes a small arc beside the face, not a throw across the room.
         go.AddComponent(new Rigidbody2D { Mass = 2.5f, GravityScale = 0.6f });
         go.AddComponent(new CircleCollider2D { Radius = 0.05f, IsTrigger = true });
@@ -44,14 +44,18 @@ public static class PonyFxTemplates
         go.AddComponent(new Game.Items.Vomit { PlayableVomit = Items.ToyTemplates.VomitPuddleTemplate });
     });
 
-    /// <summary>A drop flattening as it hits: wider and lower, then gone.</summary>
+    /// <summary>
+    /// A drop flattening as it hits: wider and lower, then gone. It squashes the picture (the first child when
+    /// there is one), so that the collider keeps its shape and is not rebuilt every frame of a splash.
+    /// </summary>
     public static AnimationClip Splash(Action<GameObject> atEnd)
     {
         var clip = new AnimationClip("Splash", SplashSeconds, static (g, t) =>
         {
-            var s = g.Transform.LocalScale;
-            var sx = MathF.Sign(s.X) == 0 ? 1f : MathF.Sign(s.X);
-            g.Transform.LocalScale = new Vector3(sx * (1f + t * 0.8f), MathF.Max(0.1f, 1f - t * 0.8f), 1f);
+            var picture = g.Transform.ChildCount > 0 ? g.Transform.GetChild(0) : g.Transform;
+            var s = picture.LocalScale;
+            var sx = s.X < 0f ? -1f : 1f;
+            picture.LocalScale = new Vector3(sx * (1f + t * 0.8f), MathF.Max(0.1f, 1f - t * 0.8f), 1f);
         });
         clip.AddEvent(SplashSeconds, atEnd);
         return clip;

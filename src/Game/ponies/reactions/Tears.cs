@@ -43,7 +43,7 @@ public sealed class Tears : ObjectPool.PoolableObject, IAwake, IUpdate, IFixedUp
     {
         base.OnEnable();
         flown = 0f;
-        Transform.LocalScale = Vector3.One;
+        if (sprite != null) sprite.Transform.LocalScale = Vector3.One;
         // A reused tear must not keep the speed it had when it went back to the pool.
         if (rb == null) return;
         rb.Velocity = Vector2.Zero;
