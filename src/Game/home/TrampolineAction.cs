@@ -14,7 +14,7 @@ namespace Game.Home;
 /// The trampoline: the jump button throws the seated pony up; when its torso comes down into the trampoline's
 /// area it is seated again. Each jump may bring fun and a coin, and about every twentieth makes the pony sick.
 /// </summary>
-public class TrampolineAction : SitAction, IUpdate, ITriggerEnter2D
+public class TrampolineAction : SitAction, IUpdate, IFixedUpdate, ITriggerEnter2D, ITriggerStay2D
 {
     public const string TorsoTag = "PonyTorso";
     public const float TriggerDelay = 0.5f;
@@ -30,6 +30,9 @@ public class TrampolineAction : SitAction, IUpdate, ITriggerEnter2D
 
     public int TimesForVomit;
 
+    /// <summary>The area over the mat that a pony coming down lands in (the trigger on this place).</summary>
+    public Collider2D? LandingArea;
+
     private bool isSitting;
     private Vector3 upVector = Vector3.UnitY;
     private readonly EventTimer enableTriggerTimer = new(TriggerDelay);
@@ -41,6 +44,7 @@ public class TrampolineAction : SitAction, IUpdate, ITriggerEnter2D
         base.Awake();
         soundSource ??= GetComponent<SoundSource>();
         coinSource ??= GetComponent<CoinSource>();
+        LandingArea ??= GetComponent<Collider2D>();
         upVector = Vector3.UnitY;
         enableTriggerTimer.EndedEvent.AddListener(() =>
         {
@@ -82,11 +86,34 @@ public class TrampolineAction : SitAction, IUpdate, ITriggerEnter2D
         pony.DragEnabled = false;
     }
 
-    public void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other) => ComingDown(other);
+
+    /// <summary>
+    /// A torso that never quite left the area on a low bounce sends no new enter, so one that is in the area
+    /// and falling or resting counts as come down too, once the jump is well under way.
+    /// </summary>
+    public void OnTriggerStay2D(Collider2D other) => ComingDown(other);
+
+    private void ComingDown(Collider2D other)
     {
-        if (Pony == null || !other.CompareTag(TorsoTag)) return;
+        if (Pony == null || isSitting || enableTriggerTimer.TimerOn || !other.CompareTag(TorsoTag)) return;
         if (other.GetComponentInParent<Game.Ponies.Pony>(true) != Pony) return;
+        if (other.AttachedRigidbody is { } body && body.Velocity.Y > 0f) return;
         Land();
+    }
+
+    /// <summary>
+    /// The torso's own shape need not carry its tag, and a body whose kind changed at the jump may send no new
+    /// touch: so each step the torso itself is looked for in the landing area, falling or at rest.
+    /// </summary>
+    public void FixedUpdate()
+    {
+        var torso = Pony?.body?.Torso;
+        if (torso == null || isSitting || enableTriggerTimer.TimerOn || LandingArea == null) return;
+        if (torso.Velocity.Y > 0f) return;
+        var area = LandingArea.Bounds;
+        var p = torso.Position;
+        if (p.X >= area.Min.X && p.X <= area.Max.X && p.Y >= area.Min.Y && p.Y <= area.Max.Y) Land();
     }
 
     /// <summary>The pony has come down again: it sits, may be lifted, and the top lets it through until the next jump.</summary>

@@ -27,6 +27,7 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
     public readonly List<PonyPortrait> Portraits = new();
 
     private PoniesManager? listenedManager;
+    private int builtFor;
 
     public static PoniesHud? Instance => World.CurrentOrNull?.Singletons.Get<PoniesHud>();
 
@@ -43,10 +44,13 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
         BuildPortraits();
     }
 
-    // The row steps aside while a pony is being dressed: the editor's panel needs the room.
     public void Update()
     {
         if (PonyPortrainsTransform == null) return;
+        // A pony that came after the row was made (or a row made before the ponies were) has the row made again.
+        var manager = Resolve<PoniesManager>();
+        if (manager != null && LiveCount(manager) != builtFor) RebuildPortraits();
+        // The row steps aside while a pony is being dressed: the editor's panel needs the room.
         var editing = Resolve<GameStateManager>()?.State == GameStateManager.States.PonyAppereanceEdit;
         if (PonyPortrainsTransform.GameObject.ActiveSelf == editing) PonyPortrainsTransform.GameObject.SetActive(!editing);
     }
@@ -78,7 +82,9 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
     private void BuildPortraits()
     {
         var manager = Resolve<PoniesManager>();
-        if (manager == null || PonyPortraitTemplate == null || PonyPortrainsTransform == null) return;
+        if (manager == null) return;
+        builtFor = LiveCount(manager);
+        if (PonyPortraitTemplate == null || PonyPortrainsTransform == null) return;
         var ponies = manager.Ponies.Where(p => p.IsAlive()).ToList();
         var group = PonyPortrainsTransform.GameObject.GetComponent<ToggleGroup>();
         var x = FirstX(ponies.Count, PortraitsOffsetX);
@@ -100,6 +106,14 @@ public sealed class PoniesHud : Component, IAwake, IStart, IUpdate, IDestroy
             Portraits.Add(portrait);
             x += PortraitsOffsetX;
         }
+    }
+
+    private static int LiveCount(PoniesManager manager)
+    {
+        var n = 0;
+        foreach (var pony in manager.Ponies)
+            if (pony.IsAlive()) n++;
+        return n;
     }
 
     public void OpenSendPonyToParadiseQuestion(Pony pony)

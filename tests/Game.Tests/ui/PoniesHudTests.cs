@@ -216,4 +216,17 @@ public sealed class PoniesHudTests : IDisposable
         var face = PortraitOf(Live[0]).Head!.Transform.Parent!;
         Assert.Equal(horn, face.Find("Horn")!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pony_that_joins_the_house_while_it_is_open_joins_the_row()
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var manager = PoniesManager.Instance!;
+        var newcomer = Engine.EngineObject.Instantiate<Pony>(run.World.Resources.Load(PonyTemplates.PonyPath)!, manager.Transform);
+        newcomer.ponyData = PonyTemplates.NewPonyData(SceneNames.Home);
+        manager.Ponies.Add(newcomer);
+        run.Frames(2);
+        Assert.Equal(Live, Hud.Portraits.Select(p => p.Pony));
+        Assert.Same(PortraitOf(newcomer), newcomer.PonyPortrate);
+    }
 }

@@ -38,11 +38,11 @@ public static class IndoorFurniture
     {
         Root(go, CradlePrice, Places.Floor);
         var body = Body(go, "furniture/cradle");
-        var (basket, rb) = Hanging(body, "furniture/cradle_basket", new Vector2(0f, 1.95f));
-        Front(basket, "furniture/cradle_front", new Vector2(0f, -1.25f));
+        var (basket, rb) = Hanging(body, "furniture/cradle_basket", new Vector2(0f, 1.95f), 1f);
+        Front(basket, "furniture/cradle_front", new Vector2(0f, -0.25f));
         var right = Button(go.Transform, "Swing right", "furniture/swing_right", new Vector2(1.45f, 1.1f));
         var left = Button(go.Transform, "Swing left", "furniture/swing_left", new Vector2(-1.45f, 1.1f));
-        var place = Place(basket.Transform, "Cradle place", new Vector2(0f, -0.95f),
+        var place = Place(basket.Transform, "Cradle place", new Vector2(0f, 0.05f),
             new CradleAction { CradleBody = rb, SwingRightButton = right, SwingLeftButton = left });
         Interactor(body, new Vector2(0f, 1.1f), new Vector2(2.2f, 2.2f), place);
         Movable(go, body, "furniture/cradle", new Vector2(2f, 2.3f), flippable: false);
@@ -121,24 +121,38 @@ public static class IndoorFurniture
     }
 
     /// <summary>
-    /// A part that swings from a point of the body on a hinge (the cradle's basket, the garden swing's seat). It
-    /// hangs from a resting body of its own that moves with the piece, so a moved piece swings about its new place.
+    /// A part that swings from a point of the body on a rope (the cradle's basket, the garden swing's seat): a
+    /// weight a length below the hinge, held there by a rigid rod, and a picture that turns to point up the
+    /// rope. It returns the turning picture, where the places and front pictures go, and the weight's body.
+    /// The rope hangs from a resting body of its own that moves with the piece, so a moved piece swings about
+    /// its new place.
     /// </summary>
-    public static (GameObject Part, Rigidbody2D Body) Hanging(GameObject body, string sprite, Vector2 pivot,
+    public static (GameObject Part, Rigidbody2D Body) Hanging(GameObject body, string sprite, Vector2 pivot, float length,
         float mass = BasketMass, float drag = BasketDrag)
     {
         var anchor = new GameObject("Hinge", body.Transform);
         anchor.Transform.LocalPosition = new Vector3(pivot, 0f);
         var anchorBody = anchor.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
-        var part = new GameObject("Swinging", body.Transform);
-        part.Transform.LocalPosition = new Vector3(pivot, 0f);
-        part.AddComponent(new Engine.Rendering.SpriteRenderer
+        var weight = new GameObject("Swinging", body.Transform);
+        weight.Transform.LocalPosition = new Vector3(pivot.X, pivot.Y - length, 0f);
+        var rb = weight.AddComponent(new Rigidbody2D { Mass = mass, LinearDrag = drag, FreezeRotation = true });
+        weight.AddComponent(new SpringJoint2D
+        {
+            ConnectedBody = anchorBody,
+            Anchor = Vector2.Zero,
+            ConnectedAnchor = Vector2.Zero,
+            Distance = length,
+            Frequency = 0f,
+        });
+        var tilt = new GameObject("Tilt", weight.Transform);
+        tilt.AddComponent(new RopeTilt { Hinge = anchor.Transform });
+        var picture = new GameObject("Picture", tilt.Transform);
+        picture.Transform.LocalPosition = new Vector3(0f, length, 0f);
+        picture.AddComponent(new Engine.Rendering.SpriteRenderer
         {
             Sprite = Engine.Rendering.SpriteLibrary.Of(body.World).Get(sprite),
             SortingOrder = BodyOrder + 1,
         });
-        var rb = part.AddComponent(new Rigidbody2D { Mass = mass, LinearDrag = drag, AngularDrag = drag });
-        part.AddComponent(new HingeJoint2D { ConnectedBody = anchorBody, Anchor = Vector2.Zero, ConnectedAnchor = Vector2.Zero });
-        return (part, rb);
+        return (tilt, rb);
     }
 }

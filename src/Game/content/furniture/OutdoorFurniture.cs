@@ -110,12 +110,12 @@ public static class OutdoorFurniture
     {
         Root(go, TreeSwingPrice, Places.Outside);
         var body = Body(go, "furniture/tree_swing");
-        var (seat, rb) = IndoorFurniture.Hanging(body, "furniture/tree_swing_seat", new Vector2(0.35f, 3.55f), SwingSeatMass, SwingDrag);
+        var (seat, rb) = IndoorFurniture.Hanging(body, "furniture/tree_swing_seat", new Vector2(0.35f, 3.55f), 2.45f, SwingSeatMass, SwingDrag);
         SoundOn(seat, FurnitureSounds.Creak);
         var right = Button(go.Transform, "Swing right", "furniture/swing_right", new Vector2(1.9f, 1.4f));
         var left = Button(go.Transform, "Swing left", "furniture/swing_left", new Vector2(-1.3f, 1.4f));
         var holder = new GameObject("Swing place", seat.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, -2.45f, 0f);
+        holder.Transform.LocalPosition = Vector3.Zero;
         var place = holder.AddComponent(new TreeSwingAction
         {
             WheelBody = rb,
