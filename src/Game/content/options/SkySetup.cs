@@ -23,7 +23,8 @@ public static class SkySetup
 
     public static void Garden(World world, GameObject camera, GameObject daySky)
     {
-        const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY, w = HomeLocation.HalfWidth;
+        const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY;
+        var w = GardenScene.Layout.Width / 2;
         HomeLocation.Backdrop("Night sky", "garden/night_sky", 14.1f, new Vector2(0, (floor + ceiling) / 2 + 1f),
             new Vector2(2 * w + 10, ceiling - floor + 5), -121);
         HomeLocation.Backdrop("Cottage", "garden/cottage", 9.5f, new Vector2(-6.5f, floor + 1.1f), new Vector2(2.6f, 2.25f), -108);
