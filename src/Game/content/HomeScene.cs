@@ -6,9 +6,8 @@ namespace Game.Content;
 /// <summary>The house: a row of rooms, the central one furnished.</summary>
 public static class HomeScene
 {
-    /// <summary>The bathroom corner by the right wall, spraying towards it; the fireplace near the left wall.</summary>
-    public const float ShowerX = 11.2f;
-    public const float FireplaceX = -11.5f;
+    /// <summary>The shower stands in the bathroom corner by the right wall, spraying over the bath.</summary>
+    public const float ShowerX = 15.4f;
 
     /// <summary>The rooms a new house starts with on each side of the central room.</summary>
     public const int StartRoomsLeft = 1, StartRoomsRight = 1;
@@ -36,8 +35,7 @@ public static class HomeScene
         Furniture.FurnitureSetup.Build(world, Layout, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Items.ShowerBuilder.Build(ShowerX, floor);
-        Items.FireplaceBuilder.Build(FireplaceX, floor);
+        Items.ShowerBuilder.Build(ShowerX, floor, mirrored: true);
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
