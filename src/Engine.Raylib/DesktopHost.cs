@@ -73,7 +73,12 @@ public static class DesktopHost
                 world.Step(dt);
                 backend.AfterStep();
                 // The keys come through the world's input, so a script's F11 and F12 work as the keyboard's do.
-                if (world.Input.GetKeyDown(Key.F11)) ToggleBorderlessWindowed();
+                if (world.Input.GetKeyDown(Key.F11)) world.Screen.FullScreenRequest = !world.Screen.FullScreen;
+                if (world.Screen.FullScreenRequest is { } wanted)
+                {
+                    world.Screen.FullScreenRequest = null;
+                    if (wanted != world.Screen.FullScreen) ToggleBorderlessWindowed();
+                }
                 var shoot = world.Input.GetKeyDown(Key.F12) && options.ScreenshotFolder != null;
                 BeginDrawing();
                 backend.Draw();

@@ -16,7 +16,8 @@ public sealed class Canvas : Component, IEnable, IDisable
         get
         {
             var scaler = GetComponent<CanvasScaler>();
-            return scaler == null ? 1f : MathF.Max(0.0001f, scaler.ScaleFactorFor(World.Screen.Width, World.Screen.Height));
+            var scale = World.Screen.InterfaceScale > 0f ? World.Screen.InterfaceScale : 1f;
+            return scaler == null ? scale : MathF.Max(0.0001f, scaler.ScaleFactorFor(World.Screen.Width, World.Screen.Height) * scale);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Content.Rooms;
 using Game.Flow;
 using Game.Home;
 using Game.Ponies;
@@ -23,10 +24,9 @@ public static class HomeLocation
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
     public const float FloorTop = -3f;
 
-    public const float HalfWidth = 16f;
-
     /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
     private const float ViewDepthMargin = 2.74f;
+
     public const float CeilingY = 5.6f;
 
     /// <summary>Doors are drawn a little smaller than their pictures, to suit the ponies' size.</summary>
@@ -61,16 +61,18 @@ public static class HomeLocation
         return new Vector3(CameraHome.X + (playLayerPoint.X - CameraHome.X) * k, CameraHome.Y + (playLayerPoint.Y - CameraHome.Y) * k, z);
     }
 
-    public static GameObject Camera(Color background)
+    /// <summary>The panning camera of a location, free to move from one end wall of the layout to the other.</summary>
+    public static GameObject Camera(Color background, HouseLayout layout)
     {
         var go = UiKit.MainCamera(CameraHome, background).GameObject;
         go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
         // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
-        // room's walls brought in by the difference; the room is as tall as the view, so only x pans.
+        // layout's end walls brought in by the difference; the rooms are as tall as the view, so only x pans.
+        var (lower, upper) = layout.CameraBorders(ViewDepthMargin);
         go.AddComponent(new SmoothPanningCamera
         {
-            LowerBorder = new Vector2(-(HalfWidth - ViewDepthMargin), -100f),
-            UpperBorder = new Vector2(HalfWidth - ViewDepthMargin, 100f),
+            LowerBorder = new Vector2(lower, -100f),
+            UpperBorder = new Vector2(upper, 100f),
             MouseSensitivity = 0.02f,
             FixedY = true,
             Enabled = false,
@@ -79,14 +81,30 @@ public static class HomeLocation
         return go;
     }
 
-    /// <summary>Static walls around the play area so that ponies and items stay in the room.</summary>
-    public static void Walls()
+    /// <summary>
+    /// Static walls around the layout so that ponies and items stay in the house: the floor and ceiling along its
+    /// whole width, and a closed wall at each end. Between rooms there is nothing to bump against.
+    /// </summary>
+    public static void Walls(HouseLayout layout)
     {
-        Box("Floor", new Vector2(0, FloorTop - 1f), new Vector2(HalfWidth * 2 + 4, 2f));
-        Box("Ceiling", new Vector2(0, CeilingY + 1f), new Vector2(HalfWidth * 2 + 4, 2f));
+        var x = layout.CentreX;
+        Box("Floor", new Vector2(x, FloorTop - 1f), new Vector2(layout.Width + 4, 2f));
+        Box("Ceiling", new Vector2(x, CeilingY + 1f), new Vector2(layout.Width + 4, 2f));
         // Splashes on a wall face away from it: they read the name of the wall's parent.
-        Box("Left wall", new Vector2(-HalfWidth - 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallLeft).Transform);
-        Box("Right wall", new Vector2(HalfWidth + 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallRight).Transform);
+        Box("Left wall", new Vector2(layout.Left - 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallLeft).Transform);
+        Box("Right wall", new Vector2(layout.Right + 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallRight).Transform);
+    }
+
+    /// <summary>The pictures of the walls: a side wall between each two rooms and the closed walls at the ends.</summary>
+    public static void SideWalls(HouseLayout layout, Color tint)
+    {
+        var middle = (FloorTop + CeilingY) / 2;
+        var size = new Vector2(2.4f, 13f);
+        Backdrop("Left wall", "home/wall_left", 3f, new Vector2(layout.Left, middle), size, -88, tint);
+        Backdrop("Right wall", "home/wall_right", 3f, new Vector2(layout.Right, middle), size, -88, tint);
+        // Between two rooms, the wall the camera sees the inside of as it passes: the left face of the outer room.
+        foreach (var x in layout.InnerWalls)
+            Backdrop("Side wall", x < 0 ? "home/wall_right" : "home/wall_left", 3f, new Vector2(x, middle), size, -88, tint);
     }
 
     private static void Box(string name, Vector2 centre, Vector2 size, Transform? parent = null)
@@ -96,12 +114,12 @@ public static class HomeLocation
         go.AddComponent(new BoxCollider2D { Size = size });
     }
 
-    /// <summary>A tap on nothing in particular clears the selection.</summary>
-    public static void Background()
+    /// <summary>A tap on nothing in particular clears the selection, anywhere along the layout.</summary>
+    public static void Background(HouseLayout layout)
     {
         var go = new GameObject("Background tap area") { Layer = Layers.Default };
-        go.Transform.Position = new Vector3(0, 1.5f, 9f);
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(80, 40), IsTrigger = true });
+        go.Transform.Position = new Vector3(layout.CentreX, 1.5f, 9f);
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(layout.Width + 48, 40), IsTrigger = true });
         go.AddComponent<SelectedCleaner>();
     }
 

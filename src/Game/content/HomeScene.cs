@@ -1,37 +1,45 @@
-using System.Numerics;
 using Engine;
+using Game.Content.Rooms;
 
 namespace Game.Content;
 
-/// <summary>The central room of the house.</summary>
+/// <summary>The house: a row of rooms, the central one furnished.</summary>
 public static class HomeScene
 {
-    /// <summary>The bathroom corner by the right wall, spraying towards it; the fireplace near the left wall.</summary>
-    public const float ShowerX = 11.2f;
-    public const float FireplaceX = -11.5f;
+    /// <summary>The shower stands in the bathroom corner by the right wall, spraying over the bath.</summary>
+    public const float ShowerX = 15.4f;
+
+    /// <summary>The rooms a new house starts with on each side of the central room.</summary>
+    public const int StartRoomsLeft = 1, StartRoomsRight = 1;
+
+    /// <summary>The row of rooms: the central room, where a new game's furniture stands, and a room on each side.</summary>
+    public static readonly HouseLayout Layout = HouseLayout.Row(StartRoomsLeft, StartRoomsRight);
+
+    /// <summary>How every room of the house looks until the player paints it.</summary>
+    public static readonly RoomTemplate Room = new()
+    {
+        WallTint = Color.FromHex("#ffe0ea"),
+        FloorTint = Color.FromHex("#e7c39a"),
+        CeilingTint = Color.FromHex("#fff3e0"),
+    };
 
     public static void Build(World world)
     {
-        HomeLocation.Camera(Color.FromHex("#f7e7d4"));
-        const float floor = HomeLocation.FloorTop, ceiling = HomeLocation.CeilingY, w = HomeLocation.HalfWidth;
-        var wallTint = Color.FromHex("#ffe0ea");
-        var ceilingTint = Color.FromHex("#fff3e0");
-        HomeLocation.Backdrop("Back wall", "home/back_wall", 5f, new Vector2(0, (floor + ceiling) / 2), new Vector2(2 * w, ceiling - floor), -100, wallTint);
-        HomeLocation.Backdrop("Skirting", "home/skirting", 4.95f, new Vector2(0, floor), new Vector2(2 * w, 0.34f), -99);
-        HomeLocation.Backdrop("Floor", "home/floor", 3f, new Vector2(0, floor), new Vector2(2 * w + 2, 3.4f), -90, Color.FromHex("#e7c39a"));
-        HomeLocation.Backdrop("Ceiling", "home/ceiling", 3f, new Vector2(0, ceiling), new Vector2(2 * w + 2, 2f), -90, ceilingTint);
-        HomeLocation.Backdrop("Left wall", "home/wall_left", 3f, new Vector2(-w, (floor + ceiling) / 2), new Vector2(2.4f, 13f), -88, wallTint);
-        HomeLocation.Backdrop("Right wall", "home/wall_right", 3f, new Vector2(w, (floor + ceiling) / 2), new Vector2(2.4f, 13f), -88, wallTint);
-        HomeLocation.Walls();
-        HomeLocation.Background();
+        const float floor = HomeLocation.FloorTop;
+        var camera = HomeLocation.Camera(Color.FromHex("#f7e7d4"), Layout);
+        foreach (var room in Layout.Rooms) Room.Build(room);
+        HomeLocation.SideWalls(Layout, Room.WallTint);
+        HomeLocation.Walls(Layout);
+        HomeLocation.Background(Layout);
         HomeLocation.Managers();
-        Furniture.FurnitureSetup.Build(world, Furniture.StartingFurnitureLayout.Home);
+        Furniture.FurnitureSetup.Build(world, Layout, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Items.ShowerBuilder.Build(ShowerX, floor);
-        Items.FireplaceBuilder.Build(FireplaceX, floor);
+        Items.ShowerBuilder.Build(ShowerX, floor, mirrored: true);
         Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
+        Options.SkySetup.Home(camera);
+        Options.HomeShell.Build(world, tutorial: true);
     }
 }

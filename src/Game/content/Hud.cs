@@ -65,20 +65,28 @@ public static class Hud
     {
         var button = UiKit.Button("Pause button", parent, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 110),
             "ui/pause");
-        var panel = UiKit.Picture("Pause panel", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 520),
+        var panel = UiKit.Picture("Pause panel", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 640),
             "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 120),
             "Pause.Title".Localize(), 80, bold: true);
         var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
             "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");
+        var optionsButton = UiKit.Button("Options", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(460, 110),
+            "ui/button", "Options.Title".Localize(), UiKit.Cream, 50, "ui/button_pressed");
+        var options = Options.OptionsPanel.Build(parent);
+        optionsButton.OnClick.AddListener(options.Show);
         // While the pause panel is up the banner rotates, a fresh ad every 20 s.
         panel.GameObject.AddComponent<Game.Ads.Banner>();
         panel.GameObject.SetActive(false);
 
         var pauser = parent.GameObject.AddComponent<GamePauser>();
         pauser.PauseEvent.AddListener(() => panel.GameObject.SetActive(true));
-        pauser.ResumeEvent.AddListener(() => panel.GameObject.SetActive(false));
+        pauser.ResumeEvent.AddListener(() =>
+        {
+            panel.GameObject.SetActive(false);
+            options.Hide();
+        });
         button.OnClick.AddListener(pauser.Pause);
         resume.OnClick.AddListener(pauser.Resume);
     }

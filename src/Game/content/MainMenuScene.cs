@@ -30,8 +30,28 @@ public static class MainMenuScene
         var fade = canvas.AddComponent(new CanvasGroupAlphaLerp { BeginValue = 0f, EndValue = 1f });
         var lerper = canvas.AddComponent(new Lerper { LerpTime = 0.4f, EndValueReachedFromStart = true, Lerp = fade });
         play.GameObject.AddComponent(new MainMenuPlayButton { MainMenuLerper = lerper });
+        var tagline = UiKit.Label("Tagline", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(1100, 80), "", 46,
+            bold: true);
+        tagline.GameObject.AddComponent(new Flow.Options.Logo { localizedKey = "MainMenu.Tagline", textObject = tagline });
+        MenuCorners(canvas.Transform);
 
         Hud.Build(withPause: false);
         new GameObject("First launch").AddComponent<FirstLaunchManager>();
+    }
+
+    // Options and the follow link in the bottom left corner, quitting in the bottom right.
+    private static void MenuCorners(Transform parent)
+    {
+        var size = new Vector2(330, 104);
+        var options = UiKit.Button("Options", parent, new Vector2(0, 0), new Vector2(40, 40), size, "ui/button", "Options.Title".Localize(),
+            UiKit.Cream, 44, "ui/button_pressed");
+        var follow = UiKit.Button("Follow", parent, new Vector2(0, 0), new Vector2(400, 40), size, "ui/button", "MainMenu.Follow".Localize(),
+            UiKit.Cream, 40, "ui/button_pressed");
+        follow.GameObject.AddComponent<Flow.Options.FollowLinkButton>();
+        var quit = UiKit.Button("Quit", parent, new Vector2(1, 0), new Vector2(-40, 40), size, "ui/button", "MainMenu.Quit".Localize(),
+            UiKit.Cream, 44, "ui/button_pressed");
+        quit.GameObject.AddComponent<Flow.Options.AppExitButton>();
+        var window = Options.OptionsPanel.Build(parent);
+        options.OnClick.AddListener(window.Show);
     }
 }

@@ -37,6 +37,7 @@ public static class RunLongManagers
         BuildAudio(world);
         BuildCurrency(world);
         AdsSetup.Build(world);
+        new GameObject("Language relabeler").AddComponent<Flow.Options.LanguageRelabeler>();
         new GameObject("Gift box timing").AddComponent<Economy.Loot.LootBoxManager>();
     }
 
@@ -72,6 +73,7 @@ public static class RunLongManagers
         var root = new GameObject("Audio");
         var music = root.AddComponent(new AudioSource { Loop = true, Volume = 0.45f, PlayOnAwake = false });
         var audio = root.AddComponent(new AudioManager { MusicSource = music });
+        Flow.Options.OptionsSettings.Apply(world, audio);
         if (world.Services.Get<ISettingsTarget>() is GameSettingsTarget target) target.ApplyTo(audio);
         audio.PlayMusic(GameMusic.HomeLoop());
     }

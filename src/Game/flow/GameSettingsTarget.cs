@@ -21,7 +21,13 @@ public sealed class GameSettingsTarget(World world) : ISettingsTarget
 
     public string CurrentLanguageCode => Localization?.LanguageCode ?? "en";
 
-    public void SetLanguage(string code) => Localization?.SetLanguage(code);
+    /// <summary>A code the game has no texts for (an old or edited settings file) keeps the language, with one log line.</summary>
+    public void SetLanguage(string code)
+    {
+        var localization = Localization;
+        if (localization == null || localization.SetLanguage(code)) return;
+        world.Services.Log.Write(LogLevel.Warning, $"The language \"{code}\" is not one of the game's; showing {localization.LanguageCode}.");
+    }
 
     public string? SupportedDeviceLanguage => Localization?.DeviceLanguage;
 

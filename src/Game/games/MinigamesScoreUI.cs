@@ -22,6 +22,6 @@ public sealed class MinigamesScoreUI : Component, IAwake, IDestroy
 
     public void ShowCoins(int coins)
     {
-        if (CoinText != null) CoinText.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + "@";
+        if (CoinText != null) CoinText.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -11,6 +11,7 @@ namespace Game.Items;
 public abstract class RubbedToy : Toy, IFixedUpdate
 {
     public float previousVelocity;
+    public System.Numerics.Vector2 previousMotion;
     public SoundSource? soundSource;
     public EventTimer nextPlayTimer = new();
 
@@ -29,9 +30,10 @@ public abstract class RubbedToy : Toy, IFixedUpdate
 
     public void FixedUpdate()
     {
-        var speed = rigidBody != null ? rigidBody.Velocity.Length() : 0f;
-        if (MathF.Abs(speed - previousVelocity) > Threshold) Activate();
-        previousVelocity = speed;
+        var velocity = rigidBody != null ? rigidBody.Velocity : System.Numerics.Vector2.Zero;
+        if (Jerk.Of(velocity, previousVelocity, previousMotion) > Threshold) Activate();
+        previousVelocity = velocity.Length();
+        previousMotion = velocity;
         nextPlayTimer.Update(Time.DeltaTime);
     }
 

@@ -21,6 +21,7 @@ public class Soap : Toy, IFixedUpdate
     public int SoapSize;
 
     public float previousVelocity;
+    public System.Numerics.Vector2 previousMotion;
     public SoundSource? soundSource;
     public EventTimer nextPlayTimer = new();
     public Vector3 beginScale = Vector3.One;
@@ -46,9 +47,10 @@ public class Soap : Toy, IFixedUpdate
 
     public void FixedUpdate()
     {
-        var speed = rigidBody != null ? rigidBody.Velocity.Length() : 0f;
-        if (MathF.Abs(speed - previousVelocity) > RubThreshold) Activate();
-        previousVelocity = speed;
+        var velocity = rigidBody != null ? rigidBody.Velocity : System.Numerics.Vector2.Zero;
+        if (Jerk.Of(velocity, previousVelocity, previousMotion) > RubThreshold) Activate();
+        previousVelocity = velocity.Length();
+        previousMotion = velocity;
         nextPlayTimer.Update(Time.DeltaTime);
     }
 

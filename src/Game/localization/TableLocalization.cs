@@ -37,6 +37,10 @@ public sealed class TableLocalization : ILocalization
         return true;
     }
 
+    /// <summary>Every key and text of a language (none for an unknown one).</summary>
+    public IEnumerable<KeyValuePair<string, string>> Entries(string language) =>
+        tables.TryGetValue(language, out var table) ? table : [];
+
     public bool Has(string key) => tables.TryGetValue(LanguageCode, out var t) && t.ContainsKey(key);
 
     public string Get(string key)

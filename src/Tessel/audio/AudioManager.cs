@@ -13,6 +13,25 @@ public class AudioManager : Component, IAwake, IDestroy
     public AudioSource? MusicSource;
     public bool SoundOn = true;
 
+    /// <summary>How loud every sound plays, 0..1, on top of its own volume.</summary>
+    public float SoundVolume = 1f;
+
+    private float musicVolume = 1f;
+    private float musicBaseVolume = -1f;
+
+    /// <summary>How loud the music plays, 0..1, as a share of the music source's own volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            if (MusicSource == null) return;
+            if (musicBaseVolume < 0f) musicBaseVolume = MusicSource.Volume;
+            musicVolume = System.Math.Clamp(value, 0f, 1f);
+            MusicSource.Volume = musicBaseVolume * musicVolume;
+        }
+    }
+
     public static AudioManager? Instance => World.CurrentOrNull?.Singletons.Get<AudioManager>();
 
     /// <summary>The music switch: the music source's mute flag, inverted.</summary>

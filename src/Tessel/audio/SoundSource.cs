@@ -20,14 +20,15 @@ public class SoundSource : Component, IAwake
     {
         if (!GameObject.ActiveInHierarchy || !audioSource.IsAlive()) return;
         // Without a manager in the scene (a bare test scene, a tool) sounds count as switched on.
-        if (!(World.Singletons.Get<AudioManager>()?.SoundOn ?? true))
+        var manager = World.Singletons.Get<AudioManager>();
+        if (!(manager?.SoundOn ?? true))
         {
             audioSource!.Mute = true;
             return;
         }
         audioSource!.Mute = false;
         audioSource.Clip = SoundClip;
-        audioSource.Volume = volume;
+        audioSource.Volume = volume * (manager?.SoundVolume ?? 1f);
         audioSource.Pitch = pitch;
         audioSource.Loop = loop;
         audioSource.Play();

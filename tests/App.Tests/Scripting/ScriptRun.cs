@@ -57,8 +57,13 @@ public sealed class ScriptRun : IDisposable
         key Backspace 16
         type Sunny
         tap Yes
-        wait-for "Pause button"
+        # a new player is shown how to play first
+        wait-for Skip
         expect-scene HomeScene
+        tap Skip
+        wait-for Done
+        tap Done
+        wait-for "Pause button"
         """;
 
     /// <summary>With a saved game: from the main menu straight home.</summary>

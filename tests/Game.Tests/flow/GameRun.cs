@@ -46,6 +46,15 @@ public sealed class GameRun : Driver
         return services;
     }
 
+    private void MarkTutorialSeen()
+    {
+        if (TutorialSeen && World.Singletons.Get<DataSaveManager>()?.GetData<Game.Save.Data.StableData>() is { } stable)
+            stable.TutorialShowed = true;
+    }
+
+    /// <summary>False for a run that meets the tutorial as a new player does.</summary>
+    public bool TutorialSeen { get; init; } = true;
+
     public MemoryLog Log { get; }
     public MemorySettingsStore Settings { get; }
 
@@ -54,6 +63,10 @@ public sealed class GameRun : Driver
     public GameRun Start(string? scene = null)
     {
         GameSetup.Start(World, scene);
+        // Most runs play as a player who has seen the tutorial, so its pages do not stand over what a test presses.
+        // The records of a scene are loaded as it opens, so the mark is made after that, for this scene and each later one.
+        MarkTutorialSeen();
+        World.Scenes.SceneLoaded += _ => MarkTutorialSeen();
         return this;
     }
 

@@ -28,7 +28,8 @@ internal sealed class FurnitureFixture
         FurnitureTemplates.Register(World);
         var coins = new GameObject("Currency");
         Coins = coins.AddComponent(new MasterOfCoin { ObjectTemplate = CoinTemplate.Create(), InitialSize = 2 });
-        Mover = FurnitureSetup.Mover(World);
+        // One room as wide as the garden, with its walls at ±16.
+        Mover = FurnitureSetup.Mover(World, Game.Content.Rooms.HouseLayout.Single(32f));
         Manager = new GameObject("Furniture").AddComponent(new FurnitureManager { SceneNames = [CareFixture.Home], GameData = Care.Data });
         Step(2);
     }

@@ -80,6 +80,29 @@ public sealed class WashingTests
         Assert.True(soap.nextPlayTimer.TimerOn);
     }
 
+    [Fact]
+    public void Soap_rubbed_back_and_forth_over_a_real_pony_by_the_pointer_lathers_it_a_stack_per_rub()
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(new Vector2(0f, -1.5f));
+        f.Seconds(1f);
+        var soap = f.Item<Soap>(CareItemTemplates.Soap, new Vector2(-3f, -2f));
+        var head = f.HeadOf(pony);
+        f.Carry(soap, head);
+        f.Seconds(0.7f);
+        var stacks = new List<int>();
+        for (var rub = 0; rub < 3; rub++)
+        {
+            // Small quick strokes: the soap turns round on the pony without ever leaving it.
+            for (var stroke = 0; stroke < 6; stroke++) f.DragTo(head + new Vector2(stroke % 2 == 0 ? 0.35f : -0.35f, 0f), 1);
+            Assert.Same(pony, soap.pony);
+            stacks.Add(pony.BubbleContainer!.VisibleBubbleStacks);
+            f.Seconds(0.7f);
+        }
+        Assert.Equal(new[] { 1, 2, 3 }, stacks);
+        Assert.Equal(1, soap.SoapSize);
+    }
+
     [Theory]
     [InlineData(8, 2, 8)]
     [InlineData(9, 2, 8)]

@@ -28,7 +28,7 @@ public sealed class AutosaveTests : IDisposable
     public void TheGameIsSavedEveryMinuteOfPlayAndWhatChangedIsOnTheDisk()
     {
         var run = Home();
-        run.Saves.GetData<TamGameData>()!.DayTime = 1234f;
+        run.Saves.GetData<TamGameData>()!.DayTime = 500f; // the day clock runs on from here
         run.Seconds(59f);
         Assert.Equal(0, Saves(run));
         run.Seconds(1.1f);
@@ -36,7 +36,7 @@ public sealed class AutosaveTests : IDisposable
         Assert.Equal(1, run.Log.Count("StableDataLoader: data was saved."));
         var saved = SaveFile.TryRead(dir + TamGameDataLoader.MainFile, Game.Save.Nrbf.SaveSchema.TamGame, out var record, out _);
         Assert.True(saved);
-        Assert.Equal(1234f, ((TamGameData)record!).DayTime, 1f);
+        Assert.Equal(560f, ((TamGameData)record!).DayTime, 1.5f);
         run.Seconds(60f);
         Assert.Equal(2, Saves(run));
     }

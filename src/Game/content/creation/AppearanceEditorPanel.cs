@@ -38,30 +38,31 @@ public static class AppearanceEditorPanel
         panel.PreserveAspect = false;
         var p = panel.Transform;
         var top = new Vector2(0.5f, 1f);
-        UiKit.Label("Title", p, top, new Vector2(0f, -30f), new Vector2(740f, 80f), "Editor.Title".Localize(), 54, bold: true);
+        LocalizedText.On(UiKit.Label("Title", p, top, new Vector2(0f, -30f), new Vector2(740f, 80f), "", 54, bold: true), "Editor.Title");
 
         var editor = new PonyAppereanceEditor { ChangeHairColorPrice = ChangeHairColorPrice };
         for (var i = 0; i < Kinds.Length; i++)
         {
             var (kind, key) = Kinds[i];
             var at = new Vector2(i % 2 == 0 ? -190f : 190f, -120f - CellStep * (i / 2));
-            Cell(p, top, at, key.Localize(), editor[kind]);
+            Cell(p, top, at, key, editor[kind]);
         }
 
         var colourTop = -120f - CellStep * 5 - 10f;
-        UiKit.Label("Mane colour", p, top, new Vector2(-200f, colourTop), new Vector2(360f, 60f), "Editor.HairColor".Localize(), 34,
-            alignment: TextAnchor.MiddleLeft, bold: true);
+        LocalizedText.On(UiKit.Label("Mane colour", p, top, new Vector2(-200f, colourTop), new Vector2(360f, 60f), "", 34,
+            alignment: TextAnchor.MiddleLeft, bold: true), "Editor.HairColor");
         editor.HairColorPrice = UiKit.Label("Mane colour price", p, top, new Vector2(120f, colourTop), new Vector2(160f, 60f), "", 38,
             UiKit.Rose, TextAnchor.MiddleRight, bold: true);
         editor.RevertColorButton = UiKit.Button("Revert colour", p, top, new Vector2(285f, colourTop), new Vector2(150f, 60f), "ui/button",
             "Editor.Revert".Localize(), UiKit.Mint, 30, "ui/button_pressed");
+        LocalizedText.On(editor.RevertColorButton.GetComponentInChildren<Text>()!, "Editor.Revert");
         editor.ColorPicker = Picker(p, top, colourTop - 66f);
 
         editor.TotalPriceText = UiKit.Label("Total", p, new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(360f, 90f), "0@", 54,
             alignment: TextAnchor.MiddleLeft, bold: true);
         editor.TotalPriceText.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = NewPonyOffer.ShortOfCoinsFont });
-        UiKit.Label("Total label", p, new Vector2(0f, 0f), new Vector2(40f, 110f), new Vector2(360f, 44f), "Editor.Total".Localize(), 32,
-            alignment: TextAnchor.MiddleLeft);
+        LocalizedText.On(UiKit.Label("Total label", p, new Vector2(0f, 0f), new Vector2(40f, 110f), new Vector2(360f, 44f), "", 32,
+            alignment: TextAnchor.MiddleLeft), "Editor.Total");
         editor.DenyButton = UiKit.Button("Deny", p, new Vector2(1f, 0f), new Vector2(-180f, 24f), new Vector2(120f, 120f), "ui/no");
         editor.ApplyButton = UiKit.Button("Apply", p, new Vector2(1f, 0f), new Vector2(-40f, 24f), new Vector2(120f, 120f), "ui/yes");
 
@@ -76,15 +77,15 @@ public static class AppearanceEditorPanel
         return canvas.AddComponent(editor);
     }
 
-    private static void Cell(Transform panel, Vector2 top, Vector2 at, string caption, AppearanceSlot slot)
+    private static void Cell(Transform panel, Vector2 top, Vector2 at, string key, AppearanceSlot slot)
     {
-        var cell = UiKit.Picture(caption, panel, top, at, CellSize, "ui/plate", Color.White);
+        var cell = UiKit.Picture(key, panel, top, at, CellSize, "ui/plate", Color.White);
         cell.PreserveAspect = false;
         cell.RaycastTarget = false;
         var c = cell.Transform;
         // A small caption along the top, and below it previous, the preview, next and the price tag.
-        UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(22f, -7f), new Vector2(220f, 28f), caption, 24,
-            alignment: TextAnchor.MiddleLeft, bold: true);
+        LocalizedText.On(UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(22f, -7f), new Vector2(220f, 28f), "", 24,
+            alignment: TextAnchor.MiddleLeft, bold: true), key);
         slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(60f, 48f), "ui/button", "<", UiKit.Mint, 36);
         slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0f), new Vector2(84f, 6f), new Vector2(100f, 56f));
         slot.Image.PreserveAspect = true;
@@ -103,8 +104,8 @@ public static class AppearanceEditorPanel
         var keys = new[] { "Creation.Hue", "Creation.Saturation", "Creation.Light" };
         for (var i = 0; i < 3; i++)
         {
-            UiKit.Label(keys[i] + " label", panel, top, new Vector2(-290f, y - SliderStep * i), new Vector2(170f, 44f), keys[i].Localize(), 30,
-                alignment: TextAnchor.MiddleLeft);
+            LocalizedText.On(UiKit.Label(keys[i] + " label", panel, top, new Vector2(-290f, y - SliderStep * i), new Vector2(170f, 44f), "", 30,
+                alignment: TextAnchor.MiddleLeft), keys[i]);
             sliders[i] = CreationUi.ColourSlider(keys[i], panel, top, new Vector2(90f, y - SliderStep * i), new Vector2(540f, 44f),
                 out knobs[i], out backgrounds[i]);
         }

@@ -49,6 +49,7 @@ public static class DecorFurniture
         // The hearth, where a fire can burn.
         var fire = new GameObject("Fire", body.Transform);
         fire.Transform.LocalPosition = new Vector3(0f, 0.45f, -0.05f);
+        Items.FireplaceBuilder.Furnish(body, fire);
         Movable(go, body, "furniture/fireplace", new Vector2(2.4f, 2.3f));
     });
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Content.Rooms;
 using Game.Flow;
 using Game.Home;
 using Game.Localization;
@@ -18,27 +19,27 @@ namespace Game.Content.Furniture;
 /// </summary>
 public static class FurnitureSetup
 {
-    /// <summary>A piece's box must stay strictly between these, a little inside the room's walls.</summary>
-    public const float BorderX = HomeLocation.HalfWidth - 0.5f;
+    /// <summary>A piece's box must stay strictly between the borders, this far inside the end walls of the layout.</summary>
+    public const float BorderInset = 0.5f;
 
     public const float ButtonZ = PonyConstants.PlayLayerZ - 0.4f;
 
-    public static void Build(World world, IEnumerable<(string Name, Vector3 Position, float FlipX)> starting)
+    public static void Build(World world, HouseLayout layout, IEnumerable<(string Name, Vector3 Position, float FlipX)> starting)
     {
         FurnitureTemplates.Register(world);
         new GameObject("Furniture").AddComponent(new FurnitureManager { SceneNames = HomeCare.ItemScenes });
         var start = new GameObject("Starting furniture").AddComponent<StartingFurniture>();
         start.Pieces.AddRange(starting);
-        Mover(world);
+        Mover(world, layout);
     }
 
-    public static ObjectMover Mover(World world)
+    public static ObjectMover Mover(World world, HouseLayout layout)
     {
         var go = new GameObject("Furniture mover");
         var left = new GameObject("Left border");
-        left.Transform.Position = new Vector3(-BorderX, HomeLocation.FloorTop, PonyConstants.PlayLayerZ);
+        left.Transform.Position = new Vector3(layout.Left + BorderInset, HomeLocation.FloorTop, PonyConstants.PlayLayerZ);
         var right = new GameObject("Right border");
-        right.Transform.Position = new Vector3(BorderX, HomeLocation.FloorTop, PonyConstants.PlayLayerZ);
+        right.Transform.Position = new Vector3(layout.Right - BorderInset, HomeLocation.FloorTop, PonyConstants.PlayLayerZ);
 
         var canvas = UiKit.Canvas("Furniture arranging", 20);
         UiKit.Rect(canvas).Stretch();

@@ -106,7 +106,7 @@ public static class MinigameFrame
         var coins = Plate(holder.Transform, "Earned", new Vector2(40, -150), "ui/coin");
         holder.AddComponent(new MinigamesScoreUI { ScoreText = score, CoinText = coins });
         score.Value = "0";
-        coins.Value = "0@";
+        coins.Value = "0";
     }
 
     private static Text Plate(Transform parent, string name, Vector2 position, string icon)

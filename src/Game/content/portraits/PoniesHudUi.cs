@@ -94,7 +94,7 @@ public static class PoniesHudUi
     {
         var window = WindowBuilder.Build(parent, new WindowOptions(name, new Vector2(760f, 440f)) { Close = false, Dim = true });
         var rows = UiLayout.Column(window.ContentBox, 20f, UiLayout.Rest, 150f);
-        var text = UiKit.Label("Text", window.Content.Transform, rows[0], key.Localize(), 46);
+        var text = LocalizedText.On(UiKit.Label("Text", window.Content.Transform, rows[0], "", 46), key);
         text.Wrap = true;
         var buttons = UiLayout.Row(rows[1], 2, 80f);
         var size = new Vector2(140f, 140f);
