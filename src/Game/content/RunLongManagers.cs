@@ -37,7 +37,7 @@ public static class RunLongManagers
         BuildAudio(world);
         BuildCurrency(world);
         AdsSetup.Build(world);
-        new GameObject("Language").AddComponent<Flow.Options.LanguageRelabeler>();
+        new GameObject("Language relabeler").AddComponent<Flow.Options.LanguageRelabeler>();
         new GameObject("Gift box timing").AddComponent<Economy.Loot.LootBoxManager>();
     }
 

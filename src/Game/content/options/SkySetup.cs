@@ -40,12 +40,12 @@ public static class SkySetup
         {
             PlayOnAwake = false,
             Looping = true,
-            RateOverTime = 28f,
+            RateOverTime = 40f,
             MaxParticles = 400,
             Sprite = SpriteLibrary.Of(world).Get("fx/snowflake"),
             StartLifetime = new FloatRange(7f, 9f),
             StartSpeed = new FloatRange(0.6f, 1.2f),
-            StartSize = new FloatRange(0.08f, 0.18f),
+            StartSize = new FloatRange(0.16f, 0.3f),
             GravityModifier = 0.02f,
             EmitDirection = -Vector3.UnitY,
             SpreadAngle = 20f,
@@ -59,7 +59,7 @@ public static class SkySetup
     // A tinted layer over the world, under every interface, switched by the camera's colour correction.
     private static void NightCorrection(GameObject camera)
     {
-        var canvas = UiKit.Canvas("Night look", 1);
+        var canvas = UiKit.Canvas("Night look", -100);
         UiKit.Rect(canvas).Stretch();
         var tint = UiKit.Picture("Tint", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, null, NightLook);
         tint.RaycastTarget = false;
