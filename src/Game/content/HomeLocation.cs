@@ -40,15 +40,11 @@ public static class HomeLocation
     /// play layer (centre and size in play-layer units; the picture's pivot is honoured). Deeper pictures move less
     /// as the camera pans, which gives the room its depth.
     /// </summary>
-    /// <remarks>
-    /// <paramref name="seenFromX"/> is the camera's x the picture is laid out for: a room's pictures are laid out for
-    /// the camera standing in front of that room, so each room looks the same when the camera is at its middle.
-    /// </remarks>
     public static SpriteRenderer Backdrop(string name, string sprite, float z, Vector2 anchorOnPlayLayer, Vector2 sizeOnPlayLayer,
-        int order, Color? tint = null, float seenFromX = 0f)
+        int order, Color? tint = null)
     {
         var k = DepthScale(z);
-        var at = AtDepth(anchorOnPlayLayer, z, seenFromX);
+        var at = AtDepth(anchorOnPlayLayer, z);
         var renderer = UiKit.WorldSprite(name, sprite, at, null, order, tint: tint);
         var size = renderer.Sprite!.WorldSize;
         renderer.Transform.LocalScale = new Vector3(sizeOnPlayLayer.X * k / size.X, sizeOnPlayLayer.Y * k / size.Y, 1f);
@@ -59,13 +55,10 @@ public static class HomeLocation
     public static float DepthScale(float z) => (z - CameraHome.Z) / (PonyConstants.PlayLayerZ - CameraHome.Z);
 
     /// <summary>The point at depth z that the resting camera sees where it sees a play-layer point.</summary>
-    public static Vector3 AtDepth(Vector2 playLayerPoint, float z) => AtDepth(playLayerPoint, z, CameraHome.X);
-
-    /// <summary>The same, for the resting camera moved along x to <paramref name="cameraX"/>.</summary>
-    public static Vector3 AtDepth(Vector2 playLayerPoint, float z, float cameraX)
+    public static Vector3 AtDepth(Vector2 playLayerPoint, float z)
     {
         var k = DepthScale(z);
-        return new Vector3(cameraX + (playLayerPoint.X - cameraX) * k, CameraHome.Y + (playLayerPoint.Y - CameraHome.Y) * k, z);
+        return new Vector3(CameraHome.X + (playLayerPoint.X - CameraHome.X) * k, CameraHome.Y + (playLayerPoint.Y - CameraHome.Y) * k, z);
     }
 
     /// <summary>The panning camera of a location, free to move from one end wall of the layout to the other.</summary>
@@ -107,11 +100,11 @@ public static class HomeLocation
     {
         var middle = (FloorTop + CeilingY) / 2;
         var size = new Vector2(2.4f, 13f);
-        Backdrop("Left wall", "home/wall_left", 3f, new Vector2(layout.Left, middle), size, -88, tint, layout.Rooms[0].CentreX);
-        Backdrop("Right wall", "home/wall_right", 3f, new Vector2(layout.Right, middle), size, -88, tint, layout.Rooms[^1].CentreX);
-        // Between two rooms the wall is laid out for a camera standing at it, so it stays between their back walls.
+        Backdrop("Left wall", "home/wall_left", 3f, new Vector2(layout.Left, middle), size, -88, tint);
+        Backdrop("Right wall", "home/wall_right", 3f, new Vector2(layout.Right, middle), size, -88, tint);
+        // Between two rooms, the wall the camera sees the inside of as it passes: the left face of the outer room.
         foreach (var x in layout.InnerWalls)
-            Backdrop("Side wall", "home/wall_left", 3f, new Vector2(x, middle), size, -88, tint, x);
+            Backdrop("Side wall", x < 0 ? "home/wall_right" : "home/wall_left", 3f, new Vector2(x, middle), size, -88, tint);
     }
 
     private static void Box(string name, Vector2 centre, Vector2 size, Transform? parent = null)

@@ -6,8 +6,8 @@ namespace Game.Content;
 /// <summary>The house: a row of rooms, the central one furnished.</summary>
 public static class HomeScene
 {
-    /// <summary>The shower stands in the bathroom corner by the right wall, spraying over the bath.</summary>
-    public const float ShowerX = 15.4f;
+    /// <summary>The shower stands just inside the room right of the central one, which makes it the bathroom.</summary>
+    public const float ShowerFromWall = 2f;
 
     /// <summary>The rooms a new house starts with on each side of the central room.</summary>
     public const int StartRoomsLeft = 1, StartRoomsRight = 1;
@@ -35,8 +35,10 @@ public static class HomeScene
         Furniture.FurnitureSetup.Build(world, Layout, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
-        Items.ShowerBuilder.Build(ShowerX, floor, mirrored: true);
-        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
+        if (Layout.RightRooms > 0) Items.ShowerBuilder.Build(Layout.Central.Right + ShowerFromWall, floor);
+        var hud = Hud.Build(withPause: true, withPonies: true, withStores: true);
+        Games.MinigamesMenu.Build(world, hud);
+        CameraControls.Build(camera, hud.Transform, null);
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
         Options.SkySetup.Home(camera);

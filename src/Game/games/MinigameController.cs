@@ -54,7 +54,7 @@ public class MinigameController : GameController, IDisable
         var stable = Resolve<DataSaveManager>()?.GetData<StableData>();
         minigameData = stable != null ? MinigameRecords.For(stable, Title, World.Services.Log) : new MinigamesData.MinigameData();
         // The rubies come into view with the game-over window, where they can double the coins.
-        RubyDisplay.Instance?.GameObject.SetActive(false);
+        World.Singletons.Get<RubyDisplay>()?.GameObject.SetActive(false);
     }
 
     /// <summary>Pays once for each change of score that enters a new range, however many ranges it skips.</summary>
@@ -98,7 +98,7 @@ public class MinigameController : GameController, IDisable
     {
         SaveEarnedCoins();
         MinigameCoinUI.Instance?.Lerper?.Increase();
-        RubyDisplay.Instance?.GameObject.SetActive(true);
+        World.Singletons.Get<RubyDisplay>()?.GameObject.SetActive(true);
 
         var score = Score.CurrentValue;
         var record = minigameData ??= new MinigamesData.MinigameData();

@@ -14,7 +14,7 @@ public sealed class MinigameMusic : Component, IStart, IDestroy
 
     public void Start()
     {
-        var source = AudioManager.Instance?.MusicSource;
+        var source = World.Singletons.Get<AudioManager>()?.MusicSource;
         if (source == null || Music == null) return;
         before = source.Clip;
         AudioManager.Instance!.PlayMusic(Music);

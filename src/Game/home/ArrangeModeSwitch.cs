@@ -25,7 +25,7 @@ public sealed class ArrangeModeSwitch : Component, IStart, IUpdate
     {
         var state = GameStateManager.Instance;
         if (state == null || state.State != GameStateManager.States.Play) return;
-        SelectedManager.Instance?.ClearSelected(true);
+        Resolve<SelectedManager>()?.ClearSelected(true);
         state.State = GameStateManager.States.MoveEdit;
         Show();
     }

@@ -97,7 +97,7 @@ public sealed class FurnitureManager : ObjectSceneLimiter
     /// <summary>Brings the furniture under the manager in line with the saved list of the scene.</summary>
     public void Init(string sceneName)
     {
-        var data = GameData ?? DataSaveManager.Instance?.GetData<TamGameData>();
+        var data = GameData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>();
         if (data == null) return;
         furnitureData = data.FurnitureData;
         // The pieces carried in belong to the location just left, whose list already holds their records.
@@ -219,7 +219,7 @@ public sealed class FurnitureManager : ObjectSceneLimiter
 
     private List<FurnitureData.FurniturePieceData>? ActiveList(bool create)
     {
-        furnitureData ??= (GameData ?? DataSaveManager.Instance?.GetData<TamGameData>())?.FurnitureData;
+        furnitureData ??= (GameData ?? Resolve<DataSaveManager>()?.GetData<TamGameData>())?.FurnitureData;
         if (furnitureData == null) return null;
         var key = World.Scenes.ActiveSceneName;
         if (furnitureData.FurniturePiecesDict.TryGetValue(key, out var list)) return list;

@@ -244,7 +244,7 @@ public sealed class ObjectMover : Component, IAwake, IStart, ILateUpdate, IFixed
                 {
                     var description = piece.Root.GameObject.GetComponent<FurniturePiece>();
                     var record = description != null ? FurnitureManager.Instance?.AddFurniturePiece(description) : null;
-                    if (window != null && record != null) Inventory.Instance?.RemoveFurnitureByData(record);
+                    if (window != null && record != null) World.Singletons.Get<Inventory>()?.RemoveFurnitureByData(record);
                 }
                 else
                 {
@@ -256,7 +256,7 @@ public sealed class ObjectMover : Component, IAwake, IStart, ILateUpdate, IFixed
         }
         var state = GameStateManager.Instance;
         if (state != null) state.State = GameStateManager.States.MoveEdit;
-        SelectedManager.Instance?.ClearSelected(true);
+        Resolve<SelectedManager>()?.ClearSelected(true);
     }
 
     public void OnToInventoryButtonClick()
@@ -267,7 +267,7 @@ public sealed class ObjectMover : Component, IAwake, IStart, ILateUpdate, IFixed
         RemovePiece(piece);
         if (piece.FurniturePieceData != null)
         {
-            Inventory.Instance?.AddFurnitureByData(piece.FurniturePieceData);
+            World.Singletons.Get<Inventory>()?.AddFurnitureByData(piece.FurniturePieceData);
             FurnitureManager.Instance?.Remove(piece);
         }
         foreach (var volume in piece.collidedObjects) volume.HideBadArea();

@@ -6,7 +6,8 @@ namespace Game.Content.Furniture;
 
 /// <summary>
 /// Where the furniture of the home and the garden stands on a first visit. The floor 3 units left of the
-/// middle stays clear, where a first pony's egg lands.
+/// middle stays clear, where a first pony's egg lands; the home's pieces stand in its central room, clear of the
+/// side walls at ±15.
 /// </summary>
 public static class StartingFurnitureLayout
 {
@@ -14,7 +15,7 @@ public static class StartingFurnitureLayout
 
     public static (string Name, Vector3 Position, float FlipX)[] Home =>
     [
-        (T.Cradle, new Vector3(-14f, Floor, FloorZ), 1f),
+        (T.Cradle, new Vector3(-13f, Floor, FloorZ), 1f),
         (T.Bed, new Vector3(-11f, Floor, FloorZ), 1f),
         (T.Wardrobe, new Vector3(-5.5f, Floor, FloorZ), 1f),
         (T.Fireplace, new Vector3(0f, Floor, FloorZ), 1f),
@@ -24,8 +25,8 @@ public static class StartingFurnitureLayout
         (T.Table, new Vector3(4.5f, Floor, FloorZ), 1f),
         (T.HomeDoor, HomeLocation.AtDepth(new Vector2(7.5f, Floor), DecorFurniture.DoorZ), 1f),
         (T.Plant, new Vector3(9f, Floor, FloorZ), 1f),
-        (T.Toilet, new Vector3(10.5f, Floor, FloorZ), -1f),
-        (T.Bath, new Vector3(13.5f, Floor, FloorZ), -1f),
+        (T.Toilet, new Vector3(10.2f, Floor, FloorZ), -1f),
+        (T.Bath, new Vector3(12.4f, Floor, FloorZ), -1f),
     ];
 
     public static (string Name, Vector3 Position, float FlipX)[] Garden =>

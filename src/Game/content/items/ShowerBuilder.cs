@@ -60,7 +60,7 @@ public static class ShowerBuilder
         source.AddComponent(new DropPool { DropTemplate = Drop, Size = DropPoolSize });
         var water = source.AddComponent(new WaterSource { WaterOn = waterOn });
 
-        var tap = new GameObject("Tap", go.Transform);
+        var tap = new GameObject("Shower tap", go.Transform);
         tap.Transform.LocalPosition = new Vector3(TapAt, -0.1f);
         tap.AddComponent(new SpriteRenderer { Sprite = library.Get("home/shower_tap"), SortingOrder = ShowerOrder + 2 });
         tap.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });

@@ -50,7 +50,8 @@ internal sealed partial class PonyBodyBuilder
         var front = WorldOf("hand_near").X;
         var headAt = WorldOf("head");
         var torsoAt = WorldOf("torso");
-        var size = physique.LimbWidth * 1.6f;
+        // The bubble pictures are about a quarter of a unit across: a little smaller on a baby.
+        var size = 0.7f + physique.LimbWidth * 3f;
         var order = rig.DrawOrder.Count * 10 + 5;
         for (var i = 0; i < BubblePlaces.Length; i++)
         {

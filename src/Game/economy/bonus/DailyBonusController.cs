@@ -50,7 +50,7 @@ public sealed class DailyBonusController : Component, IStart, IUpdate
     public void Start()
     {
         GetRewardButton?.OnClick.AddListener(OnGetRewardButtonClick);
-        stableData = DataSaveManager.Instance?.GetData<StableData>();
+        stableData = Resolve<DataSaveManager>()?.GetData<StableData>();
         if (stableData == null) return;
         last = stableData.LastDailyRewardIndex;
         if (!InternetReachable)
@@ -125,7 +125,7 @@ public sealed class DailyBonusController : Component, IStart, IUpdate
         if (!Offered || stableData == null || Items.Length == 0) return;
         Offered = false;
         var today = Items[currentItemIndex];
-        MasterOfCoin.Instance?.CoinValue.AddValue(today.RewardValue);
+        Resolve<MasterOfCoin>()?.CoinValue.AddValue(today.RewardValue);
         if (currentItemIndex == 0) stableData.DailyRewardDay = NetworkDateTime.ToText(dateTime);
         stableData.LastDailyRewardIndex = currentItemIndex;
         var next = Items[(currentItemIndex + 1) % Items.Length];

@@ -33,7 +33,7 @@ public sealed class LootBoxManager : Component, IAwake, IStart, IUpdate, IDestro
     /// <summary>A synchronisation is waiting for the time server.</summary>
     public bool Synchronising => initRequest != null;
 
-    private StableData? Data => stableData ??= DataSaveManager.Instance?.GetData<StableData>();
+    private StableData? Data => stableData ??= Resolve<DataSaveManager>()?.GetData<StableData>();
 
     public float ExtraLootBoxTime
     {

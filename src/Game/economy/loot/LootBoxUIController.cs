@@ -50,7 +50,7 @@ public sealed class LootBoxUIController : Component, IStart, IUpdate, IApplicati
     {
         OpenLootBoxButton?.OnClick.AddListener(OnOpenButton);
         BackButton?.OnClick.AddListener(OnBackButton);
-        sceneData = DataSaveManager.Instance?.GetData<TamGameData>()?.SceneData;
+        sceneData = Resolve<DataSaveManager>()?.GetData<TamGameData>()?.SceneData;
         // Neither box until the count is known.
         ShowBox(false);
         DisabledLootBoxImage?.SetActive(false);
@@ -62,7 +62,7 @@ public sealed class LootBoxUIController : Component, IStart, IUpdate, IApplicati
     // The box is shown once the manager knows its count; a synchronisation under way is waited for.
     private void RequestConfigure()
     {
-        LootBoxManager.Instance?.TryToInit();
+        Resolve<LootBoxManager>()?.TryToInit();
         configurePending = true;
     }
 
@@ -133,14 +133,14 @@ public sealed class LootBoxUIController : Component, IStart, IUpdate, IApplicati
     {
         if (loot.Item == null)
         {
-            MasterOfCoin.Instance?.CoinValue.AddValue(loot.Amount);
+            Resolve<MasterOfCoin>()?.CoinValue.AddValue(loot.Amount);
             return;
         }
-        Inventory.Instance?.AddObject(loot.Item);
+        World.Singletons.Get<Inventory>()?.AddObject(loot.Item);
     }
 
     private void OnBackButton() =>
-        LocationChangeManager.Instance?.BeginChangeLocation(sceneData?.SceneName ?? SceneData.DefaultSceneName, true);
+        Resolve<LocationChangeManager>()?.BeginChangeLocation(sceneData?.SceneName ?? SceneData.DefaultSceneName, true);
 
     public void OnApplicationPause(bool paused)
     {

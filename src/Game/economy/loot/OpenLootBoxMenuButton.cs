@@ -14,7 +14,7 @@ public sealed class OpenLootBoxMenuButton : Component, IStart, IUpdate
     public void Start()
     {
         Button ??= GetComponent<Button>();
-        Button?.OnClick.AddListener(() => LocationChangeManager.Instance?.BeginChangeLocation(SceneNames.LootBox, true));
+        Button?.OnClick.AddListener(() => Resolve<LocationChangeManager>()?.BeginChangeLocation(SceneNames.LootBox, true));
     }
 
     public void Update()

@@ -13,5 +13,5 @@ public sealed class ReduceLootBoxTimeButton : BuyForRubiesButton
         else Reduce();
     }
 
-    private static void Reduce() => LootBoxManager.Instance?.ReduceTime();
+    private void Reduce() => Resolve<LootBoxManager>()?.ReduceTime();
 }
