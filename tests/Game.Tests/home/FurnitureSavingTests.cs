@@ -149,6 +149,24 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.False(pony.BodyIsKinematic());
     }
 
+    [Fact]
+    public void A_pony_dropped_on_the_home_s_door_is_hidden_here_and_stands_in_the_garden_when_the_player_goes_there()
+    {
+        SavedGame.Write(dir, 1, 0);
+        var run = Home(dir);
+        var pony = run.Find<Pony>();
+        var door = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.HomeDoor)
+            .GetComponentInChildren<ChangeLocationAction>(true)!;
+        door.Do(pony);
+        run.Frames(2);
+        Assert.False(pony.EnableBody);
+        Assert.Equal(SceneNames.Garden, pony.ponyData.Location);
+        GoTo(run, SceneNames.Garden);
+        pony = run.Find<Pony>();
+        Assert.True(pony.EnableBody);
+        Assert.Equal(SceneNames.Garden, pony.ponyData.Location);
+    }
+
     /// <summary>Where a press takes the pony: the middle of its head's shape.</summary>
     private static Vector3 HeadOf(Pony pony) => pony.body!.Head!.GetComponent<Engine.Physics.Collider2D>()!.Bounds.Center;
 
