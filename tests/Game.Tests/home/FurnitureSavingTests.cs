@@ -85,6 +85,8 @@ public sealed class FurnitureSavingTests : IDisposable
         list.Insert(0, ghost);
         list.First(r => r.Name == T.Bed).Position = new Vector3(100f, -3f, FurnitureKit.FloorZ);
         list.First(r => r.Name == T.Table).Position = list.First(r => r.Name == T.Lamp).Position;
+        var toilet = list.First(r => r.Name == T.Toilet);
+        toilet.FlipX = float.NaN;
         var count = list.Count;
 
         GoTo(run, SceneNames.Home);
@@ -101,6 +103,7 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.Single(run.Log.Messages, m => m.Contains("\"Bed\"") && m.Contains("outside"));
 
         Assert.Equal(PieceNamed(T.Lamp).ObjectPosition, PieceNamed(T.Table).ObjectPosition);
+        Assert.Equal(1f, PieceNamed(T.Toilet).FlipX);
     }
 
     [Fact]
