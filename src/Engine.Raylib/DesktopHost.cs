@@ -69,6 +69,14 @@ public static class DesktopHost
                 }
                 backend.SyncScreen();
                 frame++;
+                if (options.ClearOnly?.Invoke(frame) == true)
+                {
+                    BeginDrawing();
+                    ClearBackground((world.MainCamera?.BackgroundColor ?? Color.Black).ToRaylib());
+                    EndDrawing();
+                    options.AfterFrame?.Invoke(frame);
+                    continue;
+                }
                 var dt = frame == 1 ? 1f / 60f : GetFrameTime();
                 world.Step(dt);
                 backend.AfterStep();

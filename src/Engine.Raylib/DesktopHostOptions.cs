@@ -43,6 +43,12 @@ public sealed class DesktopHostOptions
     /// <summary>Runs once when the run ends, however it ends, before the game is told it leaves.</summary>
     public Action? BeforeLeave { get; set; }
 
+    /// <summary>
+    /// With a frame's number (1 first): true shows only the cleared screen that frame, the world neither stepped
+    /// nor drawn; a benchmark's baseline of what a frame costs before anything is in it.
+    /// </summary>
+    public Func<int, bool>? ClearOnly { get; set; }
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }

@@ -36,7 +36,9 @@ public static class HomeScene
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
         HomeCare.BuildHome(world);
         if (Layout.RightRooms > 0) Items.ShowerBuilder.Build(Layout.Central.Right + ShowerFromWall, floor);
-        Games.MinigamesMenu.Build(world, Hud.Build(withPause: true, withPonies: true, withStores: true));
+        var hud = Hud.Build(withPause: true, withPonies: true, withStores: true);
+        Games.MinigamesMenu.Build(world, hud);
+        CameraControls.Build(camera, hud.Transform, null);
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
         Options.SkySetup.Home(camera);

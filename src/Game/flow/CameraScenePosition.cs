@@ -13,6 +13,7 @@ namespace Game.Flow;
 public sealed class CameraScenePosition : Component, IStart, IUpdate
 {
     private SceneData? sceneData;
+    private bool placed;
 
     public void Start()
     {
@@ -31,7 +32,21 @@ public sealed class CameraScenePosition : Component, IStart, IUpdate
 
     public void Update()
     {
+        if (!placed) KeepInsideBorders();
         if (sceneData != null) sceneData.CameraPositionX = Transform.Position.X;
+    }
+
+    // A saved x outside the house (a file edited by hand, or rooms no longer there) is brought inside the borders
+    // on the first frame, once everything that widens them has started.
+    private void KeepInsideBorders()
+    {
+        placed = true;
+        var pan = GetComponent<SmoothPanningCamera>();
+        if (pan is not { Enabled: true }) return;
+        var p = Transform.Position;
+        pan.MoveTo(p);
+        var inside = pan.TargetPosition;
+        if (inside.X != p.X) Transform.Position = new Vector3(inside.X, p.Y, p.Z);
     }
 
     public void ZeroPosition()

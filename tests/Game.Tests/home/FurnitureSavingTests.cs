@@ -85,6 +85,8 @@ public sealed class FurnitureSavingTests : IDisposable
         list.Insert(0, ghost);
         list.First(r => r.Name == T.Bed).Position = new Vector3(100f, -3f, FurnitureKit.FloorZ);
         list.First(r => r.Name == T.Table).Position = list.First(r => r.Name == T.Lamp).Position;
+        var toilet = list.First(r => r.Name == T.Toilet);
+        toilet.FlipX = float.NaN;
         var count = list.Count;
 
         GoTo(run, SceneNames.Home);
@@ -101,6 +103,7 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.Single(run.Log.Messages, m => m.Contains("\"Bed\"") && m.Contains("outside"));
 
         Assert.Equal(PieceNamed(T.Lamp).ObjectPosition, PieceNamed(T.Table).ObjectPosition);
+        Assert.Equal(1f, PieceNamed(T.Toilet).FlipX);
     }
 
     [Fact]
@@ -147,6 +150,24 @@ public sealed class FurnitureSavingTests : IDisposable
         run.Seconds(1f);
         Assert.False(place.Done);
         Assert.False(pony.BodyIsKinematic());
+    }
+
+    [Fact]
+    public void A_pony_dropped_on_the_home_s_door_is_hidden_here_and_stands_in_the_garden_when_the_player_goes_there()
+    {
+        SavedGame.Write(dir, 1, 0);
+        var run = Home(dir);
+        var pony = run.Find<Pony>();
+        var door = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.HomeDoor)
+            .GetComponentInChildren<ChangeLocationAction>(true)!;
+        door.Do(pony);
+        run.Frames(2);
+        Assert.False(pony.EnableBody);
+        Assert.Equal(SceneNames.Garden, pony.ponyData.Location);
+        GoTo(run, SceneNames.Garden);
+        pony = run.Find<Pony>();
+        Assert.True(pony.EnableBody);
+        Assert.Equal(SceneNames.Garden, pony.ponyData.Location);
     }
 
     /// <summary>Where a press takes the pony: the middle of its head's shape.</summary>

@@ -262,4 +262,37 @@ public sealed class WashingTests
         if (a <= -180f) a += 360f;
         return a;
     }
+
+    [Fact]
+    public void A_dirty_pony_stinks_and_stops_once_the_shower_has_washed_it_past_six()
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(new Vector2(2f, -1.5f), d => d.Hygiene = PonyTemplates.NewNeed(5));
+        f.Seconds(0.5f);
+        pony.AddProperty(pony.ponyData.Hygiene, -1);
+        var cloud = pony.body!.StinkObject!;
+        var puffs = cloud.GetComponent<Engine.Rendering.ParticleSystem>()!;
+        Assert.Equal(0.4f, cloud.Lerp);
+        Assert.True(puffs.IsPlaying);
+
+        ShowerBuilder.Build(pony.HeadPositon.X - ShowerBuilder.Nozzle.X, -3f, waterOn: true);
+        f.Expect(() => pony.ponyData.Hygiene.CurrentValue >= 7, 20f, "the shower washed the pony to 7");
+        Assert.Equal(0f, cloud.Lerp);
+        Assert.False(puffs.IsPlaying);
+    }
+
+    [Fact]
+    public void A_bath_sees_the_ponys_own_foam_and_its_rinse_takes_the_last_stack_off()
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(new Vector2(0f, -1.5f));
+        var foam = pony.BubbleContainer!;
+        foam.Inc();
+        foam.Inc();
+        // What a bath or pool finds on the pony it washes.
+        var water = foam.GetComponent<Game.Home.IBubbleContainer>()!;
+        Assert.True(water.IsSoaped);
+        water.Dec();
+        Assert.Equal(1, foam.VisibleBubbleStacks);
+    }
 }

@@ -60,16 +60,21 @@ public sealed class ObjectColorChanger : Component, IAwake, IDestroy
         if (state != null) state.State = GameStateManager.States.ColorEdit;
     }
 
-    // The view holds still on the object while it is coloured; the zoom has no levels to reset yet.
+    // The view holds still on the object while it is coloured, at the normal zoom so the whole surface shows.
     private void FocusCamera(float x)
     {
         SetCameraPanning(false);
+        World.Singletons.Get<CameraZoomer>()?.ResetZoom();
         var camera = World.MainCamera;
-        var mover = camera?.GetComponent<SmoothMover>();
-        if (camera == null || mover == null) return;
-        var p = camera.Transform.Position;
+        if (camera == null) return;
+        var mover = camera.GetComponent<SmoothMover>();
+        if (mover == null) return;
+        // The zoom reset has just set the rig's target depth; the glide keeps it and only changes x.
+        var pan = camera.GetComponent<SmoothPanningCamera>();
+        var p = pan is { Enabled: true } ? pan.TargetPosition : camera.Transform.Position;
         mover.TargetPosition = new Vector3(x, p.Y, p.Z);
-        mover.BeginMoving(true);
+        // Under the panning rig the mover must keep following, or the panning after the edit would not move.
+        mover.BeginMoving(stopWhenReach: pan is not { Enabled: true });
     }
 
     private void SetCameraPanning(bool on)
