@@ -37,7 +37,7 @@ public static class DesktopHost
 
         // On the screen, bodies are drawn between physics steps so that motion is smooth at any frame rate.
         Physics.PhysicsWorld2D.Of(world).InterpolateForDisplay = true;
-        var backend = new DesktopBackend(world, log);
+        var backend = new DesktopBackend(world, log, options.ArtCacheFolder);
         try
         {
             backend.Start(options.ArtRoots, options.Input);

@@ -13,6 +13,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public IReadOnlyList<string> ArtRoots { get; set; } = [];
 
+    /// <summary>Where rasterised drawings are kept between runs (the user's cache folder); null keeps none.</summary>
+    public string? ArtCacheFolder { get; set; } = ArtCache.DefaultFolder();
+
     /// <summary>The "art" folder beside the program, where a build and a published folder keep the drawings.</summary>
     public static string ArtBesideProgram => Path.Combine(AppContext.BaseDirectory, "art");
 
