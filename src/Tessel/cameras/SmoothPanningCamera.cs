@@ -17,6 +17,11 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     public Vector2 LowerBorder;
     /// <summary>World units moved per screen pixel dragged.</summary>
     public float MouseSensitivity = 1f;
+    /// <summary>
+    /// How far, in screen pixels dragged, the view may still glide after the finger lets go; a quick swipe
+    /// used to carry it on for a long way, so small targets were hard to stop at.
+    /// </summary>
+    public float ReleaseGlidePixels = 24f;
     public bool FixedX;
     public bool FixedY;
     private Vector3 lastMousePosition;
@@ -24,6 +29,7 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     private SmoothMover smoothMover = null!;
     private Vector3 oldPosition;
     private bool mouseInputEnabled = true;
+    private bool panning;
 
     /// <summary>Whether dragging pans; switching it back on forgets the drag so far, so the view does not jump.</summary>
     public bool MouseInputEnabled
@@ -85,12 +91,32 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     public void Update()
     {
         if (!mouseInputEnabled) return;
-        if (Input.PointerDown) lastMousePosition = Pointer;
+        if (Input.PointerDown)
+        {
+            lastMousePosition = Pointer;
+            panning = !PointerOverUI();
+        }
+        if (Input.PointerUp && panning)
+        {
+            panning = false;
+            SettleNear(Transform.Position);
+        }
         if (!Input.PointerHeld || PointerOverUI()) return;
         var d = Pointer - lastMousePosition;
         var move = new Vector3(FixedX ? 0f : -d.X * MouseSensitivity, FixedY ? 0f : -d.Y * MouseSensitivity, 0f);
         MoveTo(oldPosition + move);
         lastMousePosition = Pointer;
+    }
+
+    // Cuts the lead the target has on the gliding view down to the release glide, keeping its direction.
+    private void SettleNear(Vector3 now)
+    {
+        var lead = oldPosition - now;
+        lead.Z = 0f;
+        var max = ReleaseGlidePixels * MouseSensitivity;
+        if (lead.Length() > max) MoveTo(now + Vector3.Normalize(lead) * max + new Vector3(0f, 0f, oldPosition.Z - now.Z));
+        // A critically damped glide that starts no faster than this covers the rest and no more.
+        smoothMover.SettleAt(oldPosition, max / MathF.Max(smoothMover.SmoothTime, 1e-3f));
     }
 
     /// <summary>Whether the pointer is over an interface element, which keeps its drags to itself.</summary>
