@@ -75,6 +75,22 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.Equal(garden, Standing(again));
     }
 
+    [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Garden)]
+    public void The_starting_furniture_overlaps_nowhere_so_any_piece_can_be_picked_and_put_back(string scene)
+    {
+        var run = new GameRun(dir).Start(scene);
+        run.UntilIn(scene);
+        var volumes = FurnitureManager.Instance!.Pieces().SelectMany(p => p.GetComponentsInChildren<SpaceVolume>(true)).ToList();
+        var overlaps = new List<string>();
+        for (var i = 0; i < volumes.Count; i++)
+        for (var j = i + 1; j < volumes.Count; j++)
+            if (volumes[i].Overlaps(volumes[j]))
+                overlaps.Add($"{volumes[i].Transform.Parent!.Name} and {volumes[j].Transform.Parent!.Name}");
+        Assert.Empty(overlaps);
+    }
+
     [Fact]
     public void An_unknown_piece_is_skipped_and_kept_a_piece_outside_the_room_comes_back_inside_and_overlapping_pieces_load_as_they_are()
     {
