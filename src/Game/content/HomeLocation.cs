@@ -119,7 +119,7 @@ public static class HomeLocation
     {
         var go = new GameObject("Background tap area") { Layer = Layers.Default };
         go.Transform.Position = new Vector3(layout.CentreX, 1.5f, 9f);
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(layout.Width + 48, 40), IsTrigger = true });
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(layout.Width + 48, 40), IsTrigger = true, PointerOnly = true });
         go.AddComponent<SelectedCleaner>();
     }
 

@@ -26,7 +26,7 @@ public static class PonyGrabArea
         var go = new GameObject(Name, part.Transform) { Layer = part.Layer };
         go.Transform.LocalPosition = Vector3.Zero;
         var (min, max) = box.Value;
-        go.AddComponent(new BoxCollider2D { Size = (max - min) * Fill, Offset = (min + max) * 0.5f, IsTrigger = true });
+        go.AddComponent(new BoxCollider2D { Size = (max - min) * Fill, Offset = (min + max) * 0.5f, IsTrigger = true, PointerOnly = true });
         go.AddComponent(new DraggablePart { Draggable = drag, Part = part });
     }
 
