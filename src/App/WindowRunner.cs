@@ -16,6 +16,12 @@ public static class WindowRunner
             ArtRoots = ArtRoots(),
             BeforeFirstFrame = _ => session.Start(options.Scene),
         };
+        // "bench start" times the process up to here.
+        if (Environment.GetEnvironmentVariable(Bench.StartBench.MarkVariable) == "1")
+            host.AfterFrame = frame =>
+            {
+                if (frame == 1) Console.Out.WriteLine(Bench.StartBench.Mark);
+            };
         if (player != null)
         {
             // A script's input replaces the mouse and keyboard; without a script, the player only dumps at the end.

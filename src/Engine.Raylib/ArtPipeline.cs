@@ -17,6 +17,8 @@ namespace Engine.Raylib;
 /// carry data-pivot="x y" or data-pivot-x and data-pivot-y (0..1 from the bottom left) and data-ppu (art pixels per world unit, 100 by
 /// default). The drawings are rasterised by Skia at a scale that suits the window into atlas pages; a
 /// large resize rasterises them again. A file that cannot be read gets a magenta placeholder and one log line.
+/// Facts and pixels come from the disk cache when it has them for the file's content and the size wanted, so a
+/// warm start parses no drawing at all.
 /// </summary>
 internal sealed class ArtPipeline
 {
@@ -27,6 +29,7 @@ internal sealed class ArtPipeline
     {
         public required string Name;
         public required string Path;
+        public string? Key;
         public SKPicture? Picture;
         public SKRect Bounds;
         public required Sprite Sprite;
@@ -35,13 +38,22 @@ internal sealed class ArtPipeline
     private readonly List<Source> sources = new();
     private readonly TextureCache textures;
     private readonly ILog log;
+    private readonly ArtCache cache;
     private readonly List<RlTexture> pages = new();
 
-    public ArtPipeline(TextureCache textures, ILog log)
+    /// <param name="cacheFolder">Where rasterised drawings are kept between runs; null keeps none.</param>
+    public ArtPipeline(TextureCache textures, ILog log, string? cacheFolder = null)
     {
         this.textures = textures;
         this.log = log;
+        cache = new ArtCache(cacheFolder, log);
     }
+
+    /// <summary>Drawings rasterised by Skia in this run (the rest came from the cache).</summary>
+    public int Rasterised { get; private set; }
+
+    /// <summary>Entries read from the disk cache (facts and pixels).</summary>
+    public int CacheHits => cache.Hits;
 
     /// <summary>The scale the pictures are rasterised at: screen pixels per art pixel, roughly.</summary>
     public float Scale { get; private set; }
@@ -66,13 +78,22 @@ internal sealed class ArtPipeline
     {
         try
         {
-            var (pivot, ppu) = ReadAttributes(file);
-            var svg = new SKSvg();
-            var picture = svg.Load(file) ?? throw new InvalidDataException("no picture in it");
-            var b = picture.CullRect;
-            if (b.Width <= 0 || b.Height <= 0) throw new InvalidDataException("it has no size");
-            var sprite = new Sprite(name, b.Width, b.Height, pivot, ppu);
-            return new Source { Name = name, Path = file, Picture = picture, Bounds = b, Sprite = sprite };
+            var content = File.ReadAllBytes(file);
+            var key = ArtCache.KeyOf(content);
+            SKPicture? picture = null;
+            // The facts: left, top, width, height of the drawing, its pivot and its art pixels per unit.
+            var facts = cache.ReadFacts(key, 7);
+            if (facts == null)
+            {
+                var (pivot, ppu) = ReadAttributes(content);
+                picture = Parse(content);
+                var cull = picture.CullRect;
+                facts = [cull.Left, cull.Top, cull.Width, cull.Height, pivot.X, pivot.Y, ppu];
+                cache.WriteFacts(key, facts);
+            }
+            var b = SKRect.Create(facts[0], facts[1], facts[2], facts[3]);
+            var sprite = new Sprite(name, b.Width, b.Height, new Vector2(facts[4], facts[5]), facts[6]);
+            return new Source { Name = name, Path = file, Key = key, Picture = picture, Bounds = b, Sprite = sprite };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -81,9 +102,20 @@ internal sealed class ArtPipeline
         }
     }
 
-    private static (Vector2 Pivot, float Ppu) ReadAttributes(string file)
+    private static SKPicture Parse(byte[] content)
     {
-        var root = XDocument.Load(file).Root ?? throw new InvalidDataException("empty document");
+        var svg = new SKSvg();
+        using var stream = new MemoryStream(content, writable: false);
+        var picture = svg.Load(stream) ?? throw new InvalidDataException("no picture in it");
+        var b = picture.CullRect;
+        if (b.Width <= 0 || b.Height <= 0) throw new InvalidDataException("it has no size");
+        return picture;
+    }
+
+    private static (Vector2 Pivot, float Ppu) ReadAttributes(byte[] content)
+    {
+        using var stream = new MemoryStream(content, writable: false);
+        var root = XDocument.Load(stream).Root ?? throw new InvalidDataException("empty document");
         var pivot = new Vector2(0.5f, 0.5f);
         var p = (string?)root.Attribute("data-pivot");
         if (p != null)
@@ -115,43 +147,10 @@ internal sealed class ArtPipeline
 
     public unsafe void Rasterise(float scale)
     {
-        Scale = scale;
         foreach (var t in pages) UnloadTexture(t);
         pages.Clear();
-        var drawable = sources.Where(s => s.Picture != null).ToList();
-        var sizes = drawable.Select(s => ((int)MathF.Ceiling(s.Bounds.Width * scale), (int)MathF.Ceiling(s.Bounds.Height * scale))).ToList();
-        var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
-        var buffers = new byte[pageCount][];
-        var pageTextures = new Rendering.Texture2D[pageCount];
-        for (var i = 0; i < pageCount; i++)
-        {
-            buffers[i] = new byte[PageSize * PageSize * 4];
-            pageTextures[i] = new Rendering.Texture2D(PageSize, PageSize, $"atlas {i}", keepPixels: false);
-        }
-        var info = new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        foreach (var pl in placements)
-        {
-            var src = drawable[pl.Index];
-            var (w, h) = sizes[pl.Index];
-            w = Math.Min(w, PageSize - 2 * Gap);
-            h = Math.Min(h, PageSize - 2 * Gap);
-            using var bitmap = new SKBitmap(info.WithSize(w, h));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Scale(w / src.Bounds.Width, h / src.Bounds.Height);
-                canvas.Translate(-src.Bounds.Left, -src.Bounds.Top);
-                canvas.DrawPicture(src.Picture);
-                canvas.Flush();
-            }
-            var bytes = bitmap.Bytes;
-            var page = buffers[pl.Page];
-            for (var row = 0; row < h; row++)
-                Buffer.BlockCopy(bytes, row * bitmap.RowBytes, page, ((pl.Y + row) * PageSize + pl.X) * 4, w * 4);
-            src.Sprite.Texture = pageTextures[pl.Page];
-            src.Sprite.Uv = new Rect(pl.X / (float)PageSize, pl.Y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
-        }
-        for (var i = 0; i < pageCount; i++)
+        var buffers = BuildPages(scale, out var pageTextures);
+        for (var i = 0; i < buffers.Length; i++)
         {
             fixed (byte* p = buffers[i])
             {
@@ -162,6 +161,72 @@ internal sealed class ArtPipeline
                 textures.Register(pageTextures[i], tex);
             }
         }
+    }
+
+    /// <summary>The atlas pages' pixels at a scale, each sprite pointed at its place; no window needed.</summary>
+    public byte[][] BuildPages(float scale, out Rendering.Texture2D[] pageTextures)
+    {
+        Scale = scale;
+        var drawable = sources.Where(s => s.Key != null).ToList();
+        var sizes = drawable.Select(s => ((int)MathF.Ceiling(s.Bounds.Width * scale), (int)MathF.Ceiling(s.Bounds.Height * scale))).ToList();
+        var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
+        var buffers = new byte[pageCount][];
+        pageTextures = new Rendering.Texture2D[pageCount];
+        for (var i = 0; i < pageCount; i++)
+        {
+            buffers[i] = new byte[PageSize * PageSize * 4];
+            pageTextures[i] = new Rendering.Texture2D(PageSize, PageSize, $"atlas {i}", keepPixels: false);
+        }
+        foreach (var pl in placements)
+        {
+            var src = drawable[pl.Index];
+            var (w, h) = sizes[pl.Index];
+            w = Math.Min(w, PageSize - 2 * Gap);
+            h = Math.Min(h, PageSize - 2 * Gap);
+            var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
+            if (pixels == null) continue;
+            var page = buffers[pl.Page];
+            for (var row = 0; row < h; row++)
+                Buffer.BlockCopy(pixels, row * w * 4, page, ((pl.Y + row) * PageSize + pl.X) * 4, w * 4);
+            src.Sprite.Texture = pageTextures[pl.Page];
+            src.Sprite.Uv = new Rect(pl.X / (float)PageSize, pl.Y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
+        }
+        return buffers;
+    }
+
+    /// <summary>A drawing rasterised at a size in tight RGBA rows, and kept in the cache; null if it cannot be parsed now.</summary>
+    private byte[]? Draw(Source src, int w, int h)
+    {
+        if (src.Picture == null)
+        {
+            try
+            {
+                src.Picture = Parse(File.ReadAllBytes(src.Path));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                log.Write(LogLevel.Warning, $"Art file {src.Path} could not be read again ({e.Message}); it stays empty.");
+                src.Key = null;
+                return null;
+            }
+        }
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(w / src.Bounds.Width, h / src.Bounds.Height);
+            canvas.Translate(-src.Bounds.Left, -src.Bounds.Top);
+            canvas.DrawPicture(src.Picture);
+            canvas.Flush();
+        }
+        var bytes = bitmap.Bytes;
+        var pixels = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+            Buffer.BlockCopy(bytes, row * bitmap.RowBytes, pixels, row * w * 4, w * 4);
+        Rasterised++;
+        cache.WritePixels(src.Key!, w, h, pixels);
+        return pixels;
     }
 
     public void Unload()

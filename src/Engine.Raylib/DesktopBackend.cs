@@ -10,14 +10,14 @@ internal sealed class DesktopBackend
     private readonly World world;
     private readonly ILog log;
 
-    public DesktopBackend(World world, ILog log)
+    public DesktopBackend(World world, ILog log, string? cacheFolder)
     {
         this.world = world;
         this.log = log;
         Textures = new TextureCache();
         Fonts = new FontCache(log);
         Painter = new TextPainter(Fonts);
-        Art = new ArtPipeline(Textures, log);
+        Art = new ArtPipeline(Textures, log, cacheFolder);
         WorldRenderer = new WorldRenderer(Textures);
         UiRenderer = new UiRenderer(Textures, Painter);
         Audio = new AudioPlayer(log);

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Services;
+using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -37,7 +38,9 @@ public static class DesktopHost
 
         // On the screen, bodies are drawn between physics steps so that motion is smooth at any frame rate.
         Physics.PhysicsWorld2D.Of(world).InterpolateForDisplay = true;
-        var backend = new DesktopBackend(world, log);
+        var backend = new DesktopBackend(world, log, options.ArtCacheFolder);
+        // Fields that scroll their text measure it with the real glyphs.
+        world.Services.Register<ITextMeasurer>(backend.Painter);
         try
         {
             backend.Start(options.ArtRoots, options.Input);
@@ -69,6 +72,14 @@ public static class DesktopHost
                 }
                 backend.SyncScreen();
                 frame++;
+                if (options.ClearOnly?.Invoke(frame) == true)
+                {
+                    BeginDrawing();
+                    ClearBackground((world.MainCamera?.BackgroundColor ?? Color.Black).ToRaylib());
+                    EndDrawing();
+                    options.AfterFrame?.Invoke(frame);
+                    continue;
+                }
                 var dt = frame == 1 ? 1f / 60f : GetFrameTime();
                 world.Step(dt);
                 backend.AfterStep();

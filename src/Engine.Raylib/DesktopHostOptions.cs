@@ -13,6 +13,9 @@ public sealed class DesktopHostOptions
     /// </summary>
     public IReadOnlyList<string> ArtRoots { get; set; } = [];
 
+    /// <summary>Where rasterised drawings are kept between runs (the user's cache folder); null keeps none.</summary>
+    public string? ArtCacheFolder { get; set; } = ArtCache.DefaultFolder();
+
     /// <summary>The "art" folder beside the program, where a build and a published folder keep the drawings.</summary>
     public static string ArtBesideProgram => Path.Combine(AppContext.BaseDirectory, "art");
 
@@ -42,6 +45,12 @@ public sealed class DesktopHostOptions
 
     /// <summary>Runs once when the run ends, however it ends, before the game is told it leaves.</summary>
     public Action? BeforeLeave { get; set; }
+
+    /// <summary>
+    /// With a frame's number (1 first): true shows only the cleared screen that frame, the world neither stepped
+    /// nor drawn; a benchmark's baseline of what a frame costs before anything is in it.
+    /// </summary>
+    public Func<int, bool>? ClearOnly { get; set; }
 
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }

@@ -11,6 +11,7 @@ namespace Engine.Raylib;
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     public void Poll(InputState state)
     {
@@ -20,6 +21,9 @@ internal sealed class RaylibInput : IInputSource
         state.Keys.Clear();
         foreach (var (key, rk) in Keys)
             if (IsKeyDown(rk)) state.Keys.Add(key);
+        state.Presses.Clear();
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if (ByRaylib.TryGetValue((KeyboardKey)k, out var key)) state.Presses.Add(key);
         var typed = new System.Text.StringBuilder();
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is >= 32 and <= 0x10FFFF) typed.Append(char.ConvertFromUtf32(c));

@@ -26,12 +26,22 @@ public sealed class Input
 
     public bool GetKey(Key key) => Current.Keys.Contains(key);
     public bool GetKeyDown(Key key) => Current.Keys.Contains(key) && !previous.Keys.Contains(key);
+    /// <summary>How many times a key was pressed this frame: each queued press, or one when it just went down.</summary>
+    public int KeyPresses(Key key)
+    {
+        var n = 0;
+        foreach (var k in Current.Presses)
+            if (k == key) n++;
+        return Math.Max(n, GetKeyDown(key) ? 1 : 0);
+    }
+
     public bool GetKeyUp(Key key) => !Current.Keys.Contains(key) && previous.Keys.Contains(key);
 
     internal void Snapshot()
     {
         previous.CopyFrom(Current);
         Current.Typed = "";
+        Current.Presses.Clear();
         Current.Scroll = 0f;
         Source?.Poll(Current);
     }

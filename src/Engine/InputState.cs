@@ -9,6 +9,12 @@ public sealed class InputState
     public bool PointerHeld { get; set; }
     public HashSet<Key> Keys { get; } = new();
 
+    /// <summary>
+    /// Every key press of this frame, in order, even of keys pressed and let go again before the frame ended
+    /// (a quick typist presses Backspace several times in one frame). Sources that cannot tell leave it empty.
+    /// </summary>
+    public List<Key> Presses { get; } = new();
+
     /// <summary>Characters typed this frame, in order.</summary>
     public string Typed { get; set; } = "";
 
@@ -24,6 +30,8 @@ public sealed class InputState
         PointerHeld = other.PointerHeld;
         Keys.Clear();
         Keys.UnionWith(other.Keys);
+        Presses.Clear();
+        Presses.AddRange(other.Presses);
         Typed = other.Typed;
         Scroll = other.Scroll;
         CloseRequested = other.CloseRequested;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Input for tests and automation: what is set here is what the next frames see. Typed text and the wheel
+/// Input for tests and automation: what is set here is what the next frames see. Typed text, taps and the wheel
 /// last one frame; the pointer and keys stay as left.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -12,6 +12,7 @@ public sealed class ScriptedInput : IInputSource
     private bool held;
     private readonly HashSet<Key> keys = new();
     private string typed = "";
+    private readonly List<Key> presses = new();
     private float scroll;
 
     public ScriptedInput MoveTo(Vector2 position) { pointer = position; return this; }
@@ -22,6 +23,13 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Release() { held = false; return this; }
     public ScriptedInput KeyDown(Key key) { keys.Add(key); return this; }
     public ScriptedInput KeyUp(Key key) { keys.Remove(key); return this; }
+    /// <summary>Presses and lets go of a key, as often as asked, all within the next frame.</summary>
+    public ScriptedInput Tap(Key key, int times = 1)
+    {
+        for (var i = 0; i < times; i++) presses.Add(key);
+        return this;
+    }
+
     public ScriptedInput Type(string text) { typed += text; return this; }
     public ScriptedInput Scroll(float amount) { scroll += amount; return this; }
 
@@ -31,6 +39,9 @@ public sealed class ScriptedInput : IInputSource
         state.PointerHeld = held;
         state.Keys.Clear();
         state.Keys.UnionWith(keys);
+        state.Presses.Clear();
+        state.Presses.AddRange(presses);
+        presses.Clear();
         state.Typed = typed;
         state.Scroll = scroll;
         state.CloseRequested = false;

@@ -1,90 +1,92 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Physics;
-using Engine.Services;
 using Game;
 using Game.Content;
 using Game.Home;
-using Game.Localization;
 using Game.Ponies;
-using Game.Save;
-using Game.Save.Data;
 
 namespace App.Bench;
 
 /// <summary>
-/// The home as the player finds it, headless: every piece of its starting furniture and six ponies of all ages
-/// and races, two of them on the bed and in the bath. Frame time (updates and physics), and allocation per frame.
+/// The home as a new player has it, with six fed ponies, headless: the cost of a frame (updates and physics) in
+/// its first game minute, minute by minute until the runtime has finished optimising (three minutes in a row
+/// whose medians are within 3 % of one another), then settled, with the bytes allocated per frame. Run it on one
+/// core ("taskset -c 3 ..."; ./hoofhaven does) to see what a busy player's machine sees.
 /// </summary>
 public sealed class HomeBench : IBench
 {
-    private const float Frame = 1f / 60f;
-    private const int PonyCount = 6;
-    private const int Warmup = 300;
+    private const int FramesPerMinute = 3600;
+    private const int MaxWarmupMinutes = 30;
+    private const double Drift = 0.03;
 
     public string Name => "home";
-    public string Summary => "the home with all its furniture and six ponies, headless: frame time and allocation [frames, 3600]";
+    public string Summary => "the home with its furniture and six fed ponies, headless, warm: frame time and bytes per frame [game minutes to run, until settled]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var measured = args.Count > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3600;
-        var dir = Directory.CreateTempSubdirectory("hh-bench-home").FullName;
+        int? fixedMinutes = args.Count > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : null;
+        var dir = BenchHome.NewFolder("home");
         try
         {
-            var first = Start(dir);
-            var game = DataSaveManager.Instance!.GetData<TamGameData>()!;
-            for (var i = 0; i < PonyCount; i++)
-                game.PoniesData.Ponies.Add(PonyTemplates.NewPonyData(SceneNames.Home, (Race)(i % 4), (Age)(i % 4)));
-            DataSaveManager.Instance.Save();
-            _ = first;
+            BenchHome.PrepareSave(dir);
+            var start = Stopwatch.GetTimestamp();
+            var world = BenchHome.NewWorld(dir);
+            GameSetup.Start(world, SceneNames.Home);
+            world.MakeCurrent();
+            world.Step(BenchHome.Frame);
+            output.WriteLine($"home: {FurnitureManager.Instance?.Pieces().Count ?? 0} pieces of furniture, {world.FindObjectsOfType<Pony>().Count} ponies, " +
+                             $"{PhysicsWorld2D.Of(world).BodyCount} physics bodies, {world.ObjectCount} objects; {Environment.ProcessorCount} processor(s) available");
 
-            var world = Start(dir);
-            var ponies = world.FindObjectsOfType<Pony>();
-            world.FindObjectOfType<BedAction>()?.Do(ponies[0]);
-            world.FindObjectOfType<BathAction>()?.Do(ponies[1]);
-
-            var times = new double[measured];
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var gcBefore = GC.CollectionCount(0);
-            for (var i = 0; i < measured; i++)
+            var times = new double[FramesPerMinute];
+            var medians = new List<double>();
+            long bytes = 0;
+            var collections = 0;
+            var minute = 0;
+            while (true)
             {
-                var t0 = Stopwatch.GetTimestamp();
-                world.Step(Frame);
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                minute++;
+                if (minute % 10 == 0) BenchHome.Feed(world);
+                var gc = GC.CollectionCount(0);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < FramesPerMinute; i++)
+                {
+                    var t0 = Stopwatch.GetTimestamp();
+                    world.Step(BenchHome.Frame);
+                    times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                }
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                collections = GC.CollectionCount(0) - gc;
+                var stats = FrameStats.Of(times);
+                medians.Add(stats.Median);
+                if (minute == 1)
+                    output.WriteLine($"first game minute:  {stats}  {bytes / (double)FramesPerMinute:F0} bytes per frame");
+                if (fixedMinutes is { } total ? minute >= total : Settled(medians) || minute >= MaxWarmupMinutes) break;
             }
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Array.Sort(times);
-            var pieces = FurnitureManager.Instance?.Pieces().Count ?? 0;
-            output.WriteLine($"home: {pieces} pieces of furniture, {world.FindObjectsOfType<Pony>().Count} ponies, {PhysicsWorld2D.Of(world).BodyCount} physics bodies, {world.ObjectCount} objects");
-            output.WriteLine($"per frame (updates and physics): median {times[measured / 2]:F3} ms, 95th percentile {times[(int)(measured * 0.95)]:F3} ms, mean {times.Average():F3} ms over {measured} frames");
-            output.WriteLine($"allocated per frame: {allocated / (double)measured:F1} bytes ({GC.CollectionCount(0) - gcBefore} gen-0 collections)");
+            var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            var last = FrameStats.Of(times);
+            output.WriteLine("median by game minute (ms): " + string.Join(" ", medians.Select(m => m.ToString("F3"))));
+            output.WriteLine(fixedMinutes == null && !Settled(medians)
+                ? $"not settled after {minute} game minutes: the last minute's figures follow"
+                : $"settled: minute {minute}'s figures");
+            output.WriteLine($"settled frame:      {last}");
+            output.WriteLine($"allocated per frame: {bytes / (double)FramesPerMinute:F1} bytes ({collections} gen-0 collections in the minute)");
+            output.WriteLine($"game time: {minute} min ({minute * FramesPerMinute} frames of 1/60 s) in {wall:F1} s, {wall / minute:F2} s a game minute");
+            var alive = world.FindObjectsOfType<Pony>().Count(p => p.ponyData.state != Game.Save.Data.State.Death);
+            output.WriteLine($"ponies alive at the end: {alive}");
         }
         finally
         {
-            Directory.Delete(dir, true);
+            BenchHome.Delete(dir);
         }
         return 0;
     }
 
-    /// <summary>A run of the game on the folder, in the home and settled.</summary>
-    private static World Start(string dir)
+    /// <summary>The last three minutes' medians lie within the drift of one another.</summary>
+    private static bool Settled(List<double> medians)
     {
-        var services = new ServiceRegistry
-        {
-            Log = new MemoryLog(),
-            DataFolder = new DataFolder(dir),
-            Settings = new MemorySettingsStore(),
-            Random = new SystemRandomSource(1),
-        };
-        services.Register<ILocalization>(new TableLocalization(services.Log, environment: _ => null));
-        var world = new World(services);
-        services.Register<ISettingsTarget>(new Game.Flow.GameSettingsTarget(world));
-        GameSetup.Register(world);
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
-        GameSetup.Start(world, SceneNames.Home);
-        world.MakeCurrent();
-        for (var i = 0; i < Warmup; i++) world.Step(Frame);
-        return world;
+        if (medians.Count < 4) return false;
+        var last = medians.TakeLast(3).ToList();
+        return last.Max() <= last.Min() * (1 + Drift);
     }
 }

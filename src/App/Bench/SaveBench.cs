@@ -10,7 +10,8 @@ namespace App.Bench;
 /// <summary>
 /// "bench save": writing and reading a rich game save (six ponies, 200 play items, 60 furniture pieces), and the
 /// peak memory of refusing 16 MiB files built to be as costly to read as a file of that size can be.
-/// The same tree against the platform's standard serializer runs from tests/SaveModel/Bench, which may use it.
+/// The same tree against the platform's standard serializer runs from tests/SaveModel/Bench, which may use it;
+/// ./hoofhaven bench save runs that one.
 /// </summary>
 public sealed class SaveBench : IBench
 {
@@ -19,8 +20,23 @@ public sealed class SaveBench : IBench
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        // First, while the process is still small: the biggest file the reader takes in, built to cost the most,
-        // and the budget of records that stops it before the decoder builds them.
+        ReportRefusals(output);
+        var tree = RichGame();
+        var file = NrbfWriter.Write(tree);
+        output.WriteLine($"rich game save: {file.Length} bytes");
+        var t = MeasureSettled([() => NrbfWriter.Write(tree), () => NrbfReader.Read<TamGameData>(file)], output);
+        t[0].Report(output, "our writer");
+        t[1].Report(output, "our reader");
+        output.WriteLine("Against the standard serializer: ./hoofhaven bench save (it runs tests/SaveModel/Bench).");
+        return 0;
+    }
+
+    /// <summary>
+    /// The peak memory of refusing the biggest files the reader takes in, built to cost the most, and of the
+    /// budget of records that stops it before the decoder builds them. Run first, while the process is small.
+    /// </summary>
+    public static void ReportRefusals(TextWriter output)
+    {
         ReportRefusal(output, "16 MiB of nested arrays", HostileSaveFiles.NestedArrays(NrbfReader.MaxFileSize));
         ReportRefusal(output, "16 MiB of empty strings", HostileSaveFiles.EmptyStrings(NrbfReader.MaxFileSize));
         ReportRefusal(output, "16 MiB one-record class", HostileSaveFiles.WideClass(NrbfReader.MaxFileSize));
@@ -28,12 +44,26 @@ public sealed class SaveBench : IBench
         var inside = NrbfReader.MaxRecords - 1000;
         ReportRefusal(output, $"{inside} nested arrays", HostileSaveFiles.NestedArrays(NrbfReader.MaxFileSize, inside));
         ReportRefusal(output, $"a class of {inside * 4 / 5} members", HostileSaveFiles.WideClass(NrbfReader.MaxFileSize, inside * 4 / 5));
-        var tree = RichGame();
-        var file = NrbfWriter.Write(tree);
-        output.WriteLine($"rich game save: {file.Length} bytes");
-        Measure(() => NrbfWriter.Write(tree)).Report(output, "our writer");
-        Measure(() => NrbfReader.Read<TamGameData>(file)).Report(output, "our reader");
-        return 0;
+    }
+
+    /// <summary>
+    /// Rounds of <see cref="Measure(Func{object}[], int)"/> until every action's median moves by less than 3 %
+    /// from one round to the next (at most ten rounds): the runtime has finished optimising them by then.
+    /// </summary>
+    public static Timing[] MeasureSettled(Func<object>[] actions, TextWriter output, int calls = 400)
+    {
+        var last = Measure(actions, calls);
+        for (var round = 2; round <= 10; round++)
+        {
+            var next = Measure(actions, calls);
+            var settled = next.Zip(last).All(p => Math.Abs(p.First.MedianMicroseconds / p.Second.MedianMicroseconds - 1) < 0.03);
+            last = next;
+            if (!settled) continue;
+            output.WriteLine($"settled after {round} rounds of {calls} calls of each");
+            return last;
+        }
+        output.WriteLine("not settled after 10 rounds: the last round's figures follow");
+        return last;
     }
 
     private static void ReportRefusal(TextWriter output, string label, byte[] file)
@@ -49,11 +79,11 @@ public sealed class SaveBench : IBench
     }
 
     /// <summary>Per-call time and allocation of an action, after a warm-up.</summary>
-    public readonly record struct Timing(double MinMicroseconds, double MedianMicroseconds, double P95Microseconds, long BytesPerCall)
+    public readonly record struct Timing(double MinMicroseconds, double MedianMicroseconds, double P95Microseconds, double MaxMicroseconds, long BytesPerCall)
     {
         public void Report(TextWriter output, string label) =>
             output.WriteLine($"{label,-16} min {MinMicroseconds,8:F0} us   median {MedianMicroseconds,8:F0} us   " +
-                             $"p95 {P95Microseconds,8:F0} us   {BytesPerCall / 1024.0,7:F0} KiB per call");
+                             $"p95 {P95Microseconds,8:F0} us   max {MaxMicroseconds,8:F0} us   {BytesPerCall / 1024.0,7:F0} KiB per call");
     }
 
     public static Timing Measure(Func<object> action, int calls = 400) => Measure([action], calls)[0];
@@ -80,7 +110,7 @@ public sealed class SaveBench : IBench
         return times.Select((t, a) =>
         {
             Array.Sort(t);
-            return new Timing(t[0], t[calls / 2], t[(int)(calls * 0.95)], bytes[a] / calls);
+            return new Timing(t[0], t[calls / 2], t[(int)(calls * 0.95)], t[^1], bytes[a] / calls);
         }).ToArray();
     }
 

@@ -17,6 +17,7 @@ namespace Engine.Physics;
 public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITransformParentChanged
 {
     private bool isTrigger;
+    private bool pointerOnly;
     private Vector2 offset;
     private float friction = 0.4f;
     private float bounciness;
@@ -39,6 +40,17 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     {
         get => isTrigger;
         set { if (isTrigger != value) { isTrigger = value; MarkDirty(); } }
+    }
+
+    /// <summary>
+    /// A shape only the pointer and the point queries see: it meets no other collider, so the physics step never
+    /// tests it against the shapes around it (a grab area over every part of every pony would otherwise be tested
+    /// against all of them, every step).
+    /// </summary>
+    public bool PointerOnly
+    {
+        get => pointerOnly;
+        set { if (pointerOnly != value) { pointerOnly = value; FilterLayer = -1; } }
     }
 
     /// <summary>Where the shape sits in the object's local space.</summary>
@@ -204,7 +216,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         FilterLayer = layer;
         FilterVersion = version;
         var category = (Category)(1 << layer);
-        var mask = (Category)physics.LayerCollisions.MaskOf(layer);
+        var mask = pointerOnly ? Category.None : (Category)physics.LayerCollisions.MaskOf(layer);
         foreach (var f in Fixtures)
         {
             f.CollisionCategories = category;

@@ -24,9 +24,6 @@ public static class HomeLocation
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
     public const float FloorTop = -3f;
 
-    /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
-    private const float ViewDepthMargin = 2.74f;
-
     public const float CeilingY = 5.6f;
 
     /// <summary>Doors are drawn a little smaller than their pictures, to suit the ponies' size.</summary>
@@ -66,13 +63,16 @@ public static class HomeLocation
     {
         var go = UiKit.MainCamera(CameraHome, background).GameObject;
         go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
-        // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
-        // layout's end walls brought in by the difference; the rooms are as tall as the view, so only x pans.
-        var (lower, upper) = layout.CameraBorders(ViewDepthMargin);
+        // The view is kept between the layout's end walls on the play layer, where they close the house; a
+        // window wider than the whole house narrows the view instead of showing the void beyond the walls.
+        // The rooms are as tall as the view, so only x pans.
+        var (lower, upper) = layout.CameraBorders(0f);
         go.AddComponent(new SmoothPanningCamera
         {
             LowerBorder = new Vector2(lower, -100f),
             UpperBorder = new Vector2(upper, 100f),
+            BorderDepth = PonyConstants.PlayLayerZ,
+            FitWidth = true,
             MouseSensitivity = 0.02f,
             FixedY = true,
             Enabled = false,
@@ -123,7 +123,7 @@ public static class HomeLocation
     {
         var go = new GameObject("Background tap area") { Layer = Layers.Default };
         go.Transform.Position = new Vector3(layout.CentreX, 1.5f, 9f);
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(layout.Width + 48, 40), IsTrigger = true });
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(layout.Width + 48, 40), IsTrigger = true, PointerOnly = true });
         go.AddComponent<SelectedCleaner>();
     }
 

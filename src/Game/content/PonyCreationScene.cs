@@ -24,7 +24,7 @@ public static class PonyCreationScene
     public static readonly Vector3 CameraSpot = new(1.15f, 0.35f, -0.2f);
     public const float StageTop = -0.4f;
 
-    public const int NameLength = 16;
+    public const int NameLength = 20;
 
     /// <summary>The panel on the right, in canvas units of the 1920 × 1080 reference screen.</summary>
     public static readonly Vector2 PanelSize = new(800, 1010);
@@ -35,10 +35,20 @@ public static class PonyCreationScene
     public static readonly string[] NameAlphabets =
     [
         "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz",
+        AccentedLatin(),
         "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдеёжзийклмнопрстуфхцчшщъыьэюя",
         "0123456789",
         " -",
     ];
+
+    // The letters of Latin-1 (À to ÿ, without the signs × and ÷) and all of Latin Extended-A (Ā to ſ).
+    private static string AccentedLatin()
+    {
+        var b = new System.Text.StringBuilder();
+        for (var c = '\u00C0'; c <= '\u017F'; c++)
+            if (c != '\u00D7' && c != '\u00F7') b.Append(c);
+        return b.ToString();
+    }
 
     private static readonly string[] RaceKeys = ["Creation.Horse", "Creation.Pegas", "Creation.Unicorn", "Creation.Pegicorn"];
     private static readonly string[] PartKeys = ["Creation.Body", "Creation.Hair", "Creation.Eyes"];

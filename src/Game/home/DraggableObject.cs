@@ -22,6 +22,15 @@ public abstract class DraggableObject : Component, IAwake, IUpdate, IPointerDown
 
     protected bool draggingHappening;
 
+    /// <summary>World units a second the camera glides at while the pointer holds a dragged thing in an edge band.</summary>
+    public const float EdgePanSpeed = 9f;
+
+    /// <summary>How far past the pickup place, towards the edge, the pointer must go before an edge band pans.</summary>
+    public const float PanArmPixels = 12f;
+
+    private bool panArmed;
+    private float pickupEdge;
+
     /// <summary>Whether the object may be picked up; a bottle at a pony's mouth, for one, may not.</summary>
     public bool CanDrag { get; set; }
 
@@ -42,7 +51,7 @@ public abstract class DraggableObject : Component, IAwake, IUpdate, IPointerDown
         CanDrag = true;
     }
 
-    public void OnPointerDown()
+    public virtual void OnPointerDown()
     {
         // The dispatcher already keeps presses over the interface away; a press that opened a window this very
         // frame is caught here.
@@ -64,6 +73,10 @@ public abstract class DraggableObject : Component, IAwake, IUpdate, IPointerDown
     {
         if (!CanDrag || draggingHappening || !MayBegin) return;
         SetPanning(false);
+        var x = Input.PointerPosition.X;
+        var width = World.Screen.Width;
+        pickupEdge = MathF.Min(x, width - x);
+        panArmed = pickupEdge > MovingAreaPercent * width * 0.5f;
         OnDragBegin();
         WhileDragging();
         draggingHappening = true;
@@ -83,18 +96,39 @@ public abstract class DraggableObject : Component, IAwake, IUpdate, IPointerDown
         var camera = World.MainCamera;
         if (camera == null) return;
         var pointer = Input.PointerPosition;
-        var depth = Transform.Position.Z - camera.Transform.Position.Z;
-        var world = camera.ScreenToWorldPoint(new Vector3(pointer, depth));
-        Target = new Vector2(world.X, world.Y) + MouseOffset;
+        Target = PointerWorldPoint(Transform.Position.Z) + MouseOffset;
 
         var pan = camera.GetComponent<SmoothPanningCamera>();
         if (pan == null) return;
-        var band = MovingAreaPercent * World.Screen.Width * 0.5f;
-        if (pointer.X <= band || pointer.X >= World.Screen.Width - band)
+        var width = World.Screen.Width;
+        var band = MovingAreaPercent * width * 0.5f;
+        var edge = pointer.X <= band ? pointer.X : pointer.X >= width - band ? width - pointer.X : -1f;
+        if (edge < 0f)
         {
-            var at = camera.Transform.Position;
-            pan.MoveTo(new Vector3(Target.X, at.Y, at.Z));
+            panArmed = true;
+            return;
         }
+        // A pickup inside a band pans nothing: panning starts once the pointer came into the band during the
+        // drag, or went on towards the edge from where it was picked up.
+        if (!panArmed && edge < pickupEdge - PanArmPixels) panArmed = true;
+        if (!panArmed) return;
+        // The camera glides towards the dragged thing, faster the deeper the pointer is in the band, and never
+        // past it; the pan's own smoothing does the rest.
+        var at = pan.TargetPosition;
+        var depthInBand = band <= 0f ? 1f : Math.Clamp(1f - edge / band, 0f, 1f);
+        var step = EdgePanSpeed * (0.35f + 0.65f * depthInBand) * Time.UnscaledDeltaTime;
+        var dx = Target.X - at.X;
+        if (MathF.Abs(dx) > step) dx = MathF.Sign(dx) * step;
+        pan.MoveTo(new Vector3(at.X + dx, at.Y, at.Z));
+    }
+
+    /// <summary>The world point under the pointer at a depth.</summary>
+    public Vector2 PointerWorldPoint(float z)
+    {
+        var camera = World.MainCamera;
+        if (camera == null) return new Vector2(Transform.Position.X, Transform.Position.Y);
+        var world = camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition, z - camera.Transform.Position.Z));
+        return new Vector2(world.X, world.Y);
     }
 
     protected virtual void OnDragBegin() { }

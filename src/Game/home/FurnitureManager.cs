@@ -119,7 +119,8 @@ public sealed class FurnitureManager : ObjectSceneLimiter
             var go = Instantiate(template, Transform);
             var movable = go.GetComponentInChildren<MovableObject>(true);
             go.Transform.LocalPosition = Placed(record, go.Transform.LocalPosition, movable);
-            if (record.Flippable && movable != null) movable.FlipX = record.FlipX;
+            // A mirror of 0 or not a number would shrink the picture to nothing: such a piece stands unmirrored.
+            if (record.Flippable && movable != null) movable.FlipX = float.IsFinite(record.FlipX) && record.FlipX != 0f ? record.FlipX : 1f;
             if (movable != null) movable.FurniturePieceData = record;
         }
     }

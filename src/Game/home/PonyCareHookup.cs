@@ -40,20 +40,32 @@ public sealed class PonyCareHookup : Component, IStart
         if (head == null || head.GetComponent<DraggablePony>() != null) return;
         var anchor = head.GetComponent<CircleCollider2D>()?.Offset ?? Vector2.Zero;
         if (head.GetComponent<TargetJoint2D>() == null)
-            head.AddComponent(new TargetJoint2D
-            {
-                Anchor = anchor,
-                MaxForce = LiftMaxForce,
-                Frequency = LiftFrequency,
-                DampingRatio = LiftDamping,
-                Enabled = false,
-            });
+            head.AddComponent(LiftJoint(anchor));
         var drag = head.AddComponent<DraggablePony>();
+        var parts = new List<GameObject>();
         foreach (var collider in pony.body!.GetComponentsInChildren<Collider2D>(true))
         {
             var part = collider.GameObject;
-            if (part == head || part.GetComponent<DraggablePart>() != null || part.GetComponent<DraggableObject>() != null) continue;
-            part.AddComponent(new DraggablePart { Draggable = drag });
+            if (collider.IsTrigger || collider.AttachedRigidbody?.GameObject != part) continue;
+            parts.Add(part);
+        }
+        foreach (var part in parts)
+        {
+            if (part != head && part.GetComponent<DraggablePart>() == null)
+            {
+                part.AddComponent(new DraggablePart { Draggable = drag });
+                part.AddComponent(LiftJoint(Vector2.Zero));
+            }
+            PonyGrabArea.Add(part, drag);
         }
     }
+
+    private static TargetJoint2D LiftJoint(Vector2 anchor) => new()
+    {
+        Anchor = anchor,
+        MaxForce = LiftMaxForce,
+        Frequency = LiftFrequency,
+        DampingRatio = LiftDamping,
+        Enabled = false,
+    };
 }

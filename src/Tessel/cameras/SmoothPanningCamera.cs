@@ -17,13 +17,29 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     public Vector2 LowerBorder;
     /// <summary>World units moved per screen pixel dragged.</summary>
     public float MouseSensitivity = 1f;
+    /// <summary>
+    /// How far, in screen pixels dragged, the view may still glide after the finger lets go; a quick swipe
+    /// used to carry it on for a long way, so small targets were hard to stop at.
+    /// </summary>
+    public float ReleaseGlidePixels = 24f;
     public bool FixedX;
+
+    /// <summary>The depth (world z) of the plane the borders stand on: the view is kept inside them there.</summary>
+    public float BorderDepth;
+
+    /// <summary>
+    /// A window wider than the borders would show what lies beyond them: the field of view then narrows, never
+    /// widening past the camera's own, so the view's width on the border plane fits between them.
+    /// </summary>
+    public bool FitWidth;
+    private float ownFieldOfView;
     public bool FixedY;
     private Vector3 lastMousePosition;
     private Camera camera = null!;
     private SmoothMover smoothMover = null!;
     private Vector3 oldPosition;
     private bool mouseInputEnabled = true;
+    private bool panning;
 
     /// <summary>Whether dragging pans; switching it back on forgets the drag so far, so the view does not jump.</summary>
     public bool MouseInputEnabled
@@ -47,6 +63,24 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     {
         camera = GetComponent<Camera>() ?? throw new InvalidOperationException("A panning camera needs a Camera on its object.");
         smoothMover = GetComponent<SmoothMover>() ?? GameObject.AddComponent<SmoothMover>();
+        ownFieldOfView = camera.FieldOfView;
+    }
+
+    /// <summary>The field of view that fits the borders' width from a depth, or the camera's own when that fits.</summary>
+    public float FittingFieldOfView(float cameraZ)
+    {
+        var distance = BorderDepth - cameraZ;
+        var width = UpperBorder.X - LowerBorder.X;
+        if (FixedX || distance <= 0f || width <= 0f) return ownFieldOfView;
+        var fit = 2f * MathF.Atan(width / (2f * distance * camera.Aspect)) * (180f / MathF.PI);
+        return MathF.Min(ownFieldOfView, fit);
+    }
+
+    private void FitView()
+    {
+        if (!FitWidth) return;
+        var fov = FittingFieldOfView(Transform.Position.Z);
+        if (MathF.Abs(camera.FieldOfView - fov) > 1e-4f) camera.FieldOfView = fov;
     }
 
     public void OnEnable()
@@ -65,7 +99,10 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     {
         var p = newPosition;
         var screen = World.Screen;
-        var h = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, -p.Z)) - Transform.Position;
+        FitView();
+        // The half extents of the view on the border plane, as seen from the new place.
+        var d = BorderDepth - p.Z;
+        var h = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, d)) - Transform.Position;
         if (!FixedX) p.X = KeepInside(p.X, h.X, LowerBorder.X, UpperBorder.X);
         if (!FixedY) p.Y = KeepInside(p.Y, h.Y, LowerBorder.Y, UpperBorder.Y);
         oldPosition = p;
@@ -84,13 +121,34 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
 
     public void Update()
     {
+        FitView();
         if (!mouseInputEnabled) return;
-        if (Input.PointerDown) lastMousePosition = Pointer;
+        if (Input.PointerDown)
+        {
+            lastMousePosition = Pointer;
+            panning = !PointerOverUI();
+        }
+        if (Input.PointerUp && panning)
+        {
+            panning = false;
+            SettleNear(Transform.Position);
+        }
         if (!Input.PointerHeld || PointerOverUI()) return;
         var d = Pointer - lastMousePosition;
         var move = new Vector3(FixedX ? 0f : -d.X * MouseSensitivity, FixedY ? 0f : -d.Y * MouseSensitivity, 0f);
         MoveTo(oldPosition + move);
         lastMousePosition = Pointer;
+    }
+
+    // Cuts the lead the target has on the gliding view down to the release glide, keeping its direction.
+    private void SettleNear(Vector3 now)
+    {
+        var lead = oldPosition - now;
+        lead.Z = 0f;
+        var max = ReleaseGlidePixels * MouseSensitivity;
+        if (lead.Length() > max) MoveTo(now + Vector3.Normalize(lead) * max + new Vector3(0f, 0f, oldPosition.Z - now.Z));
+        // A critically damped glide that starts no faster than this covers the rest and no more.
+        smoothMover.SettleAt(oldPosition, max / MathF.Max(smoothMover.SmoothTime, 1e-3f));
     }
 
     /// <summary>Whether the pointer is over an interface element, which keeps its drags to itself.</summary>

@@ -33,6 +33,14 @@ public class SmoothMover : Component, IUpdate
         velocity = Vector3.Zero;
     }
 
+    /// <summary>Heads for a new target at no more than a speed, so a glide cut short comes to rest at it.</summary>
+    public void SettleAt(Vector3 target, float maxSpeed)
+    {
+        TargetPosition = target;
+        var speed = velocity.Length();
+        if (speed > maxSpeed) velocity *= maxSpeed / speed;
+    }
+
     public void Update()
     {
         if (!moving) return;

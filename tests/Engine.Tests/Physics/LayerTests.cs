@@ -39,6 +39,33 @@ public class LayerTests
         Assert.Equal(1, log.Count("collision exit Shelf"));
     }
 
+    [Fact]
+    public void A_pointer_only_trigger_meets_no_collider_yet_point_queries_find_it_and_switching_back_restores_it()
+    {
+        var world = new World();
+        var area = new GameObject("Grab area");
+        var trigger = area.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 4f), IsTrigger = true, PointerOnly = true });
+        var areaLog = area.AddComponent<CallbackLog>();
+        var ball = PhysicsScene.Box("Ball", new Vector2(0f, 0f), new Vector2(0.5f, 0.5f));
+        ball.GravityScale = 0f;
+        var ballLog = ball.GameObject.AddComponent<CallbackLog>();
+
+        world.Frames(10, PhysicsScene.Step);
+        Assert.Empty(areaLog.Lines);
+        Assert.Empty(ballLog.Lines);
+        Assert.True(trigger.OverlapPoint(new Vector2(1.5f, 1.5f)));
+        Assert.Same(trigger, Physics2D.OverlapPoint(new Vector2(1.5f, 1.5f)));
+
+        trigger.PointerOnly = false;
+        world.Frames(3, PhysicsScene.Step);
+        Assert.Equal(1, areaLog.Count("trigger enter Ball"));
+        Assert.Equal(1, ballLog.Count("trigger enter Grab area"));
+
+        trigger.PointerOnly = true;
+        world.Frames(3, PhysicsScene.Step);
+        Assert.Equal(1, ballLog.Count("trigger exit Grab area"));
+    }
+
     [Theory]
     [InlineData(Layers.Default, Items)]
     [InlineData(Window, Window)]

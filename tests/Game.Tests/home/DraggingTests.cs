@@ -42,7 +42,8 @@ public sealed class DraggingTests
         Assert.True(f.Pan.MouseInputEnabled);
     }
 
-    // Items pan in the outer 15 % of the screen on each side, ponies in the outer 25 %.
+    // Items pan in the outer 15 % of the screen on each side, ponies in the outer 25 %. The camera glides
+    // towards the dragged thing, bounded per frame, and never passes it.
     [Theory]
     [InlineData(false, 0.10f, true)]
     [InlineData(false, 0.20f, false)]
@@ -55,26 +56,102 @@ public sealed class DraggingTests
     public void Dragging_near_a_screen_edge_pans_the_camera_to_the_dragged_thing(bool pony, float screenX, bool pans)
     {
         var f = new CareFixture();
-        DraggableObject dragged;
-        if (pony)
-        {
-            var p = f.Pony(new Vector2(0f, 0f));
-            dragged = p.body!.Head!.GetComponent<DraggablePony>()!;
-        }
-        else
-        {
-            var item = f.Item<Food>(PlayItemTemplates.Carrot, new Vector2(0f, 0f));
-            f.Frames();
-            dragged = item.draggableItem!;
-        }
+        var dragged = Dragged(f, pony);
         f.PressOn(dragged);
         Assert.True(dragged.IsDragging);
         var start = f.Pan.TargetPosition.X;
         f.Input.MoveTo(new Vector2(1920f * screenX, 540f));
-        f.Frames(2);
+        f.Frames(1);
+        var firstStep = MathF.Abs(f.Pan.TargetPosition.X - start);
+        Assert.True(firstStep <= DraggableObject.EdgePanSpeed * CareFixture.Frame + 1e-3f, $"the camera jumped {firstStep} at once");
+        f.Frames(20);
         var moved = MathF.Abs(f.Pan.TargetPosition.X - start) > 0.5f;
         Assert.Equal(pans, moved);
-        if (pans) Assert.Equal(dragged.Target.X, f.Pan.TargetPosition.X, 1);
+        if (!pans) return;
+        var towards = MathF.Sign(screenX - 0.5f);
+        Assert.Equal(towards, MathF.Sign(f.Pan.TargetPosition.X - start));
+        Assert.True((dragged.Target.X - f.Pan.TargetPosition.X) * towards >= -1e-3f, "the camera passed the dragged thing");
+    }
+
+    // The solid shapes a body stands on are far thinner than its pictures: a press on the drawn torso or a leg
+    // lifts the pony too, and it hangs from the point pressed rather than jumping to the head.
+    [Theory]
+    [InlineData("torso")]
+    [InlineData("leg")]
+    [InlineData("head")]
+    public void A_press_anywhere_on_the_pony_lifts_it_from_the_point_pressed(string where)
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(new Vector2(0f, 0f), p => p.age = Game.Save.Data.Age.Adult);
+        f.Seconds(1f);
+        var body = pony.body!;
+        var part = where switch
+        {
+            "torso" => body.GameObject,
+            "leg" => body.GetComponentsInChildren<Engine.Physics.Collider2D>().First(c => c.GameObject.Name.Contains("Leg")).GameObject,
+            _ => body.Head!.GameObject,
+        };
+        var area = part.Transform.Children.Select(c => c.GameObject).Single(g => g.Name == PonyGrabArea.Name);
+        var box = area.GetComponent<Engine.Physics.BoxCollider2D>()!;
+        // Off the solid shape: a corner of the drawn area.
+        var local = box.Offset + box.Size * new Vector2(0.4f, where == "leg" ? -0.4f : 0.4f);
+        var world = part.Transform.TransformPoint(new Vector3(local, 0f));
+        var solid = part.GetComponents<Engine.Physics.Collider2D>().First(c => !c.IsTrigger);
+        if (where != "torso") Assert.False(solid.OverlapPoint(new Vector2(world.X, world.Y)), "the press should miss the solid shape");
+
+        var drag = body.Head!.GetComponent<DraggablePony>()!;
+        var torsoBefore = body.Transform.Position.Y;
+        f.Press(f.ScreenOf(world));
+        Assert.True(drag.IsDragging, $"a press on the {where} did not lift the pony");
+        var lift = new Vector3(world.X + 0.5f, world.Y + 2f, world.Z);
+        f.DragTo(lift, 10);
+        f.Seconds(1.5f);
+        var held = part.Transform.TransformPoint(new Vector3(local, 0f));
+        Assert.True(body.Transform.Position.Y > torsoBefore + 1.5f, "the pony was not lifted");
+        // A soft spring holds it, so a pony held by a leg sags a little under its own weight.
+        Assert.True(Vector2.Distance(new Vector2(held.X, held.Y), new Vector2(lift.X, lift.Y)) < 0.5f,
+            $"the pressed point hangs at {held}, the pointer is at {lift}");
+        f.Release();
+        Assert.False(drag.IsDragging);
+        Assert.DoesNotContain(body.GetComponentsInChildren<Engine.Physics.TargetJoint2D>(), j => j.Enabled);
+    }
+
+    private static DraggableObject Dragged(CareFixture f, bool pony)
+    {
+        if (pony) return f.Pony(new Vector2(0f, 0f)).body!.Head!.GetComponent<DraggablePony>()!;
+        var item = f.Item<Food>(PlayItemTemplates.Carrot, new Vector2(0f, 0f));
+        f.Frames();
+        return item.draggableItem!;
+    }
+
+    // A bottle picked up at the left edge used to swing the room under it onto the trash bin.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pickup_in_an_edge_band_leaves_the_camera_where_it_was_until_the_pointer_goes_on_to_the_edge(bool pony)
+    {
+        var f = new CareFixture();
+        var dragged = Dragged(f, pony);
+        // Bring the camera so the thing is seen near the left edge, and let it settle there.
+        var cameraX = dragged.Transform.Position.X + 10.5f;
+        f.Pan.MoveTo(new Vector3(cameraX, 1.5f, -10f));
+        f.Seconds(2f);
+        var at = f.ScreenOf(dragged);
+        Assert.True(at.X is > 40f and < 250f, $"the thing is at x {at.X}, not in the items' band");
+        var before = f.Pan.TargetPosition.X;
+
+        f.Press(at);
+        Assert.True(dragged.IsDragging);
+        f.Frames(30);
+        f.Drag(at + new Vector2(40f, 30f), 5);
+        f.Frames(30);
+        Assert.Equal(before, f.Pan.TargetPosition.X, 3);
+        Assert.Equal(before, f.Camera.Transform.Position.X, 2);
+
+        f.Drag(new Vector2(4f, at.Y), 5);
+        f.Frames(20);
+        Assert.True(f.Pan.TargetPosition.X < before - 0.5f, "going on to the edge pans");
+        f.Release();
     }
 
     [Fact]

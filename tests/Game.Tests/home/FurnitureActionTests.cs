@@ -73,6 +73,32 @@ public sealed class FurnitureActionTests
     }
 
     [Fact]
+    public void A_pushed_stroller_rolls_and_is_pulled_back_towards_its_place_and_stops_when_the_pony_leaves()
+    {
+        var f = new FurnitureFixture();
+        var place = FurnitureFixture.Action<StrollerAction>(f.Piece(T.Stroller, 0f));
+        var pony = f.Pony(new Vector2(-3f, -2f));
+        place.Do(pony);
+        f.Step(3);
+        var rest = place.basePosX;
+        place.SwingRight();
+        Assert.False(place.SwingRightButton!.GameObject.ActiveSelf);
+        f.Run(0.5f);
+        Assert.True(place.Transform.Position.X > rest + 0.2f, "the push rolls it to the right");
+        Assert.True(place.SwingLeftButton!.GameObject.ActiveSelf, "rolling right, the way back is offered");
+        var widest = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            f.Step();
+            widest = MathF.Max(widest, MathF.Abs(place.Transform.Position.X - rest));
+        }
+        Assert.InRange(widest, 0.2f, 1.6f);
+        place.Undo();
+        f.Step(2);
+        Assert.Equal(Vector2.Zero, place.CradleBody!.Velocity);
+    }
+
+    [Fact]
     public void The_toilet_empties_the_pony_four_seconds_after_it_sits_down_and_flushes_a_second_later()
     {
         var f = new FurnitureFixture();

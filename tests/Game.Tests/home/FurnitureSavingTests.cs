@@ -75,6 +75,22 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.Equal(garden, Standing(again));
     }
 
+    [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(SceneNames.Garden)]
+    public void The_starting_furniture_overlaps_nowhere_so_any_piece_can_be_picked_and_put_back(string scene)
+    {
+        var run = new GameRun(dir).Start(scene);
+        run.UntilIn(scene);
+        var volumes = FurnitureManager.Instance!.Pieces().SelectMany(p => p.GetComponentsInChildren<SpaceVolume>(true)).ToList();
+        var overlaps = new List<string>();
+        for (var i = 0; i < volumes.Count; i++)
+        for (var j = i + 1; j < volumes.Count; j++)
+            if (volumes[i].Overlaps(volumes[j]))
+                overlaps.Add($"{volumes[i].Transform.Parent!.Name} and {volumes[j].Transform.Parent!.Name}");
+        Assert.Empty(overlaps);
+    }
+
     [Fact]
     public void An_unknown_piece_is_skipped_and_kept_a_piece_outside_the_room_comes_back_inside_and_overlapping_pieces_load_as_they_are()
     {
@@ -85,6 +101,8 @@ public sealed class FurnitureSavingTests : IDisposable
         list.Insert(0, ghost);
         list.First(r => r.Name == T.Bed).Position = new Vector3(100f, -3f, FurnitureKit.FloorZ);
         list.First(r => r.Name == T.Table).Position = list.First(r => r.Name == T.Lamp).Position;
+        var toilet = list.First(r => r.Name == T.Toilet);
+        toilet.FlipX = float.NaN;
         var count = list.Count;
 
         GoTo(run, SceneNames.Home);
@@ -101,6 +119,7 @@ public sealed class FurnitureSavingTests : IDisposable
         Assert.Single(run.Log.Messages, m => m.Contains("\"Bed\"") && m.Contains("outside"));
 
         Assert.Equal(PieceNamed(T.Lamp).ObjectPosition, PieceNamed(T.Table).ObjectPosition);
+        Assert.Equal(1f, PieceNamed(T.Toilet).FlipX);
     }
 
     [Fact]

@@ -41,8 +41,35 @@ public class SmoothPanningCameraTests
             input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
             world.Step(Frame);
         }
+        // The finger rests before it lets go, so the view has caught up.
+        for (var i = 0; i < 60; i++) world.Step(Frame);
         input.Release();
         world.Step(Frame);
+    }
+
+    // A quick swipe let go at once: the view glides on only a short way past where it was at the release.
+    [Theory]
+    [InlineData(400f, 2)]
+    [InlineData(-900f, 3)]
+    [InlineData(60f, 1)]
+    public void A_swipe_let_go_settles_within_a_short_glide(float dx, int steps)
+    {
+        var from = new Vector2(600, 300);
+        input.Press(from);
+        world.Step(Frame);
+        for (var i = 1; i <= steps; i++)
+        {
+            input.MoveTo(from + new Vector2(dx * i / steps, 0f));
+            world.Step(Frame);
+        }
+        input.Release();
+        world.Step(Frame);
+        var atRelease = pan.Transform.Position.X;
+        for (var i = 0; i < 120; i++) world.Step(Frame);
+        var glide = MathF.Abs(pan.Transform.Position.X - atRelease);
+        Assert.True(glide <= pan.ReleaseGlidePixels * pan.MouseSensitivity + 0.02f, $"the view glided {glide} after the release");
+        // It glides on the way it went, never back.
+        Assert.True((pan.Transform.Position.X - atRelease) * -MathF.Sign(dx) >= -1e-3f);
     }
 
     [Theory]

@@ -120,9 +120,15 @@ public static class CreationUi
         back.PreserveAspect = false;
         var text = UiKit.Label("Text", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", fontSize, bold: true);
         UiKit.Rect(text.GameObject).Stretch(24, 4, 24, 4);
+        // The value itself is kept in the text above; what is shown is its end that fits, with the caret.
+        var shown = UiKit.Label("Shown", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", fontSize, bold: true);
+        UiKit.Rect(shown.GameObject).Stretch(24, 4, 24, 4);
+        shown.Wrap = false;
+        shown.RichText = false;
         var field = back.GameObject.AddComponent(new TouchScreenEditableText
         {
             Text = text,
+            Display = shown,
             MaxLength = maxLength,
             SupportedSymbolsStrings = alphabets,
         });

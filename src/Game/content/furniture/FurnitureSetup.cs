@@ -43,7 +43,9 @@ public static class FurnitureSetup
 
         var canvas = UiKit.Canvas("Furniture arranging", 20);
         UiKit.Rect(canvas).Stretch();
-        var panel = UiKit.Element("Move panel", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 200f));
+        // At the top of the screen, where the arranging hint was: the piece's mirror button lies at its foot,
+        // near the floor, and must not be hidden under these.
+        var panel = UiKit.Element("Move panel", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 220f));
         var apply = ScreenButton(panel.Transform, "Apply", "ui/yes", new Vector2(-300f, 0f), "Furniture.Apply");
         var cancel = ScreenButton(panel.Transform, "Cancel", "ui/no", new Vector2(0f, 0f), "Furniture.Cancel");
         var store = ScreenButton(panel.Transform, "To inventory", "furniture/to_inventory", new Vector2(300f, 0f), "Furniture.ToInventory");
@@ -81,7 +83,7 @@ public static class FurnitureSetup
 
     private static Button ScreenButton(Transform parent, string name, string sprite, Vector2 at, string caption)
     {
-        var button = UiKit.Button(name, parent, new Vector2(0.5f, 0f), at, new Vector2(150f, 150f), sprite);
+        var button = UiKit.Button(name, parent, new Vector2(0.5f, 1f), at, new Vector2(150f, 150f), sprite);
         Caption(button.GameObject, caption);
         return button;
     }

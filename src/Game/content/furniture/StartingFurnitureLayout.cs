@@ -15,8 +15,8 @@ public static class StartingFurnitureLayout
 
     public static (string Name, Vector3 Position, float FlipX)[] Home =>
     [
-        (T.Cradle, new Vector3(-13f, Floor, FloorZ), 1f),
-        (T.Bed, new Vector3(-11f, Floor, FloorZ), 1f),
+        (T.Cradle, new Vector3(-13.1f, Floor, FloorZ), 1f),
+        (T.Bed, new Vector3(-10.5f, Floor, FloorZ), 1f),
         (T.Wardrobe, new Vector3(-5.5f, Floor, FloorZ), 1f),
         (T.Fireplace, new Vector3(0f, Floor, FloorZ), 1f),
         (T.Rug, new Vector3(0f, Floor - 0.85f, RugZ), 1f),

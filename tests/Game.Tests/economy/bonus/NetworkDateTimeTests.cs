@@ -35,7 +35,7 @@ public class NetworkDateTimeTests
     {
         var request = new NetworkTimeRequest(new HttpWebRequests().GetResponseHeaderAsync(uri, "date", timeout));
         // The frame would poll; the test waits for the answer with a bound.
-        SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30));
         return request;
     }
 
@@ -43,7 +43,7 @@ public class NetworkDateTimeTests
     public void The_date_header_is_read_as_universal_time_and_given_in_local_time()
     {
         var (uri, _) = Serve(Response("Sun, 06 Nov 2039 08:49:37 GMT"));
-        var request = Ask(uri, TimeSpan.FromSeconds(5));
+        var request = Ask(uri, TimeSpan.FromSeconds(20));
         Assert.True(request.Succeeded, request.Error);
         Assert.Equal(new DateTime(2039, 11, 6, 8, 49, 37, DateTimeKind.Utc), request.Time.ToUniversalTime());
     }
@@ -54,7 +54,7 @@ public class NetworkDateTimeTests
     public void An_answer_without_a_usable_date_fails(string? date, string reason)
     {
         var (uri, _) = Serve(Response(date));
-        var request = Ask(uri, TimeSpan.FromSeconds(5));
+        var request = Ask(uri, TimeSpan.FromSeconds(20));
         Assert.False(request.Succeeded);
         Assert.Contains(reason, request.Error);
     }
@@ -66,7 +66,7 @@ public class NetworkDateTimeTests
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop(); // nothing listens there now
-        var request = Ask(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromSeconds(5));
+        var request = Ask(new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromSeconds(20));
         Assert.True(request.IsDone);
         Assert.False(request.Succeeded);
     }

@@ -188,14 +188,26 @@ public sealed class PonyCreationTests : IDisposable
     }
 
     [Fact]
-    public void A_name_is_cut_to_sixteen_characters()
+    public void A_long_accented_name_is_cut_to_twenty_characters_and_shown_clipped_with_its_end_in_view()
     {
         var run = Creation();
         var name = Manager(run).NameField!;
         run.ClickOn(name);
         name.Text!.Value = "";
-        run.Input.Type("Abcdefghijklmnopqrstuvwxyz");
+        run.Input.Type("Émilie Łucja Ňovák Ÿsolde SSø");
         run.Frames(1);
-        Assert.Equal("Abcdefghijklmnop", name.Value);
+        Assert.Equal("Émilie Łucja Ňovák Ÿ", name.Value);
+        var shown = name.Display!.Value;
+        // The end of the name and the caret are in view; the start has scrolled out of the field.
+        Assert.EndsWith("Ÿ" + TouchScreenEditableText.Caret, shown);
+        Assert.True(shown.Length - 1 < name.Value.Length, $"\"{shown}\" is not clipped");
+        Assert.Equal(name.Value[^(shown.Length - 1)..], shown[..^1]);
+        Assert.False(name.Text.Enabled, "the whole value is drawn under the clipped one");
+
+        run.Input.KeyDown(Key.Enter);
+        run.Frames(1);
+        run.Input.KeyUp(Key.Enter);
+        Assert.StartsWith("Émilie", name.Display.Value);
+        Assert.EndsWith("\u2026", name.Display.Value);
     }
 }

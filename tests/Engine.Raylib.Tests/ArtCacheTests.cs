@@ -1,0 +1,103 @@
+using Engine.Rendering;
+using Engine.Services;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>Rasterised drawings kept on disk: reused while the drawing and its size stay, redrawn when not.</summary>
+public sealed class ArtCacheTests : IDisposable
+{
+    private const string Red = """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20" viewBox="0 0 40 20"><rect width="40" height="20" fill="#ff0000"/></svg>""";
+    private const string Blue = """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20" viewBox="0 0 40 20"><rect width="40" height="20" fill="#0000ff"/></svg>""";
+
+    private readonly string root = Directory.CreateTempSubdirectory("hoofhaven-art-cache").FullName;
+    private string Art => Path.Combine(root, "art");
+    private string Cache => Path.Combine(root, "cache");
+
+    public ArtCacheTests() => Directory.CreateDirectory(Art);
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    /// <summary>One start of the game: the drawings read and their pages built; the pipeline, its log and the box's first pixel.</summary>
+    private (ArtPipeline Pipeline, MemoryLog Log, byte[] Pixel) Start(float scale = 1f, string? cache = null)
+    {
+        var log = new MemoryLog();
+        var pipeline = new ArtPipeline(new TextureCache(), log, cache ?? Cache);
+        var library = SpriteLibrary.Of(new World());
+        pipeline.Load([Art], library);
+        var pages = pipeline.BuildPages(scale, out _);
+        Assert.True(library.TryGet("box", out var box));
+        var x = (int)(box.Uv.X * 2048) + 1;
+        var y = (int)(box.Uv.Y * 2048) + 1;
+        return (pipeline, log, pages[0].AsSpan((y * 2048 + x) * 4, 4).ToArray());
+    }
+
+    private void Draw(string svg) => File.WriteAllText(Path.Combine(Art, "box.svg"), svg);
+
+    [Fact]
+    public void A_warm_start_reads_the_pixels_and_a_changed_drawing_or_size_is_rasterised_again()
+    {
+        Draw(Red);
+        var cold = Start();
+        Assert.Equal(1, cold.Pipeline.Rasterised);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, cold.Pixel);
+
+        var warm = Start();
+        Assert.Equal(0, warm.Pipeline.Rasterised);
+        Assert.Equal(2, warm.Pipeline.CacheHits);
+        Assert.Equal(cold.Pixel, warm.Pixel);
+
+        Draw(Blue);
+        var changed = Start();
+        Assert.Equal(1, changed.Pipeline.Rasterised);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, changed.Pixel);
+
+        var bigger = Start(scale: 2f);
+        Assert.Equal(1, bigger.Pipeline.Rasterised);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, bigger.Pixel);
+        Assert.Equal(0, Start(scale: 2f).Pipeline.Rasterised);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    [InlineData("empty")]
+    public void A_damaged_cache_file_is_ignored_and_replaced(string damage)
+    {
+        Draw(Red);
+        Start();
+        foreach (var file in Directory.GetFiles(Cache))
+        {
+            var bytes = File.ReadAllBytes(file);
+            switch (damage)
+            {
+                case "truncated": bytes = bytes[..(bytes.Length / 2)]; break;
+                case "flipped": bytes[^3] ^= 0x5a; break;
+                default: bytes = []; break;
+            }
+            File.WriteAllBytes(file, bytes);
+        }
+
+        var after = Start();
+        Assert.Equal(1, after.Pipeline.Rasterised);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, after.Pixel);
+        Assert.Empty(after.Log.Lines);
+        Assert.Equal(0, Start().Pipeline.Rasterised);
+    }
+
+    [Fact]
+    public void An_unwritable_cache_folder_only_costs_speed()
+    {
+        Draw(Red);
+        // A folder under a plain file can never be made, whoever runs the tests.
+        File.WriteAllText(Path.Combine(root, "file"), "");
+        var nowhere = Path.Combine(root, "file", "cache");
+        for (var run = 0; run < 2; run++)
+        {
+            var start = Start(cache: nowhere);
+            Assert.Equal(1, start.Pipeline.Rasterised);
+            Assert.Equal(new byte[] { 255, 0, 0, 255 }, start.Pixel);
+            Assert.Single(start.Log.Lines);
+            Assert.Contains("cannot be written", start.Log.Lines[0].Message);
+        }
+    }
+}
