@@ -83,8 +83,10 @@ internal sealed class WorldRenderer
         var uv = s.Uv;
         var missing = s.IsPlaceholder || s.Texture == null;
         var c = (missing ? Color.Magenta * r.Color : r.Color).ToRaylib();
-        Rlgl.SetTexture(missing ? textures.WhiteId : textures.IdOf(s.Texture));
+        // Beginning a batch in a new mode resets its texture to the white one, so the texture is set after Begin
+        // (quads are usually drawn in the mode already open, which is why sprites never showed this).
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(missing ? textures.WhiteId : textures.IdOf(s.Texture));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var tris = mesh.Triangles;
         for (var i = 0; i + 2 < tris.Length; i += 3)

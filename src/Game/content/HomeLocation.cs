@@ -24,9 +24,6 @@ public static class HomeLocation
     /// <summary>The height of the floor's top surface, where ponies stand.</summary>
     public const float FloorTop = -3f;
 
-    /// <summary>Half the view's width at the play layer minus the same on the plane z = 0 (at 16:9).</summary>
-    private const float ViewDepthMargin = 2.74f;
-
     public const float CeilingY = 5.6f;
 
     /// <summary>Doors are drawn a little smaller than their pictures, to suit the ponies' size.</summary>
@@ -66,13 +63,16 @@ public static class HomeLocation
     {
         var go = UiKit.MainCamera(CameraHome, background).GameObject;
         go.AddComponent(new SmoothMover { SmoothTime = 0.25f, Enabled = false });
-        // The rig measures the view on the plane z = 0, nearer than the play layer, so the borders are the
-        // layout's end walls brought in by the difference; the rooms are as tall as the view, so only x pans.
-        var (lower, upper) = layout.CameraBorders(ViewDepthMargin);
+        // The view is kept between the layout's end walls on the play layer, where they close the house; a
+        // window wider than the whole house narrows the view instead of showing the void beyond the walls.
+        // The rooms are as tall as the view, so only x pans.
+        var (lower, upper) = layout.CameraBorders(0f);
         go.AddComponent(new SmoothPanningCamera
         {
             LowerBorder = new Vector2(lower, -100f),
             UpperBorder = new Vector2(upper, 100f),
+            BorderDepth = PonyConstants.PlayLayerZ,
+            FitWidth = true,
             MouseSensitivity = 0.02f,
             FixedY = true,
             Enabled = false,
@@ -85,14 +85,18 @@ public static class HomeLocation
     /// Static walls around the layout so that ponies and items stay in the house: the floor and ceiling along its
     /// whole width, and a closed wall at each end. Between rooms there is nothing to bump against.
     /// </summary>
-    public static void Walls(HouseLayout layout)
+    /// <returns>The closed walls at the left and right ends, which move out when a room is built there.</returns>
+    public static (Transform Left, Transform Right) Walls(HouseLayout layout)
     {
         var x = layout.CentreX;
         Box("Floor", new Vector2(x, FloorTop - 1f), new Vector2(layout.Width + 4, 2f));
         Box("Ceiling", new Vector2(x, CeilingY + 1f), new Vector2(layout.Width + 4, 2f));
         // Splashes on a wall face away from it: they read the name of the wall's parent.
-        Box("Left wall", new Vector2(layout.Left - 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallLeft).Transform);
-        Box("Right wall", new Vector2(layout.Right + 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallRight).Transform);
+        var left = new GameObject(Game.Items.SplashTurn.WallLeft).Transform;
+        var right = new GameObject(Game.Items.SplashTurn.WallRight).Transform;
+        Box("Left wall", new Vector2(layout.Left - 1f, 1.5f), new Vector2(2f, 14f), left);
+        Box("Right wall", new Vector2(layout.Right + 1f, 1.5f), new Vector2(2f, 14f), right);
+        return (left, right);
     }
 
     /// <summary>The pictures of the walls: a side wall between each two rooms and the closed walls at the ends.</summary>

@@ -211,6 +211,8 @@ public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, 
         if (!open) return;
         open = false;
         releaseKeys = true;
+        // The banner came with the window and goes with it; a window opening in its place shows it again after.
+        World.Services.Get<IBannerAds>()?.HideBanner();
     }
 
     /// <summary>The inventory's dictionary, taken on the first opening; a window has nothing to show without it.</summary>

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Services;
+using Game.Ads;
 using Game.Economy;
 using Game.Flow;
 using Game.Save;
@@ -55,6 +56,9 @@ public class MinigameController : GameController, IDisable
         minigameData = stable != null ? MinigameRecords.For(stable, Title, World.Services.Log) : new MinigamesData.MinigameData();
         // The rubies come into view with the game-over window, where they can double the coins.
         World.Singletons.Get<RubyDisplay>()?.GameObject.SetActive(false);
+        // The timer and the score sit along the top edge: the banner that the menu or the last game-over window
+        // showed goes while the game is played.
+        World.Services.Get<IBannerAds>()?.HideBanner();
     }
 
     /// <summary>Pays once for each change of score that enters a new range, however many ranges it skips.</summary>

@@ -67,5 +67,10 @@ public sealed class OpenMinigamesMenuUI : Component, IAwake, IStart, IDestroy
         World.Services.Get<IBannerAds>()?.ShowBanner();
     }
 
-    public void CloseMinigamesMenu() => MinigamesMenuLerper?.Decrease();
+    public void CloseMinigamesMenu()
+    {
+        MinigamesMenuLerper?.Decrease();
+        // The banner came with the menu and goes with it.
+        World.Services.Get<IBannerAds>()?.HideBanner();
+    }
 }

@@ -23,6 +23,16 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     /// </summary>
     public float ReleaseGlidePixels = 24f;
     public bool FixedX;
+
+    /// <summary>The depth (world z) of the plane the borders stand on: the view is kept inside them there.</summary>
+    public float BorderDepth;
+
+    /// <summary>
+    /// A window wider than the borders would show what lies beyond them: the field of view then narrows, never
+    /// widening past the camera's own, so the view's width on the border plane fits between them.
+    /// </summary>
+    public bool FitWidth;
+    private float ownFieldOfView;
     public bool FixedY;
     private Vector3 lastMousePosition;
     private Camera camera = null!;
@@ -53,6 +63,24 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     {
         camera = GetComponent<Camera>() ?? throw new InvalidOperationException("A panning camera needs a Camera on its object.");
         smoothMover = GetComponent<SmoothMover>() ?? GameObject.AddComponent<SmoothMover>();
+        ownFieldOfView = camera.FieldOfView;
+    }
+
+    /// <summary>The field of view that fits the borders' width from a depth, or the camera's own when that fits.</summary>
+    public float FittingFieldOfView(float cameraZ)
+    {
+        var distance = BorderDepth - cameraZ;
+        var width = UpperBorder.X - LowerBorder.X;
+        if (FixedX || distance <= 0f || width <= 0f) return ownFieldOfView;
+        var fit = 2f * MathF.Atan(width / (2f * distance * camera.Aspect)) * (180f / MathF.PI);
+        return MathF.Min(ownFieldOfView, fit);
+    }
+
+    private void FitView()
+    {
+        if (!FitWidth) return;
+        var fov = FittingFieldOfView(Transform.Position.Z);
+        if (MathF.Abs(camera.FieldOfView - fov) > 1e-4f) camera.FieldOfView = fov;
     }
 
     public void OnEnable()
@@ -71,7 +99,10 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
     {
         var p = newPosition;
         var screen = World.Screen;
-        var h = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, -p.Z)) - Transform.Position;
+        FitView();
+        // The half extents of the view on the border plane, as seen from the new place.
+        var d = BorderDepth - p.Z;
+        var h = camera.ScreenToWorldPoint(new Vector3(screen.Width, screen.Height, d)) - Transform.Position;
         if (!FixedX) p.X = KeepInside(p.X, h.X, LowerBorder.X, UpperBorder.X);
         if (!FixedY) p.Y = KeepInside(p.Y, h.Y, LowerBorder.Y, UpperBorder.Y);
         oldPosition = p;
@@ -90,6 +121,7 @@ public class SmoothPanningCamera : Component, IAwake, IEnable, IUpdate
 
     public void Update()
     {
+        FitView();
         if (!mouseInputEnabled) return;
         if (Input.PointerDown)
         {

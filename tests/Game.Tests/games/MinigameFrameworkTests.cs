@@ -180,6 +180,22 @@ public sealed class MinigameFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void The_open_menu_veils_the_home_buttons_drawn_above_the_hud()
+    {
+        var run = MinigameRun.Open(dir, "HomeScene");
+        run.ClickUi(run.Named("Minigames button").GetComponent<Button>()!);
+        run.Seconds(0.3f);
+        var menu = run.Named("Minigames menu").Transform;
+        // The new-pony offer and the portraits have canvases of their own above the HUD's.
+        foreach (var name in new[] { "New pony button", "Pause button", "Food store button" })
+        {
+            var r = run.Named(name).GetComponent<RectTransform>()!.ScreenRect;
+            var hit = UiSystem.Of(run.World).Raycast(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+            Assert.True(hit != null && hit.Transform.IsChildOf(menu), $"{name} is reachable past the veil ({hit?.Name})");
+        }
+    }
+
+    [Fact]
     public void Again_reloads_the_game_fresh_and_the_first_game_pays_once()
     {
         var (run, _) = PlayJumps(dir, 2);

@@ -19,6 +19,9 @@ public static class MinigamesMenu
     public static readonly Vector2 CellSize = new(330, 430);
     public const float CellStep = 370f;
 
+    /// <summary>The window's own canvas, above the portraits and the new-pony offer, so its veil covers them too.</summary>
+    public const int WindowOrder = 30;
+
     public static readonly Prefab Cell = new("Prefabs/Games/MinigameCell", go =>
     {
         go.Layer = Layers.UI;
@@ -44,7 +47,9 @@ public static class MinigamesMenu
         var canvas = hud.Transform;
         var open = UiKit.Button("Minigames button", canvas, new Vector2(1, 1), new Vector2(-170, -40), new Vector2(110, 110), "games/menu_button");
 
-        var frame = WindowBuilder.Build(canvas, new WindowOptions("Minigames window", new Vector2(1240, 680))
+        var windowCanvas = UiKit.Canvas("Minigames menu", WindowOrder, hud.Transform.Parent);
+        UiKit.Rect(windowCanvas).Stretch();
+        var frame = WindowBuilder.Build(windowCanvas.Transform, new WindowOptions("Minigames window", new Vector2(1240, 680))
         {
             Title = "Minigames.Title".Localize(),
             TitleFontSize = 64,
