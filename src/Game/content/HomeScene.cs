@@ -37,6 +37,7 @@ public static class HomeScene
         var hud = Hud.Build(withPause: true, withPonies: true, withStores: true);
         Games.MinigamesMenu.Build(world, hud);
         var rooms = RoomsSetup.Build(world, Layout, Room, hud.Transform);
+        PaintPanel.Build(world, hud.Transform);
         rooms.MovedWithLeftEnd.Add(ends.Left);
         rooms.MovedWithRightEnd.Add(ends.Right);
         CameraControls.Build(camera, hud.Transform, rooms);

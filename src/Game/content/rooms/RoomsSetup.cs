@@ -145,6 +145,15 @@ public static class RoomsSetup
         var skirting = HomeLocation.Backdrop("Skirting", look.Skirting, RoomTemplate.SkirtingZ, new Vector2(0f, Floor),
             new Vector2(size.X + 0.1f, 0.34f), -99);
         skirting.Transform.SetParent(go.Transform, true);
+        Paintable(go, size, Vector2.Zero);
+    }
+
+    // The surface answers taps only while the house is being painted, so in play taps reach the background.
+    private static void Paintable(GameObject go, Vector2 size, Vector2 offset)
+    {
+        go.AddComponent(new BoxCollider2D { Size = size, Offset = offset, IsTrigger = true, Enabled = false });
+        go.AddComponent<PaintableSurface>();
+        go.AddComponent(new StateChangedCollider2DEnabler { TriggerStates = [GameStateManager.States.ColorEdit] });
     }
 
     private static void FlatPart<T>(GameObject go, string name, string sprite, Vector2 at, Vector2 size, Color tint)
@@ -159,6 +168,7 @@ public static class RoomsSetup
         go.Transform.LocalScale = new Vector3(size.X * k / own.X, size.Y * k / own.Y, 1f);
         go.AddComponent(new SpriteRenderer { Sprite = picture, Color = tint, SortingOrder = -90 });
         go.AddComponent(new T { MoveCameraToObject = true });
+        Paintable(go, own, new Vector2(0f, (0.5f - picture.Pivot.Y) * own.Y));
     }
 
     // A wall between rooms (or at an end): "Body/Back" is its face into the room on its right, "Body/Front" its face
