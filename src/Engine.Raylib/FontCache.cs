@@ -84,7 +84,10 @@ internal sealed class FontCache
         for (var c = 32; c < 127; c++) list.Add(c);
         // Latin-1 Supplement, Latin Extended-A and the whole Cyrillic block: a player's name may use any of them.
         for (var c = 0xA0; c < 0x180; c++) list.Add(c);
-        for (var c = 0x400; c < 0x500; c++) list.Add(c);
+        // The Cyrillic combining marks (U+0483 to U+0489) are left out: no text uses them, and raylib cannot
+        // fit their wide pictures into a glyph.
+        for (var c = 0x400; c < 0x500; c++)
+            if (c is < 0x483 or > 0x489) list.Add(c);
         list.AddRange([0x490, 0x491, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BD,
             0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713, 0x00D7]);
         return list.Distinct().ToArray();

@@ -33,11 +33,12 @@ internal sealed class TextPainter : ITextMeasurer
     public float LineHeight(EngineFont font, float size) => size * 1.17f;
 
     /// <summary>
-    /// Draws the lines. <paramref name="toScreen"/> maps a point in the layout's units (y up) to raylib's
-    /// pixels (y down); <paramref name="rotation"/> is in raylib's degrees (clockwise).
+    /// Turns laid-out lines into pieces ready to draw at the current <see cref="Scale"/>: each run of glyphs
+    /// (encoded once for raylib) or coin, its top left in the layout's units (y up), its font and colour.
     /// </summary>
-    public void Draw(IReadOnlyList<TextLine> lines, EngineFont font, float size, Func<Vector2, Vector2> toScreen, float rotation)
+    public void Prepare(IReadOnlyList<TextLine> lines, EngineFont font, float size, List<TextPiece> into)
     {
+        into.Clear();
         var px = size * Scale;
         foreach (var line in lines)
         foreach (var span in line.Spans)
@@ -48,16 +49,37 @@ internal sealed class TextPainter : ITextMeasurer
             var x = line.X + span.X;
             foreach (var piece in Pieces(span.Text))
             {
-                var origin = toScreen(new Vector2(x, line.Top));
+                var at = new Vector2(x, line.Top);
                 if (piece == null)
                 {
-                    DrawCoin(origin, px, rotation, span.Color.A);
+                    into.Add(new TextPiece(null, at, f, color, span.Color.A));
                     x += CoinWidth * size;
                     continue;
                 }
-                DrawTextPro(f, piece, origin, Vector2.Zero, rotation, px, 0f, color);
+                var utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(piece) + 1];
+                System.Text.Encoding.UTF8.GetBytes(piece, utf8);
+                into.Add(new TextPiece(utf8, at, f, color, span.Color.A));
                 x += MeasureTextEx(f, piece, px, 0f).X / Scale;
             }
+        }
+    }
+
+    /// <summary>
+    /// Draws prepared pieces at <paramref name="px"/> pixels a line; <paramref name="toScreen"/> maps the layout's
+    /// units to raylib's pixels (y down), <paramref name="rotation"/> is in raylib's degrees (clockwise). Allocates nothing.
+    /// </summary>
+    public static unsafe void Draw(List<TextPiece> pieces, float px, Matrix3x2 toScreen, float rotation)
+    {
+        foreach (var piece in pieces)
+        {
+            var origin = Vector2.Transform(piece.At, toScreen);
+            if (piece.Utf8 == null)
+            {
+                DrawCoin(origin, px, rotation, piece.Alpha);
+                continue;
+            }
+            fixed (byte* text = piece.Utf8)
+                DrawTextPro(piece.Font, (sbyte*)text, origin, Vector2.Zero, rotation, px, 0f, piece.Color);
         }
     }
 

@@ -16,6 +16,8 @@ internal sealed class UiRenderer
 {
     private readonly TextureCache textures;
     private readonly TextPainter painter;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOutText> layouts = new();
+    private readonly List<TextPiece> guiPieces = new();
     private readonly List<Graphic> graphics = new();
 
     public UiRenderer(TextureCache textures, TextPainter painter)
@@ -86,14 +88,21 @@ internal sealed class UiRenderer
         var scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
         painter.Scale = scale;
-        var lines = TextLayout.Layout(text.Spans(), text.Font, text.FontSize, text.LineSpacing, text.Wrap, rt.Rect,
-            text.Alignment, painter);
-        var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
-        painter.Draw(lines, text.Font, text.FontSize, p =>
+        if (!layouts.TryGetValue(text, out var laid))
         {
-            var s = Vector2.Transform(p, m);
-            return new Vector2(s.X, h - s.Y);
-        }, rotation);
+            laid = new LaidOutText();
+            layouts.Add(text, laid);
+        }
+        var rect = rt.Rect;
+        if (!laid.Fits(text, rect, scale))
+        {
+            var lines = TextLayout.Layout(text.Spans(), text.Font, text.FontSize, text.LineSpacing, text.Wrap, rect, text.Alignment, painter);
+            painter.Prepare(lines, text.Font, text.FontSize, laid.Pieces);
+        }
+        var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+        // The element's space to the screen's pixels, y turned down.
+        var toScreen = m * new Matrix3x2(1f, 0f, 0f, -1f, 0f, h);
+        TextPainter.Draw(laid.Pieces, text.FontSize * scale, toScreen, rotation);
     }
 
     private void DrawGui(GuiCommand cmd)
@@ -131,7 +140,8 @@ internal sealed class UiRenderer
         // Lay out in a y-up box of the control's size, then flip into the control's rectangle.
         var box = new Rect(0, 0, r.Width, r.Height);
         var lines = TextLayout.Layout(spans, style.Font, size, 1f, style.WordWrap, box, style.Alignment, painter);
-        painter.Draw(lines, style.Font, size, p => new Vector2(r.X + p.X + offset.X, r.Y + (r.Height - p.Y) + offset.Y), 0f);
+        painter.Prepare(lines, style.Font, size, guiPieces);
+        TextPainter.Draw(guiPieces, size, new Matrix3x2(1f, 0f, 0f, -1f, r.X + offset.X, r.Y + r.Height + offset.Y), 0f);
     }
 
     /// <summary>A textured quad in raylib's screen pixels: top left, bottom left, bottom right, top right.</summary>

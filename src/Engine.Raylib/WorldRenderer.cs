@@ -83,8 +83,11 @@ internal sealed class WorldRenderer
         var uv = s.Uv;
         var missing = s.IsPlaceholder || s.Texture == null;
         var c = (missing ? Color.Magenta * r.Color : r.Color).ToRaylib();
-        Rlgl.SetTexture(missing ? textures.WhiteId : textures.IdOf(s.Texture));
+        // Beginning a batch in a new mode resets its texture to the white one, and a texture change in an open batch
+        // starts a draw that keeps the default mode (quads); so the batch is flushed, the mode set, then the texture.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(missing ? textures.WhiteId : textures.IdOf(s.Texture));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var tris = mesh.Triangles;
         for (var i = 0; i + 2 < tris.Length; i += 3)

@@ -20,6 +20,8 @@ public class FontGlyphWindowTests
         { "coin mark and ASCII", 0x20, 0x7E },
     };
 
+    private static bool Unpictured(int cp) => cp == 0xAD || cp is >= 0x483 and <= 0x489;
+
     [Theory]
     [MemberData(nameof(Blocks))]
     public void Every_glyph_of_a_block_is_loaded_and_drawn(string block, int first, int last)
@@ -40,14 +42,14 @@ public class FontGlyphWindowTests
                 var missing = new List<string>();
                 for (var cp = first; cp <= last; cp++)
                 {
-                    // Soft hyphen and other invisible controls have no picture of their own.
-                    if (cp == 0xAD || (cp >= 0x488 && cp <= 0x489)) continue;
+                    // The soft hyphen and the Cyrillic combining marks have no picture of their own.
+                    if (Unpictured(cp)) continue;
                     if (GetGlyphInfo(font, cp).Value != cp) missing.Add($"U+{cp:X4}");
                 }
                 Assert.True(missing.Count == 0, $"{face} lacks in {block}: {string.Join(' ', missing)}");
 
                 // Drawn, each letter leaves ink of its own.
-                var text = string.Concat(Enumerable.Range(first, last - first + 1).Where(c => c > 0x20 && !char.IsControl((char)c) && c != 0xAD)
+                var text = string.Concat(Enumerable.Range(first, last - first + 1).Where(c => c > 0x20 && !Unpictured(c))
                     .Select(c => char.ConvertFromUtf32(c)));
                 var target = LoadRenderTexture(1200, 400);
                 BeginTextureMode(target);

@@ -40,6 +40,7 @@ public sealed class HomeBench : IBench
 
             var times = new double[FramesPerMinute];
             var medians = new List<double>();
+            AllocationSampler? sampler = null;
             long bytes = 0;
             var collections = 0;
             var minute = 0;
@@ -48,6 +49,7 @@ public sealed class HomeBench : IBench
                 minute++;
                 if (minute % 10 == 0) BenchHome.Feed(world);
                 var gc = GC.CollectionCount(0);
+                if (minute == 2) sampler = AllocationSampler.FromEnvironment();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = 0; i < FramesPerMinute; i++)
                 {
@@ -71,6 +73,7 @@ public sealed class HomeBench : IBench
                 : $"settled: minute {minute}'s figures");
             output.WriteLine($"settled frame:      {last}");
             output.WriteLine($"allocated per frame: {bytes / (double)FramesPerMinute:F1} bytes ({collections} gen-0 collections in the minute)");
+            sampler?.Report(output, (minute - 1) * FramesPerMinute);
             output.WriteLine($"game time: {minute} min ({minute * FramesPerMinute} frames of 1/60 s) in {wall:F1} s, {wall / minute:F2} s a game minute");
             var alive = world.FindObjectsOfType<Pony>().Count(p => p.ponyData.state != Game.Save.Data.State.Death);
             output.WriteLine($"ponies alive at the end: {alive}");

@@ -29,6 +29,7 @@ public sealed class RenderBench : IBench
             var real = new List<double>();
             var clear = new List<double>();
             long realBytes = 0;
+            AllocationSampler? sampler = null;
             var last = Stopwatch.GetTimestamp();
             var lastBytes = GC.GetAllocatedBytesForCurrentThread();
             // After the warm-up, block 0 is real frames, block 1 clear-only, and so on.
@@ -57,6 +58,7 @@ public sealed class RenderBench : IBench
                             realBytes += bytes - lastBytes;
                         }
                     }
+                    if (frame == Warmup) sampler = AllocationSampler.FromEnvironment();
                     if (frame % 3600 == 0) BenchHome.Feed(world);
                     last = Stopwatch.GetTimestamp();
                     lastBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -71,6 +73,7 @@ public sealed class RenderBench : IBench
             output.WriteLine($"clear-only frame:  {c}");
             output.WriteLine($"real against clear-only: median {r.Median / c.Median:F2}x, p95 {r.P95 / c.P95:F2}x");
             output.WriteLine($"allocated per real frame: {realBytes / (double)real.Count:F1} bytes");
+            sampler?.Report(output, real.Count);
         }
         finally
         {

@@ -85,14 +85,18 @@ public static class HomeLocation
     /// Static walls around the layout so that ponies and items stay in the house: the floor and ceiling along its
     /// whole width, and a closed wall at each end. Between rooms there is nothing to bump against.
     /// </summary>
-    public static void Walls(HouseLayout layout)
+    /// <returns>The closed walls at the left and right ends, which move out when a room is built there.</returns>
+    public static (Transform Left, Transform Right) Walls(HouseLayout layout)
     {
         var x = layout.CentreX;
         Box("Floor", new Vector2(x, FloorTop - 1f), new Vector2(layout.Width + 4, 2f));
         Box("Ceiling", new Vector2(x, CeilingY + 1f), new Vector2(layout.Width + 4, 2f));
         // Splashes on a wall face away from it: they read the name of the wall's parent.
-        Box("Left wall", new Vector2(layout.Left - 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallLeft).Transform);
-        Box("Right wall", new Vector2(layout.Right + 1f, 1.5f), new Vector2(2f, 14f), new GameObject(Game.Items.SplashTurn.WallRight).Transform);
+        var left = new GameObject(Game.Items.SplashTurn.WallLeft).Transform;
+        var right = new GameObject(Game.Items.SplashTurn.WallRight).Transform;
+        Box("Left wall", new Vector2(layout.Left - 1f, 1.5f), new Vector2(2f, 14f), left);
+        Box("Right wall", new Vector2(layout.Right + 1f, 1.5f), new Vector2(2f, 14f), right);
+        return (left, right);
     }
 
     /// <summary>The pictures of the walls: a side wall between each two rooms and the closed walls at the ends.</summary>
@@ -168,6 +172,7 @@ public static class HomeLocation
         go.AddComponent<GameStateManager>();
         go.AddComponent<SelectedManager>();
         go.AddComponent<Save.Autosave>();
+        Rooms.Shadows.Heights(go);
 
         var button = new GameObject("Change location button");
         button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("ui/go_arrow"), SortingOrder = 50 });

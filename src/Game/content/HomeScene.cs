@@ -27,9 +27,7 @@ public static class HomeScene
     {
         const float floor = HomeLocation.FloorTop;
         var camera = HomeLocation.Camera(Color.FromHex("#f7e7d4"), Layout);
-        foreach (var room in Layout.Rooms) Room.Build(room);
-        HomeLocation.SideWalls(Layout, Room.WallTint);
-        HomeLocation.Walls(Layout);
+        var ends = HomeLocation.Walls(Layout);
         HomeLocation.Background(Layout);
         HomeLocation.Managers();
         Furniture.FurnitureSetup.Build(world, Layout, Furniture.StartingFurnitureLayout.Home);
@@ -38,7 +36,11 @@ public static class HomeScene
         if (Layout.RightRooms > 0) Items.ShowerBuilder.Build(Layout.Central.Right + ShowerFromWall, floor);
         var hud = Hud.Build(withPause: true, withPonies: true, withStores: true);
         Games.MinigamesMenu.Build(world, hud);
-        CameraControls.Build(camera, hud.Transform, null);
+        var rooms = RoomsSetup.Build(world, Layout, Room, hud.Transform);
+        PaintPanel.Build(world, hud.Transform);
+        rooms.MovedWithLeftEnd.Add(ends.Left);
+        rooms.MovedWithRightEnd.Add(ends.Right);
+        CameraControls.Build(camera, hud.Transform, rooms);
         Creation.NewPonyOffer.Build(world);
         DailyBonusPanel.Build(world);
         Options.SkySetup.Home(camera);

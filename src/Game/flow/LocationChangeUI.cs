@@ -52,6 +52,9 @@ public sealed class LocationChangeUI : Component, IAwake, IStart, IDestroy
         var x = door.ButtonOnRightSide ? p.X + size.X * s.X * 0.5f + offset.X * s.X : p.X - size.X * s.X * 0.5f + offset.X * s.X;
         var y = door.ButtonOnBottom ? p.Y - size.Y * s.Y * 0.25f - offset.Y * s.Y : p.Y + size.Y * s.Y * 0.25f + offset.Y * s.Y;
         button.Transform.Position = new Vector3(x, y, p.Z);
+        // The arrow points at the door it leads through: into the garden on the right, back home on the left.
+        var arrow = button.GetComponent<SpriteRenderer>();
+        if (arrow != null) arrow.FlipX = door.ButtonOnRightSide;
         button.GameObject.SetActive(true);
     }
 

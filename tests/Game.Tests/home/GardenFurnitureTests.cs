@@ -28,6 +28,23 @@ public sealed class GardenFurnitureTests : IDisposable
     private static T2 Place<T2>(string piece) where T2 : ObjectAction =>
         FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == piece).GetComponentInChildren<T2>(true)!;
 
+    // Home lies to the left of the garden: the gate's arrow points left, at the gate, as the home door's
+    // points right into the garden.
+    [Fact]
+    public void The_garden_gate_arrow_points_left_towards_home()
+    {
+        var (run, _) = Garden();
+        var gate = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.GardenGate)
+            .GetComponentInChildren<SelectableLocationChanger>(true)!;
+        run.ClickOn(gate, new Vector2(0f, 2f));
+        var button = run.Named("Change location button");
+        Assert.True(button.ActiveSelf, "a tap on the gate shows its button");
+        var arrow = button.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(arrow.FlipX, "the arrow points right, away from home");
+        // It sits on the gate's right, so pointing left is pointing at the gate.
+        Assert.True(button.Transform.Position.X > gate.Transform.Position.X);
+    }
+
     [Fact]
     public void On_the_trampoline_the_pony_jumps_up_and_is_seated_again_when_it_comes_down()
     {

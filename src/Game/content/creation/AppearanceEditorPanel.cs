@@ -96,7 +96,7 @@ public static class AppearanceEditorPanel
     }
 
     /// <summary>Hue over a rainbow, vividness from white to the hue, light from black to the colour, as on the creation stage.</summary>
-    private static HSLColorPicker Picker(Transform panel, Vector2 top, float y)
+    internal static HSLColorPicker Picker(Transform panel, Vector2 top, float y)
     {
         var sliders = new Slider[3];
         var knobs = new Image[3];

@@ -39,6 +39,9 @@ public static class DecorFurniture
         var opening = new GameObject("Opening", body.Transform);
         opening.Transform.LocalPosition = new Vector3(0f, 1.5f * k, 0f);
         opening.Transform.LocalScale = new Vector3(2.2f * k, 2.4f * k, 1f);
+        // The box the back wall's window slots notice, on the "Window" layer.
+        opening.Layer = GameLayers.Window;
+        opening.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.2f) });
         Movable(go, body, "furniture/window", new Vector2(2.7f * k, 3f * k), depth: 0.1f, pictureScale: k, order: -95);
     });
 

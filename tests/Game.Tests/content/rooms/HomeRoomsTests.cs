@@ -43,8 +43,9 @@ public sealed class HomeRoomsTests : IDisposable
         pan.MoveTo(pan.TargetPosition + new Vector3(push, 0, 0));
         run.Seconds(2f);
         var camera = run.World.MainCamera!;
-        var wallName = push > 0 ? "Right wall" : "Left wall";
-        var wall = run.World.FindObjectsOfType<SpriteRenderer>().Single(r => r.Name == wallName);
+        // The closed end wall's face into the end room.
+        var rooms = run.Find<Game.Home.Rooms>();
+        var wall = (push > 0 ? rooms.ClosedRightWall!.Transform.Find("Body/Front") : rooms.ClosedLeftWall!.Transform.Find("Body/Back"))!;
         var layout = HomeScene.Layout;
         var end = push > 0 ? layout.Right : layout.Left;
         var screenX = camera.WorldToScreenPoint(new Vector3(end, 0f, Game.Ponies.PonyConstants.PlayLayerZ)).X;

@@ -90,26 +90,28 @@ public sealed class PonyCreationManager : Component, IAwake, IStart
         return loader.Load() ? loader.Record : null;
     }
 
-    /// <summary>A random race and random body, hair and eye colours; the picker ends on the body.</summary>
+    /// <summary>A random race and a random pastel coat with a mane and eyes to match; the picker ends on the body.</summary>
     public void RandomCreation()
     {
         var race = Random.Range(0, 4);
         ponyToCreate?.SetRace((Race)race);
         if (race < RaceButtons.Length) RaceButtons[race].IsOn = true;
-        Paint(ponyToCreate?.GetBodyBundle());
-        Paint(ponyToCreate?.GetHairBundle());
-        Paint(ponyToCreate?.GetEyesBundle());
+        var coat = PastelPalette.Coat(Random);
+        var mane = PastelPalette.Mane(coat, Random);
+        Paint(ponyToCreate?.GetBodyBundle(), coat);
+        Paint(ponyToCreate?.GetHairBundle(), mane);
+        Paint(ponyToCreate?.GetEyesBundle(), PastelPalette.Eyes(mane, Random));
         Edit(ponyToCreate?.GetBodyBundle());
         if (ColorButtons.Length > 0) ColorButtons[0].IsOn = true;
         ProposeName();
     }
 
-    private void Paint(ColorizableObject? bundle)
+    private void Paint(ColorizableObject? bundle, Color colour)
     {
         if (bundle == null) return;
         Edit(bundle);
-        if (colorPicker != null) colorPicker.Color = new Color(Random.Value, Random.Value, Random.Value, 1f);
-        else bundle.Color = new Color(Random.Value, Random.Value, Random.Value, 1f);
+        if (colorPicker != null) colorPicker.Color = colour;
+        else bundle.Color = colour;
     }
 
     private static void Edit(ColorizableObject? bundle) => bundle?.BeginColorChange();

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Services;
 using Engine.UI;
 using Game.Content;
 using Game.Content.Creation;
@@ -57,6 +58,40 @@ public sealed class PonyCreationTests : IDisposable
         var body = pony.GetBodyBundle()!.Color;
         var picked = ObjectColorChanger.Instance!.ColorPicker!.Color;
         Assert.InRange(MathF.Abs(body.R - picked.R) + MathF.Abs(body.G - picked.G) + MathF.Abs(body.B - picked.B), 0f, 1e-3f);
+    }
+
+    // Over many seeded surprises, every coat is a soft pastel and the mane and eyes go with it, as the player
+    // sees them on the pony (after the picker's round trip), not only as drawn.
+    [Fact]
+    public void Random_proposals_give_pastel_coats_with_manes_and_eyes_that_go_with_them()
+    {
+        var run = new GameRun(dir, random: new SystemRandomSource(20261225)).Start(SceneNames.PonyCreation);
+        run.UntilIn(SceneNames.PonyCreation);
+        var m = Manager(run);
+        var pony = m.ponyToCreate!;
+        const float slack = 0.02f;
+        var hues = new HashSet<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            m.RandomCreation();
+            var (coat, mane, eyes) = (pony.GetBodyBundle()!.Color, pony.GetHairBundle()!.Color, pony.GetEyesBundle()!.Color);
+            Color.ToHsv(coat, out var h, out var s, out var v);
+            Assert.InRange(s, PastelPalette.CoatSaturationMin - slack, PastelPalette.CoatSaturationMax + slack);
+            Assert.InRange(v, PastelPalette.CoatValueMin - slack, PastelPalette.CoatValueMax + slack);
+            hues.Add((int)(h * 6f));
+            Color.ToHsv(mane, out _, out s, out v);
+            Assert.InRange(s, PastelPalette.ManeSaturationMin - slack, PastelPalette.ManeSaturationMax + slack);
+            Assert.InRange(v, PastelPalette.ManeValueMin - slack, PastelPalette.ManeValueMax + slack);
+            // A neighbour on the wheel or the one across, never a hue a third of the way round.
+            var d = PastelPalette.HueDistance(coat, mane);
+            Assert.True(d <= 1f / 12f + PastelPalette.HueSpread + slack || d >= 0.5f - PastelPalette.HueSpread - slack,
+                $"mane {mane} is {d:F2} of the wheel from coat {coat}");
+            Color.ToHsv(eyes, out _, out s, out v);
+            Assert.InRange(v, PastelPalette.EyesValueMin - slack, PastelPalette.EyesValueMax + slack);
+            Assert.True(PastelPalette.HueDistance(mane, eyes) <= PastelPalette.HueSpread + slack);
+        }
+        // Still a random draw: coats of every part of the wheel come up.
+        Assert.Equal(6, hues.Count);
     }
 
     [Theory]

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Ponies.Appearance.Patterns;
+
+namespace Game.Home;
+
+/// <summary>
+/// A room's back wall: the wallpaper drawn on one of eight pictures under "Meshes", named by which of its three
+/// window slots hold a window ("010": only the centre one), each cut open where its windows stand. The side walls
+/// beside it take its colour, a little darker.
+/// </summary>
+public sealed class BackWall : RoomElement, IAwake, ILateUpdate
+{
+    /// <summary>The wall at its left (a side wall or the closed end wall) and at its right.</summary>
+    public GameObject? LeftWall;
+    public GameObject? RightWall;
+    public int LeftWindowOpenNumbers;
+    public int CenterWindowOpenNumbers;
+    public int RightWindowOpenNumbers;
+    /// <summary>The wall's size in its own units, over which the pictures are drawn.</summary>
+    public Vector2 Size = new(30f, 8.6f);
+
+    private SpriteMeshRenderer? spriteMeshRenderer;
+    private SpriteRenderer? leftWallSpriteRenderer;
+    private SpriteRenderer? rightWallSpriteRenderer;
+    private readonly List<WindowSlot> slots = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> openings = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> wanted = new();
+
+    public override PatternKind Kind => PatternKind.Wallpaper;
+
+    /// <summary>The picture shown now.</summary>
+    public SpriteMeshRenderer? Picture => spriteMeshRenderer;
+
+    /// <summary>The name of the picture for the windows now in the slots.</summary>
+    public string MeshName => Digit(LeftWindowOpenNumbers) + Digit(CenterWindowOpenNumbers) + Digit(RightWindowOpenNumbers);
+
+    private static string Digit(int windows) => windows > 0 ? "1" : "0";
+
+    public void Awake()
+    {
+        slots.AddRange(GetComponentsInChildren<WindowSlot>(includeInactive: true));
+        UpdateMesh();
+    }
+
+    public override Color Color
+    {
+        get => spriteMeshRenderer?.Color ?? Color.White;
+        set
+        {
+            if (spriteMeshRenderer != null) spriteMeshRenderer.Color = value;
+            var face = RoomColours.SideWall(value);
+            if (leftWallSpriteRenderer != null) leftWallSpriteRenderer.Color = face;
+            if (rightWallSpriteRenderer != null) rightWallSpriteRenderer.Color = face;
+        }
+    }
+
+    public override Sprite? Sprite
+    {
+        get => spriteMeshRenderer?.Sprite;
+        set { if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value; }
+    }
+
+    /// <summary>The side-wall faces that look into this room (they keep their own drawing, in perspective).</summary>
+    public SpriteRenderer? LeftFace => leftWallSpriteRenderer;
+    public SpriteRenderer? RightFace => rightWallSpriteRenderer;
+
+    public void AddWindows(WindowSlot.WindowPositions position, int change)
+    {
+        switch (position)
+        {
+            case WindowSlot.WindowPositions.Left: LeftWindowOpenNumbers = Math.Max(0, LeftWindowOpenNumbers + change); break;
+            case WindowSlot.WindowPositions.Center: CenterWindowOpenNumbers = Math.Max(0, CenterWindowOpenNumbers + change); break;
+            default: RightWindowOpenNumbers = Math.Max(0, RightWindowOpenNumbers + change); break;
+        }
+    }
+
+    /// <summary>Shows the picture named after the slots that hold windows, handing it the wallpaper and colour.</summary>
+    public void UpdateMesh()
+    {
+        var next = Transform.Find("Meshes/" + MeshName)?.GameObject.GetComponent<SpriteMeshRenderer>();
+        if (next == null || next == spriteMeshRenderer) return;
+        if (spriteMeshRenderer != null)
+        {
+            next.Sprite = spriteMeshRenderer.Sprite;
+            next.Color = spriteMeshRenderer.Color;
+            spriteMeshRenderer.GameObject.SetActive(false);
+        }
+        spriteMeshRenderer = next;
+        next.GameObject.SetActive(true);
+        openings.Clear();
+        CutOpenings();
+    }
+
+    /// <summary>The faces of the neighbouring walls are found again (a room was built beside) and recoloured.</summary>
+    public void RechangeColor()
+    {
+        leftWallSpriteRenderer = LeftWall?.Transform.Find("Body/Back")?.GameObject.GetComponent<SpriteRenderer>();
+        rightWallSpriteRenderer = RightWall?.Transform.Find("Body/Front")?.GameObject.GetComponent<SpriteRenderer>();
+        Color = Color;
+    }
+
+    public void LateUpdate()
+    {
+        var pruned = false;
+        foreach (var slot in slots) pruned |= slot.Prune();
+        if (pruned) UpdateMesh();
+        CutOpenings();
+    }
+
+    // Each slot's opening follows the first window standing in it, so it stays behind the window as it is moved.
+    private void CutOpenings()
+    {
+        if (spriteMeshRenderer == null) return;
+        wanted.Clear();
+        foreach (var slot in slots)
+        {
+            if (slot.Windows.Count == 0) continue;
+            var window = slot.Windows[0];
+            var bounds = window.Bounds;
+            var centre = Transform.InverseTransformPoint(bounds.Center);
+            var own = Transform.LossyScale;
+            var size = bounds.Size;
+            var half = new Vector2(size.X / own.X, size.Y / own.Y) / 2;
+            wanted.Add((new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half));
+        }
+        if (spriteMeshRenderer.Mesh != null && Same(wanted, openings)) return;
+        openings.Clear();
+        openings.AddRange(wanted);
+        spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, MeshName);
+    }
+
+    private static bool Same(List<(Vector2 Min, Vector2 Max)> a, List<(Vector2 Min, Vector2 Max)> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (Vector2.DistanceSquared(a[i].Min, b[i].Min) > 1e-6f || Vector2.DistanceSquared(a[i].Max, b[i].Max) > 1e-6f) return false;
+        return true;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Game.Home;
+
+/// <summary>
+/// The triangles of a back wall: a rectangle (centred on the origin) with rectangular openings cut out where
+/// windows stand; the texture coordinates run 0..1 across the whole wall, so the wallpaper does not shift
+/// around an opening.
+/// </summary>
+public static class WallMesh
+{
+    public static Mesh Build(float width, float height, IReadOnlyList<(Vector2 Min, Vector2 Max)> openings, string name = "Wall")
+    {
+        float x0 = -width / 2, y0 = -height / 2, x1 = width / 2, y1 = height / 2;
+        var holes = openings
+            .Select(o => (Min: Vector2.Clamp(o.Min, new(x0, y0), new(x1, y1)), Max: Vector2.Clamp(o.Max, new(x0, y0), new(x1, y1))))
+            .Where(o => o.Max.X > o.Min.X && o.Max.Y > o.Min.Y)
+            .ToList();
+        // A grid through every opening's edges: each cell is either wholly inside an opening or wholly wall.
+        var xs = holes.SelectMany(h => new[] { h.Min.X, h.Max.X }).Append(x0).Append(x1).Distinct().Order().ToArray();
+        var ys = holes.SelectMany(h => new[] { h.Min.Y, h.Max.Y }).Append(y0).Append(y1).Distinct().Order().ToArray();
+        var vertices = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        for (var i = 0; i < xs.Length - 1; i++)
+        for (var j = 0; j < ys.Length - 1; j++)
+        {
+            var centre = new Vector2((xs[i] + xs[i + 1]) / 2, (ys[j] + ys[j + 1]) / 2);
+            if (holes.Any(h => centre.X > h.Min.X && centre.X < h.Max.X && centre.Y > h.Min.Y && centre.Y < h.Max.Y)) continue;
+            var first = vertices.Count;
+            foreach (var (x, y) in new[] { (xs[i], ys[j]), (xs[i + 1], ys[j]), (xs[i + 1], ys[j + 1]), (xs[i], ys[j + 1]) })
+            {
+                vertices.Add(new Vector3(x, y, 0f));
+                uv.Add(new Vector2((x - x0) / width, (y - y0) / height));
+            }
+            triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        return new Mesh { Name = name, Vertices = vertices.ToArray(), Uv = uv.ToArray(), Triangles = triangles.ToArray() };
+    }
+}

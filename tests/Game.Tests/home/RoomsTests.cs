@@ -1,0 +1,202 @@
+using Engine;
+using Engine.Physics;
+using Game.Content;
+using Game.Content.Rooms;
+using Game.Economy;
+using Game.Home;
+using Game.Save.Data;
+using Game.Tests.Flow;
+using Game.Tests.Ponies.Appearance.Creation;
+using Tessel.Cameras;
+using Tessel.Data;
+
+namespace Game.Tests.Home;
+
+/// <summary>The rooms of the house: building at the ends for coins, the saved rooms, side-wall colours and window pictures.</summary>
+public sealed class RoomsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-rooms").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private GameRun Home(int coins)
+    {
+        SavedGame.Write(dir, ponies: 0, coins: coins);
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
+        return run;
+    }
+
+    private static Game.Home.Rooms Rooms(GameRun run) => run.Find<Game.Home.Rooms>();
+    private static int Coins => MasterOfCoin.Instance!.CoinValue.CurrentValue;
+
+    [Fact]
+    public void Rooms_are_built_on_both_sides_for_coins_until_each_side_is_full()
+    {
+        var run = Home(coins: 10 * RoomsSetup.BuildPrice);
+        var rooms = Rooms(run);
+        var builder = run.Find<RoomsBuilder>();
+        var pan = run.World.MainCamera!.GetComponent<SmoothPanningCamera>()!;
+        var lower = pan.LowerBorder.X;
+        var data = run.Saves.GetData<TamGameData>()!.RoomsData;
+        Assert.Equal((1, 1), (rooms.LeftRoomsNumber, rooms.RightRoomsNumber));
+
+        for (var built = 2; built <= RoomsSetup.MaxRoomsPerSide; built++)
+        {
+            builder.BeginBuilding(right: false);
+            Assert.True(builder.YesButton!.Interactable);
+            run.ClickUi(builder.YesButton);
+            Assert.Equal(built, rooms.LeftRoomsNumber);
+        }
+        builder.BeginBuilding(right: true);
+        run.ClickUi(builder.YesButton!);
+        Assert.Equal(2, rooms.RightRoomsNumber);
+        Assert.Equal(10 * RoomsSetup.BuildPrice - 3 * RoomsSetup.BuildPrice, Coins);
+        Assert.Equal(lower - 2 * 30f, pan.LowerBorder.X);
+        Assert.Equal(RoomsSetup.MaxRoomsPerSide, data.LeftRoomDataList.Count);
+        Assert.Equal(2, data.RightRoomDataList.Count);
+        Assert.Equal(-RoomsSetup.MaxRoomsPerSide, rooms.LeftRooms[^1].BackWall!.RoomIndex);
+        Assert.Same(rooms.CurrentBackWallLeft, rooms.LeftRooms[^1].BackWall);
+
+        // At the maximum the offer is gone, and a build asked for anyway changes nothing.
+        Assert.False(rooms.LeftBuildOffer!.GetComponent<StateChangedObjectEnabler>()!.Enabled);
+        rooms.CreateRoomLeft();
+        Assert.Equal(RoomsSetup.MaxRoomsPerSide, rooms.LeftRoomsNumber);
+        Assert.True(rooms.RightBuildOffer!.GetComponent<StateChangedObjectEnabler>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_build_with_too_few_coins_is_refused()
+    {
+        var run = Home(coins: RoomsSetup.BuildPrice - 1);
+        var builder = run.Find<RoomsBuilder>();
+        builder.BeginBuilding(right: true);
+        Assert.True(builder.Question!.ActiveSelf);
+        Assert.False(builder.YesButton!.Interactable);
+        run.ClickUi(builder.YesButton);
+        Assert.Equal(1, Rooms(run).RightRoomsNumber);
+        Assert.Equal(RoomsSetup.BuildPrice - 1, Coins);
+    }
+
+    [Fact]
+    public void Saved_rooms_are_built_again_the_same_after_a_restart()
+    {
+        var run = Home(coins: 5 * RoomsSetup.BuildPrice);
+        var rooms = Rooms(run);
+        rooms.CreateRoomLeft();
+        rooms.CreateRoomLeft();
+        rooms.CreateRoomRight();
+        var wall = rooms.LeftRooms[2].BackWall!;
+        wall.Color = new Color(0.2f, 0.5f, 0.7f);
+        wall.PatternIndex = 3;
+        rooms.ColorChanged(wall);
+        var floor = rooms.RightRooms[1].Floor!;
+        floor.Color = new Color(0.9f, 0.4f, 0.1f);
+        rooms.ColorChanged(floor);
+        var outerX = wall.Transform.Position.X;
+        run.Saves.Save();
+
+        var again = new GameRun(dir).Start(SceneNames.Home);
+        again.UntilIn(SceneNames.Home);
+        var restored = Rooms(again);
+        Assert.Equal((3, 2), (restored.LeftRoomsNumber, restored.RightRoomsNumber));
+        var back = restored.LeftRooms[2].BackWall!;
+        Assert.Equal(new Color(0.2f, 0.5f, 0.7f), back.Color);
+        Assert.Equal(3, back.PatternIndex);
+        Assert.Equal(outerX, back.Transform.Position.X, 3);
+        Assert.Equal(new Color(0.9f, 0.4f, 0.1f), restored.RightRooms[1].Floor!.Color);
+        Assert.Same(restored.ClosedLeftWall, back.LeftWall);
+    }
+
+    [Fact]
+    public void A_saved_list_longer_than_a_side_holds_builds_the_maximum_and_keeps_the_rest()
+    {
+        SavedGame.Write(dir, ponies: 0, coins: 0);
+        var first = new GameRun(dir).Start(SceneNames.Home);
+        first.UntilIn(SceneNames.Home);
+        var data = first.Saves.GetData<TamGameData>()!.RoomsData;
+        for (var i = 0; i < 5; i++)
+            data.LeftRoomDataList.Add(new RoomsData.RoomData { BackWallColor = new ColorData(1.5f, -0.2f, 0.5f, 1f), BackWallPatternIndex = 999 });
+        first.Saves.Save();
+
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
+        var rooms = Rooms(run);
+        Assert.Equal(RoomsSetup.MaxRoomsPerSide, rooms.LeftRoomsNumber);
+        var saved = run.Saves.GetData<TamGameData>()!.RoomsData;
+        Assert.Equal(6, saved.LeftRoomDataList.Count);
+        Assert.Single(run.Log.Messages, l => l.Contains("more than the 3 a side holds"));
+        // Out-of-range colours and pattern are drawn safely but not rewritten.
+        var wall = rooms.LeftRooms[1].BackWall!;
+        Assert.Equal(new Color(1f, 0f, 0.5f), wall.Color);
+        Assert.Equal(999, wall.PatternIndex);
+        Assert.Equal(1.5f, saved.LeftRoomDataList[1].BackWallColor.R);
+    }
+
+    [Fact]
+    public void Side_walls_take_the_darkened_colours_of_both_rooms_they_face()
+    {
+        var run = Home(coins: 0);
+        var rooms = Rooms(run);
+        var central = rooms.StartCentralRoom.BackWall!;
+        var right = rooms.RightRooms[0].BackWall!;
+        central.Color = Color.White;
+        right.Color = new Color(1f, 0f, 0f);
+        Assert.Equal(Color.FromHsv(0f, 0f, 0.95f), central.RightFace!.Color);
+        Assert.Equal(Color.FromHsv(0f, 1f, 0.95f), right.LeftFace!.Color);
+        Assert.Same(central.RightWall, right.LeftWall);
+        Assert.Equal(new Color(0f, 0f, 0f), RoomColours.SideWall(new Color(0.01f, 0.02f, 0.03f)));
+    }
+
+    public static TheoryData<int[], int[], string> Arrangements => new()
+    {
+        // windows coming into the left, centre and right slots, those leaving again, and the picture shown
+        { new[] { 0, 0, 0 }, new[] { 0, 0, 0 }, "000" },
+        { new[] { 1, 0, 0 }, new[] { 0, 0, 0 }, "100" },
+        { new[] { 0, 1, 0 }, new[] { 0, 0, 0 }, "010" },
+        { new[] { 0, 0, 1 }, new[] { 0, 0, 0 }, "001" },
+        { new[] { 1, 1, 0 }, new[] { 0, 0, 0 }, "110" },
+        { new[] { 1, 0, 1 }, new[] { 0, 0, 0 }, "101" },
+        { new[] { 0, 1, 1 }, new[] { 0, 0, 0 }, "011" },
+        { new[] { 1, 1, 1 }, new[] { 0, 0, 0 }, "111" },
+        { new[] { 0, 2, 0 }, new[] { 0, 1, 0 }, "010" },
+        { new[] { 1, 0, 2 }, new[] { 1, 0, 2 }, "000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrangements))]
+    public void The_back_wall_shows_the_picture_of_the_windows_in_front_of_it(int[] enter, int[] leave, string expected)
+    {
+        var run = Home(coins: 0);
+        var wall = Rooms(run).RightRooms[0].BackWall!;
+        var slots = wall.GetComponentsInChildren<WindowSlot>(true).OrderBy(s => s.WindowPosition).ToArray();
+        Assert.Equal("000", wall.MeshName);
+        for (var i = 0; i < 3; i++)
+        {
+            var boxes = new List<BoxCollider>();
+            for (var n = 0; n < enter[i]; n++)
+            {
+                var box = new GameObject("Window " + i + n) { Layer = GameLayers.Window }.AddComponent(new BoxCollider());
+                slots[i].OnTriggerEnter(box);
+                boxes.Add(box);
+            }
+            for (var n = 0; n < leave[i]; n++) slots[i].OnTriggerExit(boxes[n]);
+        }
+        Assert.Equal(expected, wall.MeshName);
+        Assert.Equal(expected, wall.Picture!.Name);
+        Assert.True(wall.Picture.GameObject.ActiveSelf);
+        Assert.Single(wall.GetComponentsInChildren<Engine.Rendering.SpriteMeshRenderer>());
+        run.Frames(2);
+        Assert.Equal(expected, wall.MeshName);
+    }
+
+    [Fact]
+    public void A_box_on_another_layer_does_not_count_as_a_window()
+    {
+        var run = Home(coins: 0);
+        var wall = Rooms(run).RightRooms[0].BackWall!;
+        var slot = wall.GetComponentsInChildren<WindowSlot>(true)[0];
+        slot.OnTriggerEnter(new GameObject("Lamp").AddComponent(new BoxCollider()));
+        Assert.Equal("000", wall.MeshName);
+    }
+}
