@@ -22,14 +22,26 @@ internal sealed class LaidOutText
 
     public List<TextPiece> Pieces { get; } = new();
 
-    /// <summary>Whether the layout still fits the element; if not, remembers what it is laid out for now.</summary>
+    /// <summary>
+    /// Whether the layout still fits the element. A plain text that only changed colour (a fading bubble) keeps
+    /// its layout and has its pieces recoloured here; anything else is remembered as what it is laid out for now,
+    /// and false says to lay it out again.
+    /// </summary>
     public bool Fits(Text text, Rect rect, float scale)
     {
         var drawn = text.DrawnColor;
-        if (ReferenceEquals(value, text.Value) || value == text.Value)
-            if (color == drawn && rich == text.RichText && Equals(font, text.Font) && size == text.FontSize && spacing == text.LineSpacing &&
-                wrap == text.Wrap && alignment == text.Alignment && this.rect == rect && this.scale == scale)
-                return true;
+        var same = (ReferenceEquals(value, text.Value) || value == text.Value) && rich == text.RichText &&
+                   Equals(font, text.Font) && size == text.FontSize && spacing == text.LineSpacing && wrap == text.Wrap &&
+                   alignment == text.Alignment && this.rect == rect && this.scale == scale;
+        if (same && color == drawn) return true;
+        // Every span of a text without tags has the element's colour; pieces of a fully clear one were left out.
+        if (same && color.A > 0f && (!rich || !value!.Contains('<')))
+        {
+            color = drawn;
+            var c = drawn.ToRaylib();
+            for (var i = 0; i < Pieces.Count; i++) Pieces[i] = Pieces[i] with { Color = c, Alpha = drawn.A };
+            return true;
+        }
         value = text.Value;
         color = drawn;
         rich = text.RichText;

@@ -23,6 +23,11 @@ public static class RenderOrder
     // The buffers of one sort, kept between frames (per thread, as worlds are per thread) so drawing allocates nothing.
     private sealed class Sorter : IComparer<Entry>
     {
+        /// <summary>Made once: sorting with the comparer itself would wrap it in a new delegate every frame.</summary>
+        public readonly Comparison<Entry> Comparison;
+
+        public Sorter() => Comparison = Compare;
+
         public readonly List<Node> Nodes = new();
         public readonly List<Entry> Entries = new();
         public readonly List<SortingGroup> Groups = new();
@@ -74,7 +79,7 @@ public static class RenderOrder
             AddPath(s, r, camPos, forward);
             s.Entries.Add(new Entry(r, start, s.Nodes.Count - start));
         }
-        s.Entries.Sort(s);
+        s.Entries.Sort(s.Comparison);
         foreach (var e in s.Entries) into.Add(e.Renderer);
     }
 

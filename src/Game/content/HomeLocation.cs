@@ -172,6 +172,7 @@ public static class HomeLocation
         go.AddComponent<GameStateManager>();
         go.AddComponent<SelectedManager>();
         go.AddComponent<Save.Autosave>();
+        Rooms.Shadows.Heights(go);
 
         var button = new GameObject("Change location button");
         button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("ui/go_arrow"), SortingOrder = 50 });

@@ -61,29 +61,45 @@ public static class Hud
         plate.GameObject.AddComponent(new T { Text = amount, ValueChangedLabel = change, ValueChangedLerper = lerper });
     }
 
+    /// <summary>The pause panel's own canvas: above the portraits, the new-pony offer and the minigames menu.</summary>
+    public const int PauseOrder = 35;
+
     private static void PausePanel(Transform parent)
     {
         var button = UiKit.Button("Pause button", parent, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 110),
             "ui/pause");
-        var panel = UiKit.Picture("Pause panel", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 640),
+        var pauseCanvas = UiKit.Canvas("Pause layer", PauseOrder);
+        UiKit.Rect(pauseCanvas).Stretch();
+        var layer = pauseCanvas.Transform;
+        // The paused home stays in view, dimmed, and takes no taps until the game resumes.
+        var veil = UiKit.Picture("Pause veil", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One, null, Kit.WindowBuilder.DimColor);
+        UiKit.Rect(veil.GameObject).Stretch();
+        veil.GameObject.SetActive(false);
+        var panel = UiKit.Picture("Pause panel", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 640),
             "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;
         UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 120),
             "Pause.Title".Localize(), 80, bold: true);
         var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
             "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");
-        var optionsButton = UiKit.Button("Options", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(460, 110),
+        // Above the resume button, clear of the title.
+        var optionsButton = UiKit.Button("Options", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 240), new Vector2(460, 110),
             "ui/button", "Options.Title".Localize(), UiKit.Cream, 50, "ui/button_pressed");
-        var options = Options.OptionsPanel.Build(parent);
+        var options = Options.OptionsPanel.Build(layer);
         optionsButton.OnClick.AddListener(options.Show);
         // While the pause panel is up the banner rotates, a fresh ad every 20 s.
         panel.GameObject.AddComponent<Game.Ads.Banner>();
         panel.GameObject.SetActive(false);
 
         var pauser = parent.GameObject.AddComponent<GamePauser>();
-        pauser.PauseEvent.AddListener(() => panel.GameObject.SetActive(true));
+        pauser.PauseEvent.AddListener(() =>
+        {
+            veil.GameObject.SetActive(true);
+            panel.GameObject.SetActive(true);
+        });
         pauser.ResumeEvent.AddListener(() =>
         {
+            veil.GameObject.SetActive(false);
             panel.GameObject.SetActive(false);
             options.Hide();
         });

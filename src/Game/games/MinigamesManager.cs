@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Scenes;
+using Game.Ads;
 using Game.Flow;
 
 namespace Game.Games;
@@ -36,6 +37,8 @@ public sealed class MinigamesManager : Component, IAwake, IDestroy
     {
         if (index < 0 || index >= Descriptors.Count) return;
         OpenUIWhenBack = true;
+        // The menu's banner does not follow the player into the game.
+        World.Services.Get<IBannerAds>()?.HideBanner();
         Resolve<LocationChangeManager>()?.BeginChangeLocation(Descriptors[index].SceneName, true);
     }
 

@@ -32,15 +32,17 @@ public sealed class BannerWithWindowsTests : IDisposable
         Assert.False(StripShown(shop));
     }
 
-    [Fact]
-    public void A_minigame_chosen_in_the_menu_is_played_without_the_banner()
+    [Theory]
+    [InlineData(0, JumpingScene.Name)]
+    [InlineData(2, MineScene.Name)]
+    public void A_minigame_chosen_in_the_menu_is_played_without_the_banner(int cell, string scene)
     {
         var shop = new ShopRun(dir);
         shop.Click(shop.Hud("Minigames button"));
         shop.Run.Seconds(0.2f);
         Assert.True(StripShown(shop));
-        shop.Click(OpenMinigamesMenuUI.Instance!.Cells[0]);
-        shop.Run.UntilIn(JumpingScene.Name);
+        shop.Click(OpenMinigamesMenuUI.Instance!.Cells[cell]);
+        shop.Run.UntilIn(scene);
         shop.Run.Seconds(0.5f);
         Assert.False(StripShown(shop));
     }

@@ -38,7 +38,7 @@ public static class MinigameFrame
         MinigamesCatalogue.Build(world);
         var canvas = Hud.Build(withPause: true);
         var t = canvas.Transform;
-        HomeInPausePanel(t);
+        HomeInPausePanel(world);
         if (withScore) HideBalances(t);
         if (withScore) Score(t);
         if (withTimer) Timer(t);
@@ -66,15 +66,17 @@ public static class MinigameFrame
         return plate.GameObject;
     }
 
-    /// <summary>The pause panel gets a second button, home, under the resume button.</summary>
-    private static void HomeInPausePanel(Transform canvas)
+    /// <summary>The pause panel gets a second button, home, under the resume button; options go above them both.</summary>
+    private static void HomeInPausePanel(World world)
     {
-        var panel = canvas.Find("Pause panel");
+        var panel = world.FindByName("Pause layer")?.Transform.Find("Pause panel");
         if (panel == null) return;
         var rect = panel.GetComponent<RectTransform>()!;
-        rect.SizeDelta = new Vector2(rect.SizeDelta.X, 640);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, 800);
         var resume = panel.Find("Resume")?.GetComponent<RectTransform>();
-        if (resume != null) resume.AnchoredPosition = new Vector2(0, 220);
+        if (resume != null) resume.AnchoredPosition = new Vector2(0, 230);
+        var options = panel.Find("Options")?.GetComponent<RectTransform>();
+        if (options != null) options.AnchoredPosition = new Vector2(0, 400);
         var home = UiKit.Button("Home", panel, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(460, 140), "ui/button",
             "Minigames.Home".Localize(), UiKit.Rose, 56, "ui/button_pressed");
         home.GameObject.AddComponent(new BackHomeButton { Button = home });

@@ -10,5 +10,6 @@ internal static class Loose
     {
         go.Transform.LocalPosition = new Vector3(0f, 0f, PlayItemTemplates.ItemZ);
         go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        Rooms.Shadows.Under(go);
     }
 }
