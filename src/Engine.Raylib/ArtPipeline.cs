@@ -44,6 +44,8 @@ internal sealed class ArtPipeline
     /// <summary>Places on the pages whose pixels come after the first frame, and the pages' pixels until then.</summary>
     private readonly List<(Source Source, int Page, int X, int Y, int W, int H)> pending = new();
     private byte[][]? pendingPages;
+    private Rendering.Texture2D[]? pendingTextures;
+    private readonly HashSet<int> pagesInUse = new();
 
     /// <summary>Drawings placed on the pages whose pixels are not there yet.</summary>
     public int PendingCount => pending.Count;
@@ -161,11 +163,14 @@ internal sealed class ArtPipeline
         foreach (var t in pages) UnloadTexture(t);
         pages.Clear();
         var buffers = BuildPages(scale, out var pageTextures, now);
+        pendingTextures = pageTextures;
         for (var i = 0; i < buffers.Length; i++)
         {
-            fixed (byte* p = buffers[i])
+            // A page with nothing on it yet waits, transparent, for its pixels: sending it costs as much as a full one.
+            var empty = buffers[i] == null;
+            fixed (byte* p = buffers[i] ?? new byte[4])
             {
-                var img = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var img = new Image { Data = p, Width = empty ? 1 : PageSize, Height = empty ? 1 : PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var tex = LoadTextureFromImage(img);
                 SetTextureFilter(tex, TextureFilter.Bilinear);
                 pages.Add(tex);
@@ -179,9 +184,22 @@ internal sealed class ArtPipeline
     {
         if (pendingPages == null) return;
         var buffers = pendingPages;
+        var inUse = pagesInUse.ToList();
         foreach (var page in FillPending())
             fixed (byte* p = buffers[page])
-                UpdateTexture(pages[page], p);
+            {
+                if (inUse.Contains(page))
+                {
+                    UpdateTexture(pages[page], p);
+                    continue;
+                }
+                var img = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = LoadTextureFromImage(img);
+                SetTextureFilter(tex, TextureFilter.Bilinear);
+                UnloadTexture(pages[page]);
+                pages[page] = tex;
+                textures.Replace(pendingTextures![page], tex);
+            }
     }
 
     /// <summary>The pixels of the drawings left for later, drawn into the pages kept for them; the pages touched.</summary>
@@ -193,7 +211,7 @@ internal sealed class ArtPipeline
             {
                 var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
                 if (pixels == null) continue;
-                Blit(pixels, pendingPages[page], x, y, w, h);
+                Blit(pixels, pendingPages[page] ??= NewPage(), x, y, w, h);
                 touched.Add(page);
             }
         pending.Clear();
@@ -207,16 +225,15 @@ internal sealed class ArtPipeline
         Scale = scale;
         pending.Clear();
         pendingPages = null;
+        pagesInUse.Clear();
         var drawable = sources.Where(s => s.Key != null).ToList();
         var sizes = drawable.Select(s => ((int)MathF.Ceiling(s.Bounds.Width * scale), (int)MathF.Ceiling(s.Bounds.Height * scale))).ToList();
         var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
         var buffers = new byte[pageCount][];
         pageTextures = new Rendering.Texture2D[pageCount];
+        // A page's pixels are made when the first drawing lands on it: clearing one costs 16 MB of writes.
         for (var i = 0; i < pageCount; i++)
-        {
-            buffers[i] = new byte[PageSize * PageSize * 4];
             pageTextures[i] = new Rendering.Texture2D(PageSize, PageSize, $"atlas {i}", keepPixels: false);
-        }
         foreach (var pl in placements)
         {
             var src = drawable[pl.Index];
@@ -231,11 +248,16 @@ internal sealed class ArtPipeline
                 continue;
             }
             var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
-            if (pixels != null) Blit(pixels, buffers[pl.Page], pl.X, pl.Y, w, h);
+            if (pixels != null) Blit(pixels, buffers[pl.Page] ??= NewPage(), pl.X, pl.Y, w, h);
+            pagesInUse.Add(pl.Page);
         }
         if (pending.Count > 0) pendingPages = buffers;
+        else
+            for (var i = 0; i < pageCount; i++) buffers[i] ??= NewPage();
         return buffers;
     }
+
+    private static byte[] NewPage() => new byte[PageSize * PageSize * 4];
 
     private static void Blit(byte[] pixels, byte[] page, int x, int y, int w, int h)
     {
