@@ -41,6 +41,15 @@ internal sealed class ArtPipeline
     private readonly ArtCache cache;
     private readonly List<RlTexture> pages = new();
 
+    /// <summary>Places on the pages whose pixels come after the first frame, and the pages' pixels until then.</summary>
+    private readonly List<(Source Source, int Page, int X, int Y, int W, int H)> pending = new();
+    private byte[][]? pendingPages;
+    private Rendering.Texture2D[]? pendingTextures;
+    private readonly HashSet<int> pagesInUse = new();
+
+    /// <summary>Drawings placed on the pages whose pixels are not there yet.</summary>
+    public int PendingCount => pending.Count;
+
     /// <param name="cacheFolder">Where rasterised drawings are kept between runs; null keeps none.</param>
     public ArtPipeline(TextureCache textures, ILog log, string? cacheFolder = null)
     {
@@ -145,16 +154,23 @@ internal sealed class ArtPipeline
         Rasterise(want);
     }
 
-    public unsafe void Rasterise(float scale)
+    /// <summary>
+    /// Builds the atlas pages at a scale and hands them to the graphics card. With <paramref name="now"/>, only the
+    /// drawings it picks get their pixels at once; the others keep their place and arrive with <see cref="FinishPending"/>.
+    /// </summary>
+    public unsafe void Rasterise(float scale, Func<Sprite, bool>? now = null)
     {
         foreach (var t in pages) UnloadTexture(t);
         pages.Clear();
-        var buffers = BuildPages(scale, out var pageTextures);
+        var buffers = BuildPages(scale, out var pageTextures, now);
+        pendingTextures = pageTextures;
         for (var i = 0; i < buffers.Length; i++)
         {
-            fixed (byte* p = buffers[i])
+            // A page with nothing on it yet waits, transparent, for its pixels: sending it costs as much as a full one.
+            var empty = buffers[i] == null;
+            fixed (byte* p = buffers[i] ?? new byte[4])
             {
-                var img = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var img = new Image { Data = p, Width = empty ? 1 : PageSize, Height = empty ? 1 : PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var tex = LoadTextureFromImage(img);
                 SetTextureFilter(tex, TextureFilter.Bilinear);
                 pages.Add(tex);
@@ -163,35 +179,90 @@ internal sealed class ArtPipeline
         }
     }
 
+    /// <summary>Gives the drawings left for later their pixels, and the pages they are on to the graphics card again.</summary>
+    public unsafe void FinishPending()
+    {
+        if (pendingPages == null) return;
+        var buffers = pendingPages;
+        var inUse = pagesInUse.ToList();
+        foreach (var page in FillPending())
+            fixed (byte* p = buffers[page])
+            {
+                if (inUse.Contains(page))
+                {
+                    UpdateTexture(pages[page], p);
+                    continue;
+                }
+                var img = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = LoadTextureFromImage(img);
+                SetTextureFilter(tex, TextureFilter.Bilinear);
+                UnloadTexture(pages[page]);
+                pages[page] = tex;
+                textures.Replace(pendingTextures![page], tex);
+            }
+    }
+
+    /// <summary>The pixels of the drawings left for later, drawn into the pages kept for them; the pages touched.</summary>
+    public IReadOnlyList<int> FillPending()
+    {
+        var touched = new SortedSet<int>();
+        if (pendingPages != null)
+            foreach (var (src, page, x, y, w, h) in pending)
+            {
+                var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
+                if (pixels == null) continue;
+                Blit(pixels, pendingPages[page] ??= NewPage(), x, y, w, h);
+                touched.Add(page);
+            }
+        pending.Clear();
+        pendingPages = null;
+        return touched.ToList();
+    }
+
     /// <summary>The atlas pages' pixels at a scale, each sprite pointed at its place; no window needed.</summary>
-    public byte[][] BuildPages(float scale, out Rendering.Texture2D[] pageTextures)
+    public byte[][] BuildPages(float scale, out Rendering.Texture2D[] pageTextures, Func<Sprite, bool>? now = null)
     {
         Scale = scale;
+        pending.Clear();
+        pendingPages = null;
+        pagesInUse.Clear();
         var drawable = sources.Where(s => s.Key != null).ToList();
         var sizes = drawable.Select(s => ((int)MathF.Ceiling(s.Bounds.Width * scale), (int)MathF.Ceiling(s.Bounds.Height * scale))).ToList();
         var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
         var buffers = new byte[pageCount][];
         pageTextures = new Rendering.Texture2D[pageCount];
+        // A page's pixels are made when the first drawing lands on it: clearing one costs 16 MB of writes.
         for (var i = 0; i < pageCount; i++)
-        {
-            buffers[i] = new byte[PageSize * PageSize * 4];
             pageTextures[i] = new Rendering.Texture2D(PageSize, PageSize, $"atlas {i}", keepPixels: false);
-        }
         foreach (var pl in placements)
         {
             var src = drawable[pl.Index];
             var (w, h) = sizes[pl.Index];
             w = Math.Min(w, PageSize - 2 * Gap);
             h = Math.Min(h, PageSize - 2 * Gap);
-            var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
-            if (pixels == null) continue;
-            var page = buffers[pl.Page];
-            for (var row = 0; row < h; row++)
-                Buffer.BlockCopy(pixels, row * w * 4, page, ((pl.Y + row) * PageSize + pl.X) * 4, w * 4);
             src.Sprite.Texture = pageTextures[pl.Page];
             src.Sprite.Uv = new Rect(pl.X / (float)PageSize, pl.Y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
+            if (now != null && !now(src.Sprite))
+            {
+                pending.Add((src, pl.Page, pl.X, pl.Y, w, h));
+                continue;
+            }
+            var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
+            if (pixels != null) Blit(pixels, buffers[pl.Page] ??= NewPage(), pl.X, pl.Y, w, h);
+            pagesInUse.Add(pl.Page);
         }
+        if (pending.Count > 0) pendingPages = buffers;
+        else
+            for (var i = 0; i < pageCount; i++) buffers[i] ??= NewPage();
         return buffers;
+    }
+
+    private static byte[] NewPage() => new byte[PageSize * PageSize * 4];
+
+    private static void Blit(byte[] pixels, byte[] page, int x, int y, int w, int h)
+    {
+        for (var row = 0; row < h; row++)
+            Buffer.BlockCopy(pixels, row * w * 4, page, ((y + row) * PageSize + x) * 4, w * 4);
     }
 
     /// <summary>A drawing rasterised at a size in tight RGBA rows, and kept in the cache; null if it cannot be parsed now.</summary>

@@ -38,8 +38,9 @@ internal sealed class DesktopBackend
         SyncScreen();
         foreach (var root in artRoots.Where(r => !Directory.Exists(r)))
             log.Write(LogLevel.Warning, $"The art folder {root} does not exist; its pictures are drawn as placeholders.");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         Art.Load(artRoots.Where(Directory.Exists), SpriteLibrary.Of(world));
-        Art.Rasterise(ArtPipeline.ScaleFor(world.Screen.Height));
+        log.Write(LogLevel.Info, $"Art: {Art.SpriteCount} drawings read in {clock.ElapsedMilliseconds} ms.");
         Audio.Init();
     }
 
@@ -52,6 +53,36 @@ internal sealed class DesktopBackend
     }
 
     public void AfterStep() => Audio.Update(world);
+
+    /// <summary>
+    /// Before the first frame is drawn: the atlas, with pixels only for the drawings the world shows now (the
+    /// first scene's); the rest follow once that frame is on the screen, in <see cref="FinishArt"/>.
+    /// </summary>
+    public void PrepareArt()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var shown = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var r in world.Registry<Renderer>())
+            if (r is SpriteRenderer { Sprite: { } s }) shown.Add(s);
+        foreach (var image in world.FindObjectsOfType<Engine.UI.Image>(includeInactive: true))
+        {
+            if (image.Sprite != null) shown.Add(image.Sprite);
+            if (image.OverrideSprite != null) shown.Add(image.OverrideSprite);
+        }
+        Art.Rasterise(ArtPipeline.ScaleFor(world.Screen.Height), shown.Contains);
+        log.Write(LogLevel.Info, $"Art: the first scene's {Art.SpriteCount - Art.PendingCount} drawings ready in {clock.ElapsedMilliseconds} ms " +
+                                 $"({Art.Rasterised} rasterised, {Art.CacheHits} cache entries used).");
+    }
+
+    /// <summary>The drawings left for after the first frame.</summary>
+    public void FinishArt()
+    {
+        if (Art.PendingCount == 0) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var count = Art.PendingCount;
+        Art.FinishPending();
+        log.Write(LogLevel.Info, $"Art: the other {count} drawings ready in {clock.ElapsedMilliseconds} ms ({Art.Rasterised} rasterised in all).");
+    }
 
     public void Draw()
     {

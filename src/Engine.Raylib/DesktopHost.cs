@@ -91,6 +91,7 @@ public static class DesktopHost
                     if (wanted != world.Screen.FullScreen) ToggleBorderlessWindowed();
                 }
                 var shoot = world.Input.GetKeyDown(Key.F12) && options.ScreenshotFolder != null;
+                if (frame == 1) backend.PrepareArt();
                 BeginDrawing();
                 backend.Draw();
                 var last = options.Frames is { } n && frame >= n;
@@ -99,6 +100,7 @@ public static class DesktopHost
                 options.AfterDraw?.Invoke(path => Screenshots.Write(path, log));
                 EndDrawing();
                 options.AfterFrame?.Invoke(frame);
+                if (frame == 1 && !last) backend.FinishArt();
                 if (!last) continue;
                 End(world, options, focused, minimized);
                 return 0;

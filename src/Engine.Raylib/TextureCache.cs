@@ -38,6 +38,13 @@ internal sealed class TextureCache
         all.Add(e);
     }
 
+    /// <summary>A registered texture's graphics-card copy replaced by another (the old one is the caller's to unload).</summary>
+    public void Replace(EngineTexture engine, Texture2D texture)
+    {
+        if (entries.TryGetValue(engine, out var e)) e.Texture = texture;
+        else Register(engine, texture);
+    }
+
     /// <summary>The texture id to draw an engine texture with; the white texture when it cannot be had.</summary>
     public unsafe uint IdOf(EngineTexture? t)
     {

@@ -57,6 +57,35 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(0, Start(scale: 2f).Pipeline.Rasterised);
     }
 
+    [Fact]
+    public void Drawings_left_for_after_the_first_frame_keep_their_place_and_get_their_pixels_later()
+    {
+        Draw(Red);
+        File.WriteAllText(Path.Combine(Art, "other.svg"), Blue);
+        var library = SpriteLibrary.Of(new World());
+        var pipeline = new ArtPipeline(new TextureCache(), new MemoryLog(), Cache);
+        pipeline.Load([Art], library);
+        library.TryGet("box", out var box);
+        library.TryGet("other", out var other);
+        var pages = pipeline.BuildPages(1f, out _, now: s => s == box);
+
+        Assert.Equal(1, pipeline.PendingCount);
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, PixelOf(pages, box));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, PixelOf(pages, other));
+        Assert.NotNull(other.Texture);
+
+        Assert.Equal([0], pipeline.FillPending());
+        Assert.Equal(0, pipeline.PendingCount);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, PixelOf(pages, other));
+    }
+
+    private static byte[] PixelOf(byte[][] pages, Sprite sprite)
+    {
+        var x = (int)(sprite.Uv.X * 2048) + 1;
+        var y = (int)(sprite.Uv.Y * 2048) + 1;
+        return pages[0].AsSpan((y * 2048 + x) * 4, 4).ToArray();
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("flipped")]

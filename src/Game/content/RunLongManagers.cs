@@ -65,6 +65,7 @@ public static class RunLongManagers
             group.BlocksRaycasts = false;
             caption.GameObject.SetActive(false);
         });
+        canvas.AddComponent(new LoadingCaptionFade { Screen = group, Caption = caption.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false }) });
         root.AddComponent(new LocationChangeManager { LoadingScreenBackground = lerper, LoadingText = caption.GameObject });
     }
 

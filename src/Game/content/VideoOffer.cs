@@ -23,6 +23,7 @@ public static class VideoOffer
         var yes = UiKit.Button("Yes", question.Transform, new Vector2(0.5f, 0), new Vector2(-120, 60), new Vector2(130, 130), "ui/yes");
         var no = UiKit.Button("No", question.Transform, new Vector2(0.5f, 0), new Vector2(120, 60), new Vector2(130, 130), "ui/no");
         question.GameObject.SetActive(false);
+        Kit.DimBehind.Add(question.GameObject);
 
         button.OnClick.AddListener(() => question.GameObject.SetActive(true));
         no.OnClick.AddListener(() => question.GameObject.SetActive(false));

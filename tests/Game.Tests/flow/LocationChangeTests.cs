@@ -40,6 +40,27 @@ public sealed class LocationChangeTests : IDisposable
         Assert.Contains("TamGameDataLoader: data was unloaded.", run.Log.Messages);
     }
 
+    // The caption belongs to the nearly opaque screen: fading out with it, it lay over the menu's Play button.
+    [Fact]
+    public void The_loading_caption_is_seen_only_while_the_screen_is_nearly_opaque()
+    {
+        var run = Home();
+        var caption = LocationChangeManager.Instance!.LoadingText!;
+        var screen = run.Named("Loading screen").GetComponent<Engine.UI.CanvasGroup>()!;
+        LocationChangeManager.Instance!.BeginChangeLocation(SceneNames.MainMenu, true);
+        var own = caption.GetComponent<Engine.UI.CanvasGroup>()!;
+        var seen = new List<(float Screen, float Caption)>();
+        for (var i = 0; i < 120; i++)
+        {
+            run.Frames(1);
+            seen.Add((screen.Alpha, caption.ActiveSelf ? screen.Alpha * own.Alpha : 0f));
+        }
+        Assert.Equal(SceneNames.MainMenu, run.Scene);
+        Assert.Contains(seen, s => s.Caption > 0.5f);
+        Assert.All(seen.Where(s => s.Caption > 0.001f), s => Assert.True(s.Screen > LoadingCaptionFade.GoneBelow,
+            $"the caption shows at {s.Caption:F2} over a screen at {s.Screen:F2}"));
+    }
+
     [Fact]
     public void A_failed_load_cancels_the_change()
     {

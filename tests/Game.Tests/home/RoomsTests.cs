@@ -199,4 +199,34 @@ public sealed class RoomsTests : IDisposable
         slot.OnTriggerEnter(new GameObject("Lamp").AddComponent(new BoxCollider()));
         Assert.Equal("000", wall.MeshName);
     }
+
+    [Fact]
+    public void The_window_of_a_new_house_cuts_an_opening_behind_itself_in_the_central_wall()
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var wall = Rooms(run).StartCentralRoom.BackWall!;
+        // The starting window stands across the line between the left and centre slots, so it counts in both.
+        Assert.Equal("110", wall.MeshName);
+        var window = wall.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
+        var centre = wall.Transform.InverseTransformPoint(window.Bounds.Center);
+        var mesh = wall.Picture!.Mesh!;
+        // No triangle of the wall covers the middle of the window; the wall is whole away from it.
+        Assert.False(Covers(mesh, new System.Numerics.Vector2(centre.X, centre.Y)));
+        Assert.True(Covers(mesh, new System.Numerics.Vector2(centre.X, centre.Y - 3.5f)));
+    }
+
+    private static bool Covers(Engine.Rendering.Mesh mesh, System.Numerics.Vector2 p)
+    {
+        for (var i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            var a = mesh.Vertices[mesh.Triangles[i]];
+            var b = mesh.Vertices[mesh.Triangles[i + 1]];
+            var c = mesh.Vertices[mesh.Triangles[i + 2]];
+            float Side(System.Numerics.Vector3 u, System.Numerics.Vector3 v) => (v.X - u.X) * (p.Y - u.Y) - (v.Y - u.Y) * (p.X - u.X);
+            var (s1, s2, s3) = (Side(a, b), Side(b, c), Side(c, a));
+            if ((s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0)) return true;
+        }
+        return false;
+    }
 }

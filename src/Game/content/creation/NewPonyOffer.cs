@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Kit;
 using Game.Localization;
 using Game.Ponies.Appearance.Creation;
 using Tessel.Lerps;
@@ -49,6 +50,7 @@ public static class NewPonyOffer
         lerper.DecreasingEndEvent.AddListener(() => holder.SetActive(false));
         holder.SetActive(false);
         _ = group;
+        DimBehind.Add(holder);
         open.OnClick.AddListener(lerper.Increase);
         no.OnClick.AddListener(lerper.Decrease);
 

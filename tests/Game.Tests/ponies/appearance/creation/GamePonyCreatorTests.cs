@@ -35,6 +35,25 @@ public sealed class GamePonyCreatorTests : IDisposable
         Assert.Contains(SceneNames.PonyCreation, run.Saves.GetDataLoader<TamGameDataLoader>()!.SceneNames);
     }
 
+    // An open dialog dims the game behind it and keeps presses from reaching the buttons there.
+    [Fact]
+    public void The_open_panel_dims_the_home_behind_it_and_takes_its_presses()
+    {
+        var run = Home(1, 0);
+        var cover = run.World.FindObjectsOfType<Game.Content.Kit.DimBehind>(includeInactive: true)
+            .Single(d => d.Dialog!.Name == "New pony panel").Cover!;
+        Assert.False(cover.Enabled);
+        var opener = run.Named("New pony button").GetComponent<Button>()!;
+        run.ClickOn(opener);
+        run.Seconds(0.5f);
+        Assert.True(cover.Enabled);
+        Assert.True(cover.Color.A > 0.3f, $"the dim is only {cover.Color.A}");
+        Assert.Equal(cover.GameObject, UiSystem.Of(run.World).Raycast(run.ScreenOf(opener))?.GameObject);
+        run.ClickOn(run.Named("No").GetComponent<Button>()!);
+        run.Seconds(0.5f);
+        Assert.False(cover.Enabled);
+    }
+
     [Fact]
     public void Each_opening_of_the_panel_lets_yes_through_only_when_the_coins_are_enough()
     {
