@@ -96,13 +96,18 @@ public static class HomeCare
         canvas.AddComponent(new ToInventoryUI { Lerper = lerper });
     }
 
+    public const float CursorScale = 0.5f;
+    public const float CursorLift = 0.35f;
+
     public static GrabPointer Pointer(World world)
     {
         var go = new GameObject("Grab pointer");
         go.Transform.Position = new Vector3(0f, 0f, Game.Ponies.PonyConstants.PlayLayerZ - 0.05f);
         var body = new GameObject("Body", go.Transform);
         var cursor = body.AddComponent(new SpriteRenderer { Sprite = CareArt.Get(world, CareArt.Cursor), SortingOrder = PointerOrder + 1 });
-        body.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        // Small, and held a little above the point grabbed, so the pony's face stays in view under it.
+        body.Transform.LocalScale = new Vector3(CursorScale, CursorScale, 1f);
+        body.Transform.LocalPosition = new Vector3(0f, CursorLift, 0f);
         var lineObject = new GameObject("Line", go.Transform);
         var line = lineObject.AddComponent(new SpriteRenderer { Sprite = CareArt.Get(world, CareArt.Rope), SortingOrder = PointerOrder });
         var starsObject = new GameObject("Stars", go.Transform);

@@ -29,7 +29,7 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     public bool DistanceZoomEnabled = true;
     public float DistanceZoomSmoothTime = 0.6f;
     /// <summary>The camera's height and depth in the overview.</summary>
-    public Vector2 ZoomedYZ = new(1.3f, -14f);
+    public Vector2 ZoomedYZ = new(1.3f, -16f);
     public Rooms? Rooms;
     /// <summary>Fired once when a move into or out of the overview ends, then emptied.</summary>
     public EventList OnStopZooming = new();

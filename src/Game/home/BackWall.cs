@@ -27,6 +27,7 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     private readonly List<WindowSlot> slots = new();
     private readonly List<(Vector2 Min, Vector2 Max)> openings = new();
     private readonly List<(Vector2 Min, Vector2 Max)> wanted = new();
+    private float left = float.NaN, right = float.NaN;
 
     public override PatternKind Kind => PatternKind.Wallpaper;
 
@@ -125,10 +126,33 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             var half = new Vector2(size.X / own.X, size.Y / own.Y) / 2;
             wanted.Add((new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half));
         }
-        if (spriteMeshRenderer.Mesh != null && Same(wanted, openings)) return;
+        var (l, r) = Ends();
+        if (spriteMeshRenderer.Mesh != null && Same(wanted, openings) && MathF.Abs(l - left) < 1e-3f && MathF.Abs(r - right) < 1e-3f) return;
         openings.Clear();
         openings.AddRange(wanted);
-        spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, MeshName);
+        (left, right) = (l, r);
+        spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, l, r, MeshName);
+    }
+
+    // The wallpaper ends where the camera sees the side walls, wherever it stands: the rooms' pictures are laid out
+    // for the resting camera, so from further along the row a back wall would drift past its side walls.
+    private (float Left, float Right) Ends()
+    {
+        var camera = World.MainCamera;
+        var half = Size.X / 2;
+        if (camera == null) return (-half, half);
+        return (End(camera.Transform.Position, LeftWall, "Body/Back", -half), End(camera.Transform.Position, RightWall, "Body/Front", half));
+    }
+
+    private float End(Vector3 camera, GameObject? wall, string face, float fallback)
+    {
+        var line = wall?.Transform.Find(face) ?? wall?.Transform;
+        if (line == null) return fallback;
+        var at = line.Position;
+        var z = Transform.Position.Z;
+        if (MathF.Abs(at.Z - camera.Z) < 1e-4f) return fallback;
+        var x = camera.X + (at.X - camera.X) * (z - camera.Z) / (at.Z - camera.Z);
+        return Transform.InverseTransformPoint(new Vector3(x, Transform.Position.Y, z)).X;
     }
 
     private static bool Same(List<(Vector2 Min, Vector2 Max)> a, List<(Vector2 Min, Vector2 Max)> b)

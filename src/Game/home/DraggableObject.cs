@@ -45,6 +45,16 @@ public abstract class DraggableObject : Component, IAwake, IUpdate, IPointerDown
     /// </summary>
     public virtual float DraggingOffsetY => 0f;
 
+    /// <summary>The world point the object hangs from while dragged, where the grab pointer's line ends.</summary>
+    public virtual Vector2 HeldPoint
+    {
+        get
+        {
+            var p = Transform.Position + Transform.Up * (DraggingOffsetY * 0.5f);
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
     public virtual void Awake()
     {
         Rigidbody = GetComponent<Rigidbody2D>();

@@ -45,6 +45,18 @@ public class DraggablePony : DraggableObject
         }
     }
 
+    /// <summary>The point pressed, on the part that was pressed.</summary>
+    public override Vector2 HeldPoint
+    {
+        get
+        {
+            var joint = Held;
+            if (joint == null) return base.HeldPoint;
+            var p = joint.Transform.TransformPoint(new Vector3(joint.Anchor, 0f));
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
     /// <summary>
     /// Makes the next drag hold the pony by a part at a world point, so it hangs from where it was grabbed.
     /// A part without a lifting joint of its own is held by the head.

@@ -15,7 +15,7 @@ public static class CameraControls
     /// <summary>One step in: nearer, and a little lower so the floor stays in view.</summary>
     public static readonly Vector3 ZoomStep = new(0f, -0.75f, 1.5f);
     /// <summary>The overview shows a whole room and its walls.</summary>
-    public static readonly Vector2 OverviewYZ = new(1.3f, -14f);
+    public static readonly Vector2 OverviewYZ = new(1.3f, -16f);
     public const float OverviewSmoothTime = 0.6f;
 
     public static CameraZoomer Build(GameObject camera, Transform canvas, Home.Rooms? rooms)

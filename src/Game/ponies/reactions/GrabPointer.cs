@@ -84,10 +84,10 @@ public sealed class GrabPointer : Component, IAwake, ILateUpdate, IDestroy
         var z = Transform.Position.Z;
         Transform.Position = new Vector3(target, z);
         if (Line == null || !Line.GameObject.ActiveSelf) return;
-        var t = held.Transform;
-        var grab = t.Position + t.Up * (held.DraggingOffsetY * 0.5f);
-        var from = new Vector2(target.X, target.Y);
-        var to = new Vector2(grab.X, grab.Y);
+        // The rope runs from the cursor, a little above the drag target, down to where the thing is held.
+        var lift = Body != null ? Body.Transform.LocalPosition.Y : 0f;
+        var from = new Vector2(target.X, target.Y + lift);
+        var to = held.HeldPoint;
         var d = to - from;
         var length = d.Length();
         var lt = Line.Transform;
