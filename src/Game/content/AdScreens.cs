@@ -16,6 +16,8 @@ public static class AdScreens
 
     /// <summary>The banner strip keeps the standard banner's proportions.</summary>
     public static readonly Vector2 BannerSize = new(768, 120);
+    public const int BannerTextSize = 22;
+    public const float BannerTitleHeight = 44f, BannerTextHeight = 56f;
 
     public static HouseAdOverlay Build()
     {
@@ -35,10 +37,11 @@ public static class AdScreens
         strip.PreserveAspect = false;
         var picture = UiKit.Picture("Picture", strip.Transform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(96, 96));
         picture.PreserveAspect = true;
-        var title = UiKit.Label("Title", strip.Transform, new Vector2(0, 0.5f), new Vector2(132, 20), new Vector2(600, 48), "", 36,
-            alignment: TextAnchor.MiddleLeft, bold: true);
-        var text = UiKit.Label("Text", strip.Transform, new Vector2(0, 0.5f), new Vector2(132, -24), new Vector2(600, 40), "", 26,
-            alignment: TextAnchor.MiddleLeft);
+        var title = UiKit.Label("Title", strip.Transform, new Vector2(0, 0.5f), new Vector2(132, 26), new Vector2(600, BannerTitleHeight), "",
+            36, alignment: TextAnchor.MiddleLeft, bold: true);
+        // Room for two lines: the longer languages wrap the line of text.
+        var text = UiKit.Label("Text", strip.Transform, new Vector2(0, 0.5f), new Vector2(132, -24), new Vector2(600, BannerTextHeight), "",
+            BannerTextSize, alignment: TextAnchor.MiddleLeft);
         UiKit.Label("Mark", strip.Transform, new Vector2(1, 1), new Vector2(-26, -16), new Vector2(160, 26), "HouseAds.Badge".Localize(), 20,
             UiKit.Ink.WithAlpha(0.5f), TextAnchor.UpperRight);
         canvas.SetActive(false);

@@ -77,6 +77,22 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void The_banner_holds_its_title_and_two_lines_of_text_inside_the_strip()
+    {
+        run.Pauser.Pause();
+        run.Frames(1);
+        var strip = Overlay.BannerBackground!.RectTransform!.ScreenRect;
+        var title = Overlay.BannerTitle!.RectTransform!.ScreenRect;
+        var text = Overlay.BannerText!.RectTransform!.ScreenRect;
+        foreach (var r in new[] { title, text })
+            Assert.True(r.X >= strip.X && r.XMax <= strip.XMax && r.Y >= strip.Y && r.YMax <= strip.YMax, $"{r} leaves the strip {strip}");
+        Assert.False(title.Y < text.YMax - 0.5f && text.Y < title.YMax - 0.5f, $"the title {title} covers the text {text}");
+        // The longer languages wrap the line of text: two lines of its size (a line is 1.17 sizes tall) must fit.
+        var scale = text.Height / AdScreens.BannerTextHeight;
+        Assert.True(text.Height >= 2 * 1.17f * Overlay.BannerText.FontSize * scale - 0.5f, $"{text.Height} holds one line only");
+    }
+
+    [Fact]
     public void A_press_on_a_full_window_ad_does_not_reach_the_game_under_it()
     {
         var hud = UiKit.Canvas("HUD", 10);

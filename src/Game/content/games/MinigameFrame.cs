@@ -18,6 +18,7 @@ namespace Game.Content.Games;
 public static class MinigameFrame
 {
     public const int DoubleCoinsPrice = 1;
+    public const float DoubleButtonWidth = 340f;
     public const float WindowSeconds = 0.35f;
 
     private static readonly Vector2 TopLeft = new(0, 1);
@@ -159,10 +160,11 @@ public static class MinigameFrame
         badge.GameObject.SetActive(false);
         var earned = UiKit.Label("You earned", content, rows[2], "", 60, UiKit.Ink, bold: true);
 
-        var buttons = UiLayout.Row(rows[4], 3, 30);
+        // The double button holds a word, the price and the ruby: it takes a wider share of the row.
+        var buttons = UiLayout.Row(rows[4], 30, DoubleButtonWidth, UiLayout.Rest, UiLayout.Rest);
         var doubleButton = UiKit.Button("Double coins", content, buttons[0], "ui/button", "", new Color(1f, 0.8f, 0.45f), 48, "ui/button_pressed");
         var parts = UiLayout.Row(UiBox.Of(buttons[0].Size).Inset(20, 0, 20, 0), 6, UiLayout.Rest, 40, 56);
-        var caption = UiKit.Label("Caption", doubleButton.Transform, parts[0], "Minigames.Double".Localize(), 42, bold: true);
+        var caption = UiKit.Label("Caption", doubleButton.Transform, parts[0], "Minigames.Double".Localize(), 38, bold: true);
         UiKit.Label("Price", doubleButton.Transform, parts[1], DoubleCoinsPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 42,
             bold: true);
         UiKit.Picture("Ruby", doubleButton.Transform, parts[2].Centred(new Vector2(56, 56)), "ui/ruby");
