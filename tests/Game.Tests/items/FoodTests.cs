@@ -135,4 +135,44 @@ public sealed class FoodTests
         f.Release();
         Assert.Null(FoodReaction.food);
     }
+
+    // A full pony cannot say so: it turns its head from the food carried by, whichever side the food is on, so
+    // the mouth ends farther from the food than the head's other way would leave it. It still eats the food (and
+    // is sick) when the food is pushed into its mouth anyway.
+    [Theory]
+    [InlineData(10, 1f)]
+    [InlineData(9, -1f)]
+    [InlineData(10, -1f)]
+    [InlineData(8, 1f)]
+    public void A_full_pony_turns_its_head_away_from_carried_food(int satiety, float side)
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(PonyAt, d => { d.Satiety = PonyTemplates.NewNeed(satiety); d.age = Age.Adult; });
+        f.Seconds(1f);
+        var reaction = pony.GetComponent<FoodReaction>()!;
+        var apple = f.Item<Food>(PlayItemTemplates.Apple, PonyAt + new Vector2(-3f, -2.5f));
+        f.Frames();
+        var mouth = pony.MouthPosition;
+        f.Carry(apple, new Vector2(mouth.X, mouth.Y) + new Vector2(1.2f * side, 0.6f));
+        f.Seconds(1.5f);
+        var turns = satiety >= FoodReaction.FullAt;
+        Assert.Equal(turns, reaction.Refusing);
+        if (turns)
+        {
+            var head = pony.body!.Head!;
+            var limit = MathF.Abs(pony.body.HeadRightLimit);
+            Assert.True(MathF.Abs(head.JointAngle) > limit * 0.8f, $"the head is at {head.JointAngle:F1}, not turned to a side");
+            var food = apple.draggableItem!.Target;
+            var now = Vector2.Distance(new Vector2(pony.MouthPosition.X, pony.MouthPosition.Y), food);
+            // The mouth as it would be with the head turned the other way: mirrored about the neck's hinge angle.
+            var hinge = head.Transform.TransformPoint(new Vector3(head.Anchor, 0f));
+            var r = new Vector2(pony.MouthPosition.X - hinge.X, pony.MouthPosition.Y - hinge.Y);
+            var turn = -2f * head.JointAngle * MathF.PI / 180f;
+            var other = new Vector2(hinge.X, hinge.Y) + new Vector2(r.X * MathF.Cos(turn) - r.Y * MathF.Sin(turn), r.X * MathF.Sin(turn) + r.Y * MathF.Cos(turn));
+            Assert.True(now >= Vector2.Distance(other, food) - 0.01f, $"the mouth is {now:F2} from the food, the other way {Vector2.Distance(other, food):F2}");
+        }
+        f.Release();
+        f.Frames();
+        Assert.False(reaction.Refusing);
+    }
 }

@@ -124,7 +124,7 @@ public static class PlayItemTemplates
         Loose(go, 1f);
         go.AddComponent(new ToyDescription { price = PacifierPrice });
         go.AddComponent(new SpriteRenderer { Sprite = library.Get("items/pacifier"), SortingOrder = Nipple.LyingOrder });
-        go.AddComponent(new CircleCollider2D { Radius = 0.4f });
+        go.AddComponent(new CircleCollider2D { Radius = 0.22f });
         go.AddComponent(new SoundSource());
         var animator = go.AddComponent(new AnimationPlayer { Enabled = false });
         animator.AddClip(SuckClip(static g => g.GetComponent<Nipple>()?.DisableAnimator()), Nipple.SuckState);

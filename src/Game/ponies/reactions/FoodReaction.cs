@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Items;
 using Game.Save.Data;
 
@@ -7,11 +8,15 @@ namespace Game.Ponies.Reactions;
 
 /// <summary>
 /// A hungry pony (satiety 6 or less, awake) watches food being carried past with wide eyes and waves its hands
-/// at it.
+/// at it; a full one (9 or more) turns its head away from it. Feeding a full pony still makes it sick: the turn
+/// only lets the player see it coming.
 /// </summary>
-public sealed class FoodReaction : Component, IAwake, IUpdate
+public sealed class FoodReaction : Component, IAwake, IUpdate, ILateUpdate
 {
     public const int HungryAt = 6;
+    public const int FullAt = 9;
+    /// <summary>Degrees a second the head turns away at, with as much torque.</summary>
+    public const float TurnAwaySpeed = 120f;
     public const float WideEyes = 1.25f;
     public const float EyeSpeed = 8f;
     public const int WaveEveryFrames = 11;
@@ -46,6 +51,10 @@ public sealed class FoodReaction : Component, IAwake, IUpdate
     public float eyesTargScale = 1f;
     public float rotationDir = 1f;
     public int counter;
+    private bool refusing;
+
+    /// <summary>Whether the pony is turning its head away from the food carried now.</summary>
+    public bool Refusing => refusing;
 
     public void Awake() => pony ??= GetComponent<Pony>() ?? GetComponentInParent<Pony>();
 
@@ -58,6 +67,7 @@ public sealed class FoodReaction : Component, IAwake, IUpdate
         if (pony == null) return;
         var dragged = food;
         var d = pony.ponyData;
+        refusing = dragged != null && d.state == State.Idle && d.Satiety != null && d.Satiety.CurrentValue >= FullAt;
         if (dragged != null && d.state == State.Idle && d.Satiety != null && d.Satiety.CurrentValue <= HungryAt)
         {
             GrowingEyes();
@@ -76,6 +86,26 @@ public sealed class FoodReaction : Component, IAwake, IUpdate
             var t = eyesTargScale;
             ball.LocalScale = new Vector3(s.X + (t - s.X) * k, s.Y + (t - s.Y) * k, s.Z);
         }
+    }
+
+    // After the body's own head swings of this frame, so the turn holds for as long as the food is there.
+    public void LateUpdate()
+    {
+        if (!refusing || pony == null) return;
+        var dragged = food;
+        var head = pony.body?.Head;
+        if (dragged == null || head == null || !head.Enabled) return;
+        // Which way of turning carries the mouth away from the food: the mouth moves across the line from the
+        // neck's hinge to it.
+        var hinge = head.Transform.TransformPoint(new Vector3(head.Anchor, 0f));
+        var mouth = pony.MouthPosition;
+        var r = new Vector2(mouth.X - hinge.X, mouth.Y - hinge.Y);
+        var toFood = new Vector2(dragged.Transform.Position.X - mouth.X, dragged.Transform.Position.Y - mouth.Y);
+        var along = -r.Y * toFood.X + r.X * toFood.Y;
+        var limit = pony.body!.HeadRightLimit;
+        head.Limits = new JointAngleLimits2D(limit, -limit);
+        var speed = along > 0f ? -TurnAwaySpeed : TurnAwaySpeed;
+        head.Motor = new JointMotor2D(speed, TurnAwaySpeed);
     }
 
     private void WaveHands()
