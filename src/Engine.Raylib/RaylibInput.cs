@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,10 +25,11 @@ internal sealed class RaylibInput : IInputSource
         state.Presses.Clear();
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
             if (ByRaylib.TryGetValue((KeyboardKey)k, out var key)) state.Presses.Add(key);
-        var typed = new System.Text.StringBuilder();
+        // Most frames nobody types: then no text is built at all.
+        System.Text.StringBuilder? typed = null;
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
-            if (c is >= 32 and <= 0x10FFFF) typed.Append(char.ConvertFromUtf32(c));
-        state.Typed = typed.ToString();
+            if (c is >= 32 and <= 0x10FFFF && Rune.IsValid(c)) (typed ??= new System.Text.StringBuilder()).Append(new Rune(c).ToString());
+        state.Typed = typed?.ToString() ?? "";
         state.Scroll = GetMouseWheelMove();
         state.CloseRequested = WindowShouldClose();
     }

@@ -24,6 +24,7 @@ public static class RoomsSetup
 
     private const float Floor = HomeLocation.FloorTop, Ceiling = HomeLocation.CeilingY;
     private const float SideWallZ = 3f;
+    private const float OfferInset = 4f;
     private static readonly Vector2 SideWallSize = new(2.4f, 13f);
 
     public static Home.Rooms Build(World world, HouseLayout layout, RoomTemplate look, Transform canvas)
@@ -90,8 +91,11 @@ public static class RoomsSetup
         }
 
         var builder = BuildQuestion(canvas, rooms);
-        rooms.LeftBuildOffer = Offer(left, layout.Left + 2.6f, builder, right: false);
-        rooms.RightBuildOffer = Offer(right, layout.Right - 2.6f, builder, right: true);
+        // The offers stand on the play layer inside the end rooms and move out a room's width with each room built.
+        rooms.LeftBuildOffer = Offer(go, layout.Left + OfferInset, builder, right: false);
+        rooms.RightBuildOffer = Offer(go, layout.Right - OfferInset, builder, right: true);
+        rooms.MovedWithLeftEnd.Add(rooms.LeftBuildOffer.Transform);
+        rooms.MovedWithRightEnd.Add(rooms.RightBuildOffer.Transform);
         // The floor and ceiling ponies stand on reach as far as the house can grow.
         var reach = MaxRoomsPerSide * HouseLayout.RoomWidth;
         Box(go.Transform, "Floor beyond", new Vector2(layout.CentreX, Floor - 1f), new Vector2(layout.Width + 2 * reach + 4, 2f));
@@ -191,13 +195,13 @@ public static class RoomsSetup
         face.Enabled = drawn;
     }
 
-    private static GameObject Offer(GameObject wall, float x, RoomsBuilder builder, bool right)
+    private static GameObject Offer(GameObject parent, float x, RoomsBuilder builder, bool right)
     {
-        var holder = new GameObject(right ? "Build right" : "Build left", wall.Transform);
+        var holder = new GameObject(right ? "Build right" : "Build left", parent.Transform);
         var button = new GameObject("Offer", holder.Transform);
         button.Transform.Position = new Vector3(x, 0.5f, PonyConstants.PlayLayerZ - 0.4f);
         button.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-        button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(wall.World).Get("home/build_room"), SortingOrder = 60 });
+        button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(parent.World).Get("home/build_room"), SortingOrder = 60 });
         button.AddComponent(new BoxCollider2D { Size = new Vector2(1.8f, 1.8f), IsTrigger = true });
         var inWorld = button.AddComponent<InWorldButton>();
         inWorld.OnClickEvent.AddListener(() => builder.BeginBuilding(right));
@@ -218,9 +222,9 @@ public static class RoomsSetup
             Dim = true,
         });
         var content = window.Content.Transform;
-        UiKit.Label("Question", content, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(760f, 100f),
+        UiKit.Label("Question", content, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(760f, 110f),
             "Rooms.BuildQuestion".Localize(), 42, UiKit.Ink);
-        var price = UiKit.Label("Price", content, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(400f, 80f), "", 52, UiKit.Ink, bold: true);
+        var price = UiKit.Label("Price", content, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(400f, 70f), "", 52, UiKit.Ink, bold: true);
         var yes = UiKit.Button("Build", content, new Vector2(0.5f, 0f), new Vector2(170f, 90f), new Vector2(300f, 110f), "ui/button",
             "Rooms.Build".Localize(), UiKit.Mint, 44);
         var no = UiKit.Button("Not now", content, new Vector2(0.5f, 0f), new Vector2(-170f, 90f), new Vector2(300f, 110f), "ui/button",
