@@ -19,7 +19,7 @@ public static class LootBoxScene
     public static void Build(World world)
     {
         UiKit.MainCamera(new Vector3(0, 0, -10), Color.FromHex("#cfe8fb"));
-        var canvas = UiKit.Canvas("Gift box", 5);
+        var canvas = UiKit.Canvas("Gift box scene", 5);
         UiKit.Rect(canvas).Stretch();
         var backdrop = UiKit.Picture("Backdrop", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, "loot/background");
         backdrop.PreserveAspect = false;

@@ -282,6 +282,12 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
             SetShown(EditPonyButton, true);
             SetShown(OpenPonyDialogToggle, true);
         }
+        // A pony still in its egg when the portrait was selected can be talked to once it hatches.
+        if (OpenPonyDialogToggle != null)
+        {
+            var talkable = Pony.GameObject.ActiveInHierarchy && Pony.EnableBody;
+            if (OpenPonyDialogToggle.Interactable != talkable) OpenPonyDialogToggle.Interactable = talkable;
+        }
         if (Arrow != null && Arrow.ActiveSelf) AimArrow();
     }
 

@@ -30,6 +30,21 @@ public sealed class DialogTests : IDisposable
     private static string[] Alternatives(string key) => key.Localize().Split('_');
 
     [Fact]
+    public void A_pony_selected_in_its_egg_can_be_talked_to_once_it_hatches()
+    {
+        var run = HomeWith(dir, ponies: [_ => { }]);
+        var pony = Live[0];
+        pony.EnableBody = false; // waiting in its egg, as a new pony does on its first visit home
+        Select(run, PortraitOf(pony));
+        Assert.False(PortraitOf(pony).OpenPonyDialogToggle!.Interactable);
+
+        pony.EnableBody = true; // the egg opens
+        run.Frames(1);
+        Click(run, PortraitOf(pony).OpenPonyDialogToggle);
+        Assert.Same(pony, Window.pony);
+    }
+
+    [Fact]
     public void The_talk_is_walked_to_its_end_through_its_buttons()
     {
         var run = HomeWith(dir, ponies: [d => { d.Fun.CurrentValue = 6; d.Satiety.CurrentValue = 9; }]);

@@ -30,6 +30,14 @@ public class LootBoxSceneTests
     }
 
     [Fact]
+    public void The_box_is_the_one_object_called_gift_box_so_a_script_tapping_it_opens_it()
+    {
+        var ui = Enter();
+        run.Seconds(0.5f);
+        Assert.Same(ui.OpenLootBoxButton!.GameObject, run.World.FindByName("Gift box"));
+    }
+
+    [Fact]
     public void Opening_the_box_shows_and_credits_the_reward_and_locks_the_box()
     {
         var ui = Enter();
