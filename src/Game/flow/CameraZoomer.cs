@@ -100,7 +100,19 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
                 callbacks.Invoke();
             }
         }
+        ShowButtons();
         WheelZoom();
+    }
+
+    // While something holds the camera on one spot (an appearance edit, a surface being painted, a piece being
+    // placed exactly) the zoom stays where it is.
+    private void ShowButtons()
+    {
+        var state = GameStateManager.Instance?.State ?? GameStateManager.States.Play;
+        var shown = state is not (GameStateManager.States.PonyAppereanceEdit or GameStateManager.States.ColorEditExact
+            or GameStateManager.States.MoveEditExact);
+        foreach (var button in new[] { ZoomUpButton, ZoomDownButton })
+            if (button != null && button.GameObject.ActiveSelf != shown) button.GameObject.SetActive(shown);
     }
 
     // The wheel presses the zoom buttons a notch at a time, so it can do only what they can do now; an open

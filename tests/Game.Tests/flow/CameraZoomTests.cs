@@ -254,4 +254,20 @@ public sealed class CameraZoomTests : IDisposable
         run.Seconds(2f);
         Assert.Equal(1f, CameraObject(run).Transform.Position.X, 1);
     }
+
+    [Theory]
+    [InlineData(GameStateManager.States.Play, true)]
+    [InlineData(GameStateManager.States.MoveEdit, true)]
+    [InlineData(GameStateManager.States.PonyAppereanceEdit, false)]
+    [InlineData(GameStateManager.States.ColorEditExact, false)]
+    public void The_zoom_stays_put_while_an_edit_holds_the_camera(GameStateManager.States state, bool zooms)
+    {
+        var run = Home();
+        GameStateManager.Instance!.State = state;
+        run.Frames(1);
+        Assert.Equal(zooms, Zoomer.ZoomUpButton!.GameObject.ActiveSelf);
+        run.Input.Scroll(1f);
+        run.Frames(1);
+        Assert.Equal(zooms ? 1 : 0, Zoomer.ZoomIndex);
+    }
 }

@@ -44,4 +44,32 @@ public sealed class HomeCameraBordersTests : IDisposable
             Assert.Equal(towards < 0 ? left : right, towards < 0 ? lo : hi, 1);
         }
     }
+
+    // The star of the game is seen well: a grown pony stands about a quarter of the window high at the home's
+    // resting view (zooming in goes closer still).
+    [Fact]
+    public void A_grown_pony_stands_about_a_quarter_of_the_window_high()
+    {
+        SavedGame.Write(dir, ponies: 1, coins: 0, dress: (_, p) => { p.InEgg = false; p.age = Game.Save.Data.Age.Adult; });
+        var run = new GameRun(dir).Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
+        run.Seconds(2f);
+        var pony = PoniesManager.Instance!.Ponies[0];
+        var camera = run.World.MainCamera!;
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (var r in pony.body!.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>())
+        {
+            if (r.Sprite == null || !r.Enabled || r.Color.A <= 0f) continue;
+            var b = r.LocalBounds;
+            foreach (var y in new[] { b.Y, b.YMax })
+            foreach (var x in new[] { b.X, b.XMax })
+            {
+                var s = camera.WorldToScreenPoint(r.Transform.TransformPoint(new Vector3(x, y, 0f)));
+                lo = MathF.Min(lo, s.Y);
+                hi = MathF.Max(hi, s.Y);
+            }
+        }
+        var share = (hi - lo) / run.World.Screen.Height;
+        Assert.InRange(share, 0.2f, 0.34f);
+    }
 }
