@@ -51,7 +51,10 @@ public static class MainMenuScene
         var quit = UiKit.Button("Quit", parent, new Vector2(1, 0), new Vector2(-40, 40), size, "ui/button", "MainMenu.Quit".Localize(),
             UiKit.Cream, 44, "ui/button_pressed");
         quit.GameObject.AddComponent<Flow.Options.AppExitButton>();
-        var window = Options.OptionsPanel.Build(parent);
+        // The window has a canvas of its own, over the balances and the video button of the HUD.
+        var layer = UiKit.Canvas("Menu options", Hud.PauseOrder);
+        UiKit.Rect(layer).Stretch();
+        var window = Options.OptionsPanel.Build(layer.Transform);
         options.OnClick.AddListener(window.Show);
     }
 }

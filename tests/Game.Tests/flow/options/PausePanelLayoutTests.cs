@@ -54,6 +54,23 @@ public sealed class PausePanelLayoutTests : IDisposable
         AssertVeiled(run);
     }
 
+    [Fact]
+    public void The_main_menus_options_window_covers_the_balances_and_the_video_button()
+    {
+        var run = new GameRun(folder).Start(SceneNames.MainMenu);
+        run.UntilIn(SceneNames.MainMenu);
+        run.Seconds(1f);
+        run.ClickUi(run.Named("Options").GetComponent<Button>()!);
+        run.Seconds(0.5f);
+        var layer = run.Named("Menu options").Transform;
+        foreach (var name in new[] { "Coins", "Rubies", "Follow" })
+        {
+            var r = Seen(run.Named(name));
+            var hit = UiSystem.Of(run.World).Raycast(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+            Assert.True(hit != null && hit.Transform.IsChildOf(layer), $"{name} shows through the options window ({hit?.Name})");
+        }
+    }
+
     private static void AssertVeiled(GameRun run)
     {
         var layer = run.Named("Pause layer").Transform;
