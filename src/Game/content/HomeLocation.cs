@@ -99,18 +99,6 @@ public static class HomeLocation
         return (left, right);
     }
 
-    /// <summary>The pictures of the walls: a side wall between each two rooms and the closed walls at the ends.</summary>
-    public static void SideWalls(HouseLayout layout, Color tint)
-    {
-        var middle = (FloorTop + CeilingY) / 2;
-        var size = new Vector2(2.4f, 13f);
-        Backdrop("Left wall", "home/wall_left", 3f, new Vector2(layout.Left, middle), size, -88, tint);
-        Backdrop("Right wall", "home/wall_right", 3f, new Vector2(layout.Right, middle), size, -88, tint);
-        // Between two rooms, the wall the camera sees the inside of as it passes: the left face of the outer room.
-        foreach (var x in layout.InnerWalls)
-            Backdrop("Side wall", x < 0 ? "home/wall_right" : "home/wall_left", 3f, new Vector2(x, middle), size, -88, tint);
-    }
-
     private static void Box(string name, Vector2 centre, Vector2 size, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
