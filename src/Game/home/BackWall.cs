@@ -134,8 +134,7 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
         spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, l, r, MeshName);
     }
 
-    // The wallpaper ends where the camera sees the side walls, wherever it stands: the rooms' pictures are laid out
-    // for the resting camera, so from further along the row a back wall would drift past its side walls.
+    // The wallpaper ends where the camera sees the side walls, wherever it stands.
     private (float Left, float Right) Ends()
     {
         var camera = World.MainCamera;
@@ -144,16 +143,8 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
         return (End(camera.Transform.Position, LeftWall, "Body/Back", -half), End(camera.Transform.Position, RightWall, "Body/Front", half));
     }
 
-    private float End(Vector3 camera, GameObject? wall, string face, float fallback)
-    {
-        var line = wall?.Transform.Find(face) ?? wall?.Transform;
-        if (line == null) return fallback;
-        var at = line.Position;
-        var z = Transform.Position.Z;
-        if (MathF.Abs(at.Z - camera.Z) < 1e-4f) return fallback;
-        var x = camera.X + (at.X - camera.X) * (z - camera.Z) / (at.Z - camera.Z);
-        return Transform.InverseTransformPoint(new Vector3(x, Transform.Position.Y, z)).X;
-    }
+    private float End(Vector3 camera, GameObject? wall, string face, float fallback) =>
+        SideWallLine.LocalX(Transform, camera, wall, face) ?? fallback;
 
     private static bool Same(List<(Vector2 Min, Vector2 Max)> a, List<(Vector2 Min, Vector2 Max)> b)
     {

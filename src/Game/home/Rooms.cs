@@ -134,6 +134,8 @@ public sealed partial class Rooms : Component, IStart
 
     private void Own(Room room, int index)
     {
+        if (room.Floor != null) room.Floor.Wall = room.BackWall;
+        if (room.Ceiling != null) room.Ceiling.Wall = room.BackWall;
         foreach (var element in room.Elements)
         {
             element.RoomIndex = index;

@@ -170,7 +170,7 @@ public static class RoomsSetup
         go.Name = name;
         go.Transform.Position = HomeLocation.AtDepth(at, z);
         go.Transform.LocalScale = new Vector3(size.X * k / own.X, size.Y * k / own.Y, 1f);
-        go.AddComponent(new SpriteRenderer { Sprite = picture, Color = tint, SortingOrder = -90 });
+        go.AddComponent(new SpriteMeshRenderer { Sprite = picture, Color = tint, SortingOrder = -90 });
         go.AddComponent(new T { MoveCameraToObject = true });
         Paintable(go, own, new Vector2(0f, (0.5f - picture.Pivot.Y) * own.Y));
     }
