@@ -47,6 +47,32 @@ public sealed class AppearanceEditorTests : IDisposable
     }
 
     [Fact]
+    public void Each_row_keeps_its_caption_inside_the_plate_and_clear_of_its_buttons()
+    {
+        var run = HomeWith(dir, coins: 2000, ponies: Plain(1));
+        Open(run);
+        var panel = run.Named("Editor panel").Transform;
+        foreach (var (_, key) in Game.Content.Creation.AppearanceEditorPanel.Kinds)
+        {
+            var cell = panel.Find(key)!;
+            var plate = Rect(cell.GameObject);
+            var caption = Rect(cell.Find("Caption")!.GameObject);
+            // The plate's rim is rounded: the caption stands a rim's width in from its corner.
+            var rim = plate.Height * 0.1f;
+            Assert.True(caption.X >= plate.X + rim && caption.YMax <= plate.YMax - rim && caption.XMax <= plate.XMax,
+                $"the caption of {key} {caption} runs onto the rim of {plate}");
+            foreach (var part in new[] { "Prev", "Next", "Preview", "Price" })
+            {
+                var r = Rect(cell.Find(part)!.GameObject);
+                Assert.False(r.Y < caption.YMax - 0.5f && caption.Y < r.YMax - 0.5f && r.X < caption.XMax && caption.X < r.XMax,
+                    $"{part} of {key} covers its caption");
+            }
+        }
+    }
+
+    private static Engine.Rendering.Rect Rect(Engine.GameObject go) => go.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+
+    [Fact]
     public void Apply_takes_the_items_and_the_hair_colour_and_stores_them()
     {
         var run = HomeWith(dir, coins: 2000, ponies: Plain(1));

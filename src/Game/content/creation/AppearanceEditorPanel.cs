@@ -22,7 +22,7 @@ public static class AppearanceEditorPanel
     public const float CellStep = 94f;
     public const float SliderStep = 58f;
 
-    private static readonly (AppearanceKind Kind, string Key)[] Kinds =
+    internal static readonly (AppearanceKind Kind, string Key)[] Kinds =
     [
         (AppearanceKind.Hair, "Editor.Hair"), (AppearanceKind.CutieMark, "Editor.CutieMark"), (AppearanceKind.Hat, "Editor.Hat"),
         (AppearanceKind.Glasses, "Editor.Glasses"), (AppearanceKind.NeckItems, "Editor.NeckItem"), (AppearanceKind.Earrings, "Editor.Earrings"),
@@ -83,14 +83,15 @@ public static class AppearanceEditorPanel
         cell.PreserveAspect = false;
         cell.RaycastTarget = false;
         var c = cell.Transform;
-        // A small caption along the top, and below it previous, the preview, next and the price tag.
-        LocalizedText.On(UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(22f, -7f), new Vector2(220f, 28f), "", 24,
+        // A small caption along the top, clear of the plate's rounded rim, and below it previous, the preview,
+        // next and the price tag.
+        LocalizedText.On(UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(36f, -10f), new Vector2(220f, 28f), "", 22,
             alignment: TextAnchor.MiddleLeft, bold: true), key);
-        slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(60f, 48f), "ui/button", "<", UiKit.Mint, 36);
-        slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0f), new Vector2(84f, 6f), new Vector2(100f, 56f));
+        slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(14f, 6f), new Vector2(60f, 44f), "ui/button", "<", UiKit.Mint, 34);
+        slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0f), new Vector2(84f, 4f), new Vector2(100f, 46f));
         slot.Image.PreserveAspect = true;
         slot.Image.RaycastTarget = false;
-        slot.NextButton = UiKit.Button("Next", c, new Vector2(0f, 0f), new Vector2(196f, 8f), new Vector2(60f, 48f), "ui/button", ">", UiKit.Mint, 36);
+        slot.NextButton = UiKit.Button("Next", c, new Vector2(0f, 0f), new Vector2(196f, 6f), new Vector2(60f, 44f), "ui/button", ">", UiKit.Mint, 34);
         slot.PriceText = UiKit.Label("Price", c, new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(100f, 48f), "", 32,
             UiKit.Rose, TextAnchor.MiddleRight, bold: true);
     }
