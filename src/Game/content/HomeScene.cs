@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Content.Rooms;
 
@@ -29,6 +30,8 @@ public static class HomeScene
         var camera = HomeLocation.Camera(Color.FromHex("#f7e7d4"), Layout);
         var ends = HomeLocation.Walls(Layout);
         HomeLocation.Background(Layout);
+        // The sky outside, seen through the openings the windows cut in the back walls.
+        HomeLocation.Backdrop("Sky outside", "garden/sky", 12f, new Vector2(0, HomeLocation.FloorTop + 5f), new Vector2(260f, 30f), -130);
         HomeLocation.Managers();
         Furniture.FurnitureSetup.Build(world, Layout, Furniture.StartingFurnitureLayout.Home);
         HomeLocation.Ponies(world, -3f, spawnToRight: true);
