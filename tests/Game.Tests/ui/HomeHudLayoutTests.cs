@@ -59,6 +59,30 @@ public sealed class HomeHudLayoutTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_needs_panel_leaves_the_trash_bin_and_the_furniture_in_view()
+    {
+        var run = Home("en");
+        var panel = run.World.FindObjectOfType<Game.UI.PonyHud>(true)!.GetComponent<RectTransform>()!.ScreenRect;
+        var screen = new Rect(0, 0, 1280, 720);
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= screen.XMax && panel.YMax <= screen.YMax, $"the panel leaves the screen: {panel}");
+        var things = run.World.FindObjectsOfType<MovableObject>().Select(m => m.GameObject)
+            .Append(run.Named("Trash bin"))
+            .Select(go => (go.Name, Box: go.GetComponent<BoxCollider2D>()))
+            .Where(t => t.Box != null).ToList();
+        Assert.Contains(things, t => t.Name == "Trash bin");
+        foreach (var (name, box) in things)
+        {
+            var seen = Seen(run, box!);
+            Assert.False(Overlap(seen, panel), $"the needs panel covers {name}: {panel} over {seen}");
+        }
+        foreach (var button in run.World.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            var r = button.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.False(Overlap(r, panel), $"the needs panel covers {button.Name}");
+        }
+    }
+
     private static Rect Caption(GameRun run, string button) =>
         run.Named(button).Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
 

@@ -10,7 +10,7 @@ namespace Game.Content.Portraits;
 
 /// <summary>
 /// The pony part of a home location's HUD: the row of portraits along the bottom edge, the needs panel at the
-/// bottom left, and the two questions about a dead pony in the middle.
+/// top middle, and the two questions about a dead pony in the middle.
 /// </summary>
 public static class PoniesHudUi
 {
@@ -63,8 +63,10 @@ public static class PoniesHudUi
         var window = WindowBuilder.Build(parent, new WindowOptions("Needs panel", new Vector2(440f, 250f))
         {
             Close = false,
-            Anchor = new Vector2(0f, 0f),
-            Position = new Vector2(36f, 36f),
+            // On the bare wall under the banner and the hint plates: at the bottom left it hid the trash bin and
+            // the care items on the floor.
+            Anchor = new Vector2(0.5f, 1f),
+            Position = new Vector2(0f, -160f),
         });
         var cells = UiLayout.Grid(window.ContentBox, 3, 2, 12f);
         var texts = new Text[Needs.Length];
