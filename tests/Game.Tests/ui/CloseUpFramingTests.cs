@@ -9,7 +9,7 @@ using static Game.Tests.UI.HudRun;
 
 namespace Game.Tests.UI;
 
-/// <summary>What the home camera shows when it comes close: the pony clear of the portraits.</summary>
+/// <summary>What the home camera shows when it comes close: the pony clear of the portraits, its bubble on its head.</summary>
 public sealed class CloseUpFramingTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("hh-closeup").FullName;
@@ -73,5 +73,29 @@ public sealed class CloseUpFramingTests : IDisposable
         Assert.Equal(normal.Y, pan.TargetPosition.Y, 3);
         run.Seconds(1f);
         Assert.Equal(normal.Y, Camera.Transform.Position.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(Age.Adult)]
+    [InlineData(Age.Child)]
+    public void A_bubble_sits_just_over_the_head_at_every_zoom_step(Age age)
+    {
+        var run = HomeWith(dir, ponies: [d => d.age = age]);
+        var pony = Live[0];
+        var zoomer = CameraZoomer.Instance!;
+        for (var step = 0; step <= zoomer.ZoomNumber; step++)
+        {
+            zoomer.SetZoom(step);
+            run.Seconds(1.5f);
+            pony.randomPhrases!.SpawnRandomPhrase();
+            run.Frames(1);
+            var bubble = PonyPhrasesUISpawner.instance!.PhraseOf(pony)!.rtr!.ScreenRect;
+            var head = Camera.WorldToScreenPoint(pony.HeadPositon);
+            var gap = bubble.Y - head.Y;
+            // Over the head's top, which grows with the zoom, and nowhere near the sky.
+            var height = run.World.Screen.Height;
+            Assert.InRange(gap, 0.03f * height, 0.15f * height);
+            Assert.Equal(head.X, bubble.X + bubble.Width / 2f, 0);
+        }
     }
 }
