@@ -85,7 +85,10 @@ public static class LootBoxScene
 
     private static (Lerper, Image, Text) LootWindow(Transform parent)
     {
-        var window = UiKit.Picture("Reward window", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 680), "ui/panel", UiKit.Cream);
+        // A veil under the window takes the presses, so nothing behind the reward can be pressed while it shows.
+        var cover = UiKit.Picture("Reward veil", parent, Vector2.Zero, Vector2.Zero, Vector2.Zero, null, Kit.WindowBuilder.DimColor);
+        UiKit.Rect(cover.GameObject).Stretch();
+        var window = UiKit.Picture("Reward window", cover.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 680), "ui/panel", UiKit.Cream);
         window.PreserveAspect = false;
         var w = window.Transform;
         UiKit.Label("Title", w, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 90), "LootBox.YouGot".Localize(), 60, bold: true);
@@ -93,13 +96,13 @@ public static class LootBoxScene
         var count = UiKit.Label("Amount", w, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(400, 90), "", 64, bold: true);
         var ok = UiKit.Button("Great", w, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(360, 110), "ui/button",
             "LootBox.Great".Localize(), UiKit.Mint, 48, "ui/button_pressed");
-        window.GameObject.SetActive(false);
-        var lerper = window.GameObject.AddComponent(new Lerper { LerpTime = 0.01f, UseUnscaledDeltaTime = true });
-        lerper.IncreasingBeginEvent.AddListener(() => window.GameObject.SetActive(true));
+        cover.GameObject.SetActive(false);
+        var lerper = cover.GameObject.AddComponent(new Lerper { LerpTime = 0.01f, UseUnscaledDeltaTime = true });
+        lerper.IncreasingBeginEvent.AddListener(() => cover.GameObject.SetActive(true));
         // Turning the lerper round lets the next reward's increase show the window again.
         ok.OnClick.AddListener(() =>
         {
-            window.GameObject.SetActive(false);
+            cover.GameObject.SetActive(false);
             lerper.Decrease();
         });
         return (lerper, picture, count);

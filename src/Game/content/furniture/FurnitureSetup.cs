@@ -84,15 +84,18 @@ public static class FurnitureSetup
     private static Button ScreenButton(Transform parent, string name, string sprite, Vector2 at, string caption)
     {
         var button = UiKit.Button(name, parent, new Vector2(0.5f, 1f), at, new Vector2(150f, 150f), sprite);
-        Caption(button.GameObject, caption);
+        Caption(button.GameObject, caption, 300f, 34);
         return button;
     }
 
+    /// <summary>No wider than the gap between the arrange and paint buttons, so their captions never meet.</summary>
+    public const float CaptionWidth = 170f;
+
     /// <summary>A small caption under a round button.</summary>
-    private static void Caption(GameObject button, string key)
+    private static void Caption(GameObject button, string key, float width = CaptionWidth, int size = 28)
     {
-        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(300f, 50f),
-            key.Localize(), 34, UiKit.Ink, bold: true);
+        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(width, 50f),
+            key.Localize(), size, UiKit.Ink, bold: true);
     }
 
     private static InWorldButton WorldButton(string name, string sprite, Engine.Audio.AudioClip clip)

@@ -17,11 +17,15 @@ public static class PaintPanel
     public const int ChangeWallColorPrice = 20;
     public static readonly Vector2 PanelSize = new(780f, 880f);
 
+    /// <summary>The paint button's left edge: far enough right of the arrange button that the two captions, each
+    /// as wide as the gap between the buttons' middles, stand apart in every language.</summary>
+    public const float PaintX = 235f;
+
     public static PatternChanger Build(World world, Transform hud)
     {
-        var paint = UiKit.Button("Paint", hud, new Vector2(0f, 1f), new Vector2(215f, -270f), new Vector2(130f, 130f), "home/paint");
+        var paint = UiKit.Button("Paint", hud, new Vector2(0f, 1f), new Vector2(PaintX, -270f), new Vector2(130f, 130f), "home/paint");
         Caption(paint.GameObject, "Rooms.Paint");
-        var done = UiKit.Button("Done painting", hud, new Vector2(0f, 1f), new Vector2(215f, -270f), new Vector2(130f, 130f), "ui/yes");
+        var done = UiKit.Button("Done painting", hud, new Vector2(0f, 1f), new Vector2(PaintX, -270f), new Vector2(130f, 130f), "ui/yes");
         Caption(done.GameObject, "Furniture.Done");
         var hint = UiKit.Picture("Painting hint", hud, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
         hint.PreserveAspect = false;
@@ -85,6 +89,6 @@ public static class PaintPanel
     }
 
     private static void Caption(GameObject button, string key) =>
-        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(300f, 50f),
-            key.Localize(), 34, UiKit.Ink, bold: true);
+        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(170f, 50f),
+            key.Localize(), 28, UiKit.Ink, bold: true);
 }

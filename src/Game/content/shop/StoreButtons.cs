@@ -9,17 +9,19 @@ using Tessel.Lerps;
 namespace Game.Content.Shop;
 
 /// <summary>
-/// The column of round buttons down the right edge of a home location's screen, under the pause, new-pony and
-/// gift-box buttons: the inventory (a chest, with a "+1" that floats out of it for every piece counted in) and the food,
-/// toy, potion and furniture stores; and the item windows they open. The top middle is the banner's, the bottom the
-/// portraits'.
+/// The row of round buttons left of the gift-box button, near the top right of a home location's screen: the
+/// inventory (a chest, with a "+1" that floats out of it for every piece counted in) and the food, toy, potion and
+/// furniture stores; and the item windows they open. The right edge below the gift box is kept clear for the door
+/// of the house, the top middle is the banner's and the arranging buttons', the bottom the portraits'.
 /// </summary>
 public static class StoreButtons
 {
     public static readonly Vector2 ButtonSize = new(100, 100);
     public const float Spacing = 110f;
-    public const float Top = -435f;
-    public const float Right = -43f;
+    /// <summary>Level with the gift-box button, below the arranging buttons' captions.</summary>
+    public const float Top = -305f;
+    /// <summary>The right end of the row, clear of the gift-box button.</summary>
+    public const float Right = -170f;
     public const float PlusOneSeconds = 0.8f;
 
     public static void Build(World world, Transform hud)
@@ -44,7 +46,9 @@ public static class StoreButtons
         Button? inventoryButton = null;
         for (var i = 0; i < row.Length; i++)
         {
-            var b = UiKit.Button(row[i].Name, hud, new Vector2(1, 1), new Vector2(Right, Top - i * Spacing), ButtonSize, row[i].Sprite);
+            // The chest stands at the left end, so its "+1" floats over bare wall.
+            var x = Right - (row.Length - 1 - i) * Spacing;
+            var b = UiKit.Button(row[i].Name, hud, new Vector2(1, 1), new Vector2(x, Top), ButtonSize, row[i].Sprite);
             if (row[i].Click != null) b.OnClick.AddListener(row[i].Click!);
             else inventoryButton = b;
         }

@@ -65,9 +65,11 @@ public sealed class DailyBonusController : Component, IStart, IUpdate
     public void Update()
     {
         if (request == null || !request.IsDone) return;
+        Spinner?.SetActive(false);
+        // A new player's tutorial comes first; the bonus waits until it is over.
+        if (World.Singletons.Get<Flow.Options.TutorialController>() is { Running: true }) return;
         var answer = request;
         request = null;
-        Spinner?.SetActive(false);
         Decide(answer);
     }
 

@@ -137,4 +137,17 @@ public class DailyBonusTests
         Assert.Equal(0, bonus.CurrentItemIndex);
         Assert.Single(run.Log.Messages, m => m.Contains("not a date"));
     }
+
+    [Fact]
+    public void A_running_tutorial_keeps_the_bonus_waiting_until_it_ends()
+    {
+        var veil = new GameObject("Veil");
+        var tutorial = new GameObject("Tutorial").AddComponent(new Game.Flow.Options.TutorialController { Overlay = veil });
+        var bonus = Open();
+        run.Frames(10);
+        Assert.False(bonus.Offered);
+        tutorial.FinishTutorial();
+        run.Frames(1);
+        Assert.True(bonus.Offered);
+    }
 }

@@ -53,6 +53,12 @@ public class LootBoxSceneTests
         Assert.True(ui.LootWindowObjectImage!.GameObject.ActiveInHierarchy);
         Assert.False(ui.Unlocked);
         run.Frames(1);
+        var rubies = Game.Economy.MasterOfCoin.Instance!.RubyValue;
+        rubies.AddValue(5);
+        run.Frames(2);
+        Click(ui.VideoRewardGroup!.GetComponentInChildren<Button>()!); // under the reward's veil: nothing happens
+        Assert.Equal(5, rubies.CurrentValue);
+        run.Frames(1);
         Assert.Equal("03:00:00", ui.RemainingTimeText.Value);
     }
 

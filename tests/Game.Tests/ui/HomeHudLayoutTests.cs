@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Home;
+using Game.Tests.Flow;
+
+namespace Game.Tests.UI;
+
+/// <summary>The home's interface at 1280 × 720 as the player first sees it, in each language.</summary>
+public sealed class HomeHudLayoutTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-hud-layout").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private GameRun Home(string language)
+    {
+        var run = new GameRun(dir, language: language);
+        run.World.Screen.Width = 1280;
+        run.World.Screen.Height = 720;
+        run.Start(SceneNames.Home);
+        run.UntilIn(SceneNames.Home);
+        run.Frames(2);
+        return run;
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_arrange_and_paint_captions_stand_apart(string language)
+    {
+        var run = Home(language);
+        var arrange = Caption(run, "Arrange");
+        var paint = Caption(run, "Paint");
+        Assert.False(Overlap(arrange, paint), $"the captions meet: {arrange} and {paint}");
+        Assert.True(arrange.X >= 0, $"the arrange caption leaves the screen: {arrange}");
+    }
+
+    [Fact]
+    public void No_button_of_the_interface_covers_the_door_at_the_resting_view()
+    {
+        var run = Home("en");
+        var screen = new Rect(0, 0, 1280, 720);
+        var doors = run.World.FindObjectsOfType<SelectableLocationChanger>().Where(d => d.GameObject.ActiveInHierarchy)
+            .Select(d => (d.Name, Rect: Seen(run, d.GetComponent<BoxCollider2D>()!)))
+            .Where(d => Overlap(d.Rect, screen)).ToList();
+        Assert.NotEmpty(doors);
+        var buttons = run.World.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        foreach (var (name, door) in doors)
+        {
+            Assert.True(door.XMax <= screen.XMax && door.X >= 0, $"{name} is cut off by the window: {door}");
+            foreach (var button in buttons)
+            {
+                var r = button.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(r, door), $"{button.Name} covers {name}: {r} over {door}");
+            }
+        }
+    }
+
+    private static Rect Caption(GameRun run, string button) =>
+        run.Named(button).Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
+
+    /// <summary>Where the camera shows a world object's box.</summary>
+    private static Rect Seen(GameRun run, BoxCollider2D box)
+    {
+        var half = box.Size / 2;
+        var corners = new[] { new Vector2(-half.X, -half.Y), new Vector2(half.X, half.Y) }
+            .Select(c => run.ScreenOf(box.Transform.TransformPoint(new Vector3(box.Offset + c, 0)))).ToList();
+        float x0 = Math.Min(corners[0].X, corners[1].X), x1 = Math.Max(corners[0].X, corners[1].X);
+        float y0 = Math.Min(corners[0].Y, corners[1].Y), y1 = Math.Max(corners[0].Y, corners[1].Y);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+}
