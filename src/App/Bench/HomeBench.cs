@@ -5,6 +5,8 @@ using Game;
 using Game.Content;
 using Game.Home;
 using Game.Ponies;
+using Game.Ponies.Reactions;
+using Game.Save.Data;
 
 namespace App.Bench;
 
@@ -38,8 +40,10 @@ public sealed class HomeBench : IBench
             output.WriteLine($"home: {FurnitureManager.Instance?.Pieces().Count ?? 0} pieces of furniture, {world.FindObjectsOfType<Pony>().Count} ponies, " +
                              $"{PhysicsWorld2D.Of(world).BodyCount} physics bodies, {world.ObjectCount} objects; {Environment.ProcessorCount} processor(s) available");
 
+            var startRoom = RoomLoad.Of(world);
             var times = new double[FramesPerMinute];
             var medians = new List<double>();
+            var rooms = new List<RoomLoad>();
             AllocationSampler? sampler = null;
             long bytes = 0;
             var collections = 0;
@@ -61,6 +65,7 @@ public sealed class HomeBench : IBench
                 collections = GC.CollectionCount(0) - gc;
                 var stats = FrameStats.Of(times);
                 medians.Add(stats.Median);
+                rooms.Add(RoomLoad.Of(world));
                 if (minute == 1)
                     output.WriteLine($"first game minute:  {stats}  {bytes / (double)FramesPerMinute:F0} bytes per frame");
                 if (fixedMinutes is { } total ? minute >= total : Settled(medians) || minute >= MaxWarmupMinutes) break;
@@ -68,6 +73,7 @@ public sealed class HomeBench : IBench
             var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = FrameStats.Of(times);
             output.WriteLine("median by game minute (ms): " + string.Join(" ", medians.Select(m => m.ToString("F3"))));
+            output.WriteLine("poop piles / ponies crying by game minute: " + string.Join(" ", rooms.Select(r => $"{r.Poop}/{r.Crying}")));
             output.WriteLine(fixedMinutes == null && !Settled(medians)
                 ? $"not settled after {minute} game minutes: the last minute's figures follow"
                 : $"settled: minute {minute}'s figures");
@@ -75,14 +81,39 @@ public sealed class HomeBench : IBench
             output.WriteLine($"allocated per frame: {bytes / (double)FramesPerMinute:F1} bytes ({collections} gen-0 collections in the minute)");
             sampler?.Report(output, (minute - 1) * FramesPerMinute);
             output.WriteLine($"game time: {minute} min ({minute * FramesPerMinute} frames of 1/60 s) in {wall:F1} s, {wall / minute:F2} s a game minute");
-            var alive = world.FindObjectsOfType<Pony>().Count(p => p.ponyData.state != Game.Save.Data.State.Death);
+            var alive = world.FindObjectsOfType<Pony>().Count(p => p.ponyData.state != State.Death);
             output.WriteLine($"ponies alive at the end: {alive}");
+            RoomLoad.Report(output, startRoom, RoomLoad.Of(world));
         }
         finally
         {
             BenchHome.Delete(dir);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// What the room holds, which makes later frames dearer by design: nobody cleans, so the poop the ponies leave
+    /// stays on the floor (each pile a body resting in contact with it), and ponies given only food grow sad until
+    /// they cry, shedding a pooled tear with its own body every 0.2 s.
+    /// </summary>
+    private readonly record struct RoomLoad(int Poop, int Crying, int Tears, int Bodies, int Active)
+    {
+        public static RoomLoad Of(World world) => new(
+            world.FindObjectsOfType<Game.Items.Shit>().Count,
+            world.FindObjectsOfType<Pony>().Count(p => p.ponyData.mood == Mood.Crying),
+            world.FindObjectsOfType<Tears>().Count,
+            PhysicsWorld2D.Of(world).BodyCount,
+            world.Objects.Count(o => o.ActiveInHierarchy));
+
+        public static void Report(TextWriter output, RoomLoad start, RoomLoad end)
+        {
+            output.WriteLine($"the room, start -> end: {start.Poop} -> {end.Poop} poop piles, {start.Crying} -> {end.Crying} ponies crying, " +
+                             $"{start.Tears} -> {end.Tears} tears out of their pool, {start.Bodies} -> {end.Bodies} physics bodies, {start.Active} -> {end.Active} active objects");
+            if (end.Poop > start.Poop || end.Crying > start.Crying)
+                output.WriteLine("  (by design: nobody cleans the poop, and ponies given only food grow sad and cry, so late frames " +
+                                 "carry more bodies, contacts and tears; this is not a leak)");
+        }
     }
 
     /// <summary>The last three minutes' medians lie within the drift of one another.</summary>

@@ -19,6 +19,12 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     /// <summary>The zoom step of a pony's close-up.</summary>
     public const int CloseUpZoom = 2;
 
+    /// <summary>
+    /// How far below the middle of the screen a close-up puts the pony, as a share of half the screen's height:
+    /// the portraits and their edit and talk buttons fill the bottom of the screen, so the pony stands above them.
+    /// </summary>
+    public const float CloseUpDrop = 0.2f;
+
     public int ZoomNumber = 3;
     /// <summary>The current step, 0 the normal view.</summary>
     public int ZoomIndex;
@@ -45,6 +51,8 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     private float zoomingTime;
     private Vector3 oldPosition;
     private float wheel;
+    // How much lower than its zoom step the camera sits to frame a close-up; a zoom step gives it back.
+    private float closeUpLowering;
 
     public static CameraZoomer? Instance => World.CurrentOrNull?.Singletons.Get<CameraZoomer>();
 
@@ -54,7 +62,7 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     /// <summary>The overview is shown (or being moved into).</summary>
     public bool InOverview => swipeCamera is { Enabled: true };
 
-    public Vector3 ResetZoomVector => -ZoomPositionOffset * ZoomIndex;
+    public Vector3 ResetZoomVector => -ZoomPositionOffset * ZoomIndex + new Vector3(0f, closeUpLowering, 0f);
 
     public void Awake()
     {
@@ -133,7 +141,7 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     public void ZoomUp()
     {
         if (ZoomIndex >= ZoomNumber) return;
-        smoothPanningCamera?.MoveBy(ZoomPositionOffset);
+        smoothPanningCamera?.MoveBy(ZoomPositionOffset + TakeCloseUpLowering());
         ZoomIndex++;
         UpdateButtons();
     }
@@ -141,7 +149,7 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     public void ZoomDown()
     {
         if (ZoomIndex <= 0) return;
-        smoothPanningCamera?.MoveBy(-ZoomPositionOffset);
+        smoothPanningCamera?.MoveBy(-ZoomPositionOffset + TakeCloseUpLowering());
         ZoomIndex--;
         UpdateButtons();
     }
@@ -149,6 +157,7 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     public void ResetZoom()
     {
         smoothPanningCamera?.MoveBy(ResetZoomVector);
+        closeUpLowering = 0f;
         ZoomIndex = 0;
         UpdateButtons();
     }
@@ -156,8 +165,17 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     public void SetZoom(int index)
     {
         smoothPanningCamera?.MoveBy(ResetZoomVector + ZoomPositionOffset * index);
+        closeUpLowering = 0f;
         ZoomIndex = index;
         UpdateButtons();
+    }
+
+    // The lift that puts the camera back at its zoom step's height, forgotten once it is used.
+    private Vector3 TakeCloseUpLowering()
+    {
+        var lift = new Vector3(0f, closeUpLowering, 0f);
+        closeUpLowering = 0f;
+        return lift;
     }
 
     public void EnableDistanceZoom()
@@ -277,9 +295,20 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
         if (InOverview) DistanceZoomUp();
         var pan = smoothPanningCamera;
         if (pan == null) return;
-        var target = pan.TargetPosition;
-        pan.MoveTo(new Vector3(position.X, target.Y, target.Z));
         SetZoom(Math.Min(CloseUpZoom, ZoomNumber));
+        var target = pan.TargetPosition;
+        // The camera aims a little below the pony, so the pony shows above the portrait row.
+        var y = position.Y + CloseUpDrop * HalfViewHeight(position.Z - target.Z);
+        closeUpLowering = target.Y - y;
+        pan.MoveTo(new Vector3(position.X, y, target.Z));
+    }
+
+    // Half the height the camera sees at a distance in front of it.
+    private float HalfViewHeight(float distance)
+    {
+        var camera = smoothPanningCamera?.GetComponent<Camera>();
+        if (camera == null || distance <= 0f) return 0f;
+        return distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
     }
 
     public void EnableDragging()

@@ -13,6 +13,13 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
     /// <summary>How fast the fading text goes, per second, once the bubble has stood long enough.</summary>
     public const float FadeRate = 2f;
 
+    /// <summary>
+    /// World units per unit of <see cref="offset"/>: the usual (0, 3, 0) lifts the bubble's tail 0.6 above the
+    /// middle of the head, just over its top. The lift is taken in the world, so it grows with the head as the
+    /// camera zooms in and the bubble stays on the head at every zoom step.
+    /// </summary>
+    public const float OffsetScale = 0.2f;
+
     public Text? text;
     public RectTransform? rtr;
     public Pony? target;
@@ -52,13 +59,16 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
             SetAlpha(Mathf.Lerp(Alpha, 0f, FadeRate * Time.DeltaTime));
     }
 
+    /// <summary>The world point the bubble's tail stands on, just over the pony's head.</summary>
+    public Vector3 AnchorPoint => target.IsAlive() ? target!.HeadPositon + offset * OffsetScale : Vector3.Zero;
+
     private void Follow()
     {
         if (!target.IsAlive() || rtr == null) return;
         var camera = World.MainCamera;
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (camera == null || parent == null) return;
-        var screen = camera.WorldToScreenPoint(target!.HeadPositon + offset);
+        var screen = camera.WorldToScreenPoint(AnchorPoint);
         rtr.AnchoredPosition = parent.ScreenToLocal(new Vector2(screen.X, screen.Y));
     }
 

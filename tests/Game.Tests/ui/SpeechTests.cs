@@ -76,7 +76,7 @@ public sealed class SpeechTests : IDisposable
         var camera = Engine.Camera.Main!;
         foreach (var pony in Live)
         {
-            var want = camera.WorldToScreenPoint(pony.HeadPositon + Bubble(pony)!.offset);
+            var want = camera.WorldToScreenPoint(Bubble(pony)!.AnchorPoint);
             var rect = Bubble(pony)!.rtr!;
             var pivot = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, rect.LocalToScreen);
             Assert.Equal(want.X, pivot.X, 0);
