@@ -81,6 +81,10 @@ public sealed class HomeHudLayoutTests : IDisposable
             var r = button.GetComponent<RectTransform>()!.ScreenRect;
             Assert.False(Overlap(r, panel), $"the needs panel covers {button.Name}");
         }
+        // The move panel shows while a pony is still chosen; its buttons and their captions stay clear.
+        var move = run.Named("Furniture arranging").Transform.Find("Move panel")!;
+        foreach (var part in move.GameObject.GetComponentsInChildren<RectTransform>(true).Where(r => r.GameObject != move.GameObject))
+            Assert.False(Overlap(part.ScreenRect, panel), $"the needs panel covers the move panel's {part.Name}: {part.ScreenRect}");
     }
 
     private static Rect Caption(GameRun run, string button) =>

@@ -63,10 +63,10 @@ public static class PoniesHudUi
         var window = WindowBuilder.Build(parent, new WindowOptions("Needs panel", new Vector2(440f, 250f))
         {
             Close = false,
-            // On the bare wall under the banner and the hint plates: at the bottom left it hid the trash bin and
-            // the care items on the floor.
+            // On the bare wall under the banner, the hint plates and the furniture's move panel (which shows while
+            // a pony is still chosen): at the bottom left it hid the trash bin and the care items on the floor.
             Anchor = new Vector2(0.5f, 1f),
-            Position = new Vector2(0f, -160f),
+            Position = new Vector2(0f, -265f),
         });
         var cells = UiLayout.Grid(window.ContentBox, 3, 2, 12f);
         var texts = new Text[Needs.Length];
