@@ -66,7 +66,7 @@ public sealed class PaintThePonyMinigameController : TimeLimitedMinigameControll
     public (int Columns, int Rows) GetFieldSizeByRound(int forRound)
     {
         if (forRound <= 1) return (MinColumnNumber, MinRowNumber);
-        if (forRound - 2 < RoundSizes.Length) return FieldSizeSpecification.Choose(RoundSizes[forRound - 2], Random);
+        if (forRound - 2 < RoundSizes.Length) return GridSizeChoice.Choose(RoundSizes[forRound - 2], Random);
         return (Random.Range(MinColumnNumber, MaxColumnNumber + 1), Random.Range(MinRowNumber, MaxRowNumber + 1));
     }
 

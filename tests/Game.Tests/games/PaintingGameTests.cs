@@ -93,15 +93,15 @@ public sealed class PaintingGameTests : IDisposable
     [InlineData("2-3/4,4/2-3", new[] { 0.9f, 0.1f, 0.9f }, 4, 3)]
     [InlineData("3/4-5,4-5/3", new[] { 0.2f, 0.1f, 0.7f }, 3, 5)]
     [InlineData("5", new float[0], 0, 0)]
-    public void Grid_sizes_are_read_as_alternatives_of_columns_and_rows(string spec, float[] draws, int columns, int rows)
+    public void Grid_sizes_are_read_as_alternatives_of_columns_and_rows(string sizes, float[] draws, int columns, int rows)
     {
         var random = new ScriptedRandomSource(draws);
         if (columns == 0)
         {
-            Assert.Throws<FormatException>(() => FieldSizeSpecification.Choose(spec, random));
+            Assert.Throws<FormatException>(() => GridSizeChoice.Choose(sizes, random));
             return;
         }
-        Assert.Equal((columns, rows), FieldSizeSpecification.Choose(spec, random));
+        Assert.Equal((columns, rows), GridSizeChoice.Choose(sizes, random));
     }
 
     [Fact]

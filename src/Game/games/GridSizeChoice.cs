@@ -7,14 +7,14 @@ namespace Game.Games;
 /// Reads grid sizes written as "2-3/4,4/2-3": alternatives split by commas, one chosen at random; each is
 /// columns "/" rows, and a part of several numbers joined by "-" gives one of them at random.
 /// </summary>
-public static class FieldSizeSpecification
+public static class GridSizeChoice
 {
-    public static (int Columns, int Rows) Choose(string specification, IRandomSource random)
+    public static (int Columns, int Rows) Choose(string sizes, IRandomSource random)
     {
-        var alternatives = specification.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (alternatives.Length == 0) throw new FormatException($"The grid size \"{specification}\" names no size.");
+        var alternatives = sizes.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (alternatives.Length == 0) throw new FormatException($"The grid size \"{sizes}\" names no size.");
         var parts = alternatives[random.Range(0, alternatives.Length)].Split('/');
-        if (parts.Length != 2) throw new FormatException($"The grid size \"{specification}\" has no columns/rows pair.");
+        if (parts.Length != 2) throw new FormatException($"The grid size \"{sizes}\" has no columns/rows pair.");
         return (Pick(parts[0], random), Pick(parts[1], random));
     }
 
