@@ -96,15 +96,8 @@ public static class LootBoxScene
         var count = UiKit.Label("Amount", w, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(400, 90), "", 64, bold: true);
         var ok = UiKit.Button("Great", w, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(360, 110), "ui/button",
             "LootBox.Great".Localize(), UiKit.Mint, 48, "ui/button_pressed");
-        cover.GameObject.SetActive(false);
-        var lerper = cover.GameObject.AddComponent(new Lerper { LerpTime = 0.01f, UseUnscaledDeltaTime = true });
-        lerper.IncreasingBeginEvent.AddListener(() => cover.GameObject.SetActive(true));
-        // Turning the lerper round lets the next reward's increase show the window again.
-        ok.OnClick.AddListener(() =>
-        {
-            cover.GameObject.SetActive(false);
-            lerper.Decrease();
-        });
+        var lerper = Kit.ShownByLerper.Attach(cover.GameObject);
+        ok.OnClick.AddListener(lerper.Decrease);
         return (lerper, picture, count);
     }
 }

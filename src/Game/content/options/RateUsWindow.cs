@@ -27,11 +27,7 @@ public static class RateUsWindow
             "ui/button_pressed");
         var never = UiKit.Button("No thanks", c, lower[1].Centred(new Vector2(400, 84)), "ui/button", "RateUs.Never".Localize(), UiKit.Cream, 36,
             "ui/button_pressed");
-        var root = frame.Root;
-        var lerper = root.AddComponent(new Lerper { LerpTime = 0.01f, UseUnscaledDeltaTime = true });
-        lerper.IncreasingBeginEvent.AddListener(() => root.SetActive(true));
-        lerper.DecreasingBeginEvent.AddListener(() => root.SetActive(false));
-        root.SetActive(false);
+        var lerper = ShownByLerper.Attach(frame.Root);
         // The request stays alive while its window is hidden, so it sits on the window's parent.
         return parent.GameObject.AddComponent(new RateUs { Lerper = lerper, RateUsButton = rate, MaybeLaterButton = later, NoThanksButton = never });
     }

@@ -72,10 +72,7 @@ public static class TutorialPages
                 "ui/button_pressed");
         }
         var page = frame.Root;
-        var lerper = page.AddComponent(new Lerper { LerpTime = 0.01f, UseUnscaledDeltaTime = true });
-        lerper.IncreasingBeginEvent.AddListener(() => page.SetActive(true));
-        lerper.DecreasingBeginEvent.AddListener(() => page.SetActive(false));
-        page.SetActive(false);
+        var lerper = ShownByLerper.Attach(page);
         return page.AddComponent(new TutorialWindow { Lerper = lerper, NextWindowButton = next, SkipButton = skip, RequirePonyHud = ponyHud });
     }
 }

@@ -30,7 +30,6 @@ public sealed class RateUs : Component, IAwake, IStart, IUpdate
     private StableData? stableData;
     private readonly EventTimer rateUsTimer = new(2f);
 
-
     public static RateUs? Instance => World.CurrentOrNull?.Singletons.Get<RateUs>();
 
     public void Awake()
