@@ -32,6 +32,12 @@ public sealed class NoNetworkUIController : Component, IStart
             action();
             return;
         }
+        Retry(action);
+    }
+
+    /// <summary>Shows the window with this action as the one its button retries.</summary>
+    public void Retry(Action action)
+    {
         if (ShowHideLerper == null) return;
         ShowHideLerper.DecreasingBeginEvent.RemoveAllListeners();
         ShowHideLerper.DecreasingBeginEvent.AddListener(action);

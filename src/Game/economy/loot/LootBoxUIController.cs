@@ -69,6 +69,13 @@ public sealed class LootBoxUIController : Component, IStart, IUpdate, IApplicati
     private void Configure()
     {
         configurePending = false;
+        // The network is there but the time server did not answer: a locked box with a count that never runs
+        // would mislead, so the window says so and its button asks again.
+        if (LootBoxManager.Instance is { Initialized: false } && NoNetworkUI != null)
+        {
+            NoNetworkUI.Retry(RequestConfigure);
+            return;
+        }
         ShowBox(LootBoxManager.Instance is { LootBoxCanBeOpenedNoNetwork: true });
         LootBoxShowHideLerper?.Increase();
         Log.Info("LootBoxUI was configured");

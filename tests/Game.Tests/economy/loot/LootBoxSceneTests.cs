@@ -97,4 +97,20 @@ public class LootBoxSceneTests
         Assert.False(ui.Spinner.ActiveSelf);
         Assert.True(ui.Unlocked);
     }
+
+    [Fact]
+    public void A_time_server_that_fails_shows_the_window_and_its_retry_asks_again()
+    {
+        run.Server.Fail = true;
+        var ui = Enter();
+        run.Seconds(0.5f);
+        var window = ui.NoNetworkUI!;
+        Assert.True(window.GetComponent<CanvasGroup>()!.Alpha > 0.9f);
+        Assert.False(ui.Unlocked);
+
+        run.Server.Fail = false;
+        Click(window.RepeatButton!);
+        run.Seconds(0.5f);
+        Assert.True(ui.Unlocked);
+    }
 }
