@@ -71,6 +71,7 @@ public static class ShopWindows
         window.ObjectImage = parts.Picture;
         window.BuyButton = parts.Buy;
         window.CountText = parts.Count;
+        window.CountPlate = parts.CountPlate;
         window.CloseButton = parts.Close;
         window.EmptyText = parts.Empty;
         window.Lerper = parts.Lerper;
@@ -78,7 +79,7 @@ public static class ShopWindows
 
     /// <summary>The pieces of one window; the place button is added by the kind of window.</summary>
     public sealed record Parts(GameObject Root, Transform Panel, Text StoreTitle, Text InventoryTitle, Image Picture,
-        Button Prev, Button Next, Button Buy, Text Count, Button Close, Text Empty, Lerper Lerper);
+        Button Prev, Button Next, Button Buy, Text Count, GameObject CountPlate, Button Close, Text Empty, Lerper Lerper);
 
     public static Parts Window(Transform parent, string name, string storeTitleKey, string inventoryTitleKey, float pictureScale)
     {
@@ -122,7 +123,7 @@ public static class ShopWindows
         price.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = NewPonyOffer.ShortOfCoinsFont });
 
         var lerper = ShowAndHide(frame.Panel.GameObject);
-        return new Parts(root, p, storeTitle, inventoryTitle, picture, frame.Previous!, frame.Next!, buy, count, close, empty, lerper);
+        return new Parts(root, p, storeTitle, inventoryTitle, picture, frame.Previous!, frame.Next!, buy, count, countPlate.GameObject, close, empty, lerper);
     }
 
     /// <summary>Where the buy or place button goes: the middle of the strip along the bottom, between the arrows.</summary>
