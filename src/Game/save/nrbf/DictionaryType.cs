@@ -33,6 +33,9 @@ public sealed class DictionaryType : SavedType
     /// <summary>The stored name of one key and value pair.</summary>
     public string PairName { get; }
 
+    /// <summary>Stands for this dictionary's pair type where a reader remembers which type a record layout is.</summary>
+    internal object PairKey { get; } = new();
+
     public static DictionaryType Of<TValue>(SavedType value) where TValue : class =>
         new(value, typeof(Dictionary<string, TValue>),
             // Asking for no room returns the bucket count without touching the dictionary.

@@ -39,5 +39,12 @@ public sealed class RecordType : SavedType
         return false;
     }
 
-    internal void SetMembers(List<SavedMember> stored) => members = stored;
+    /// <summary>The members' names as a stream stores them, in UTF-8, in member order.</summary>
+    internal byte[][] StoredNames { get; private set; } = [];
+
+    internal void SetMembers(List<SavedMember> stored)
+    {
+        members = stored;
+        StoredNames = stored.Select(m => System.Text.Encoding.UTF8.GetBytes(m.Name)).ToArray();
+    }
 }
