@@ -26,7 +26,8 @@ public static class OptionsPanel
             Title = "Options.Title".Localize(), Dim = true,
         });
         var content = window.Content.Transform;
-        var columns = UiLayout.Row(window.ContentBox, 2, 40);
+        // The buttons' shadows hang below them: the last row keeps clear of the window's rim.
+        var columns = UiLayout.Row(window.ContentBox.Inset(0, 0, 0, 24), 2, 40);
         var left = UiLayout.Column(columns[0], 5, 22);
         var right = UiLayout.Column(columns[1], 5, 22);
 
@@ -62,7 +63,7 @@ public static class OptionsPanel
         UiKit.Label("Caption", parent, rows[0], key.Localize(), 34, bold: true, alignment: TextAnchor.MiddleLeft);
         var track = rows[1].Inset(10, 8, 10, 8);
         var slider = CreationUi.ColourSlider(key, parent, track, out _, out var background);
-        UiKit.Picture("Fill", background, UiBox.Of(track.Size), null, UiKit.Rose.WithAlpha(0.55f));
+        CreationUi.PlainBackground(background, UiKit.Rose.WithAlpha(0.55f));
         slider.GameObject.AddComponent(new VolumeSlider { Slider = slider, Music = music });
     }
 
