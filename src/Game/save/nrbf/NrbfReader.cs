@@ -44,7 +44,7 @@ public sealed class NrbfReader
     private readonly StoredValue[]?[] levels = new StoredValue[MaxDepth + 4][];
     private int level;
     // Where the reader is, kept cheaply and spelt out only for a failure.
-    private readonly List<Step> path = new();
+    private readonly Step[] path = new Step[MaxDepth + 1];
     private long itemBudget;
     private int depth;
 
@@ -157,7 +157,7 @@ public sealed class NrbfReader
     private SaveFormatException Fail(string why)
     {
         var where = new StringBuilder("$");
-        foreach (var step in path)
+        foreach (var step in path.AsSpan(0, depth))
         {
             if (step.Member != null) where.Append('.').Append(step.Member);
             else if (step.Key != null) where.Append("[\"").Append(step.Key).Append("\"]");
@@ -168,15 +168,11 @@ public sealed class NrbfReader
 
     private void Enter(Step step)
     {
-        path.Add(step);
-        if (++depth > MaxDepth) throw Fail($"the records nest deeper than {MaxDepth}");
+        path[depth++] = step;
+        if (depth > MaxDepth) throw Fail($"the records nest deeper than {MaxDepth}");
     }
 
-    private void Leave()
-    {
-        path.RemoveAt(path.Count - 1);
-        depth--;
-    }
+    private void Leave() => depth--;
 
     private void Spend(int length)
     {
@@ -212,38 +208,62 @@ public sealed class NrbfReader
 
         var result = actual.Create();
         made[record] = result;
-        var values = Values(record);
-        var stored = layout.MapNames(actual, actual.StoredNames, index.File);
-        var members = actual.Members;
-        for (var i = 0; i < members.Count; i++)
+        var file = index.File;
+        var stored = layout.MapNames(actual, actual.StoredNames, file);
+        var members = actual.MemberArray;
+        if (layout.InOrder(actual))
         {
-            var member = members[i];
-            Enter(new Step(member.Name, 0, null));
-            if (stored[i] < 0) throw Fail("the member is missing");
-            var value = values[stored[i]];
-            switch (member.Type.Kind)
-            {
-                case SavedTypeKind.Int32 when value.IsPrimitive(PrimitiveInt32): member.SetInt32!(result, (int)value.Bits); break;
-                case SavedTypeKind.Single when value.IsPrimitive(PrimitiveSingle): member.SetSingle!(result, BitConverter.Int32BitsToSingle((int)value.Bits)); break;
-                case SavedTypeKind.Boolean when value.IsPrimitive(PrimitiveBoolean): member.SetBoolean!(result, value.Bits != 0); break;
-                case SavedTypeKind.String when value.Kind == StoredValue.NullValue: member.Set(result, null); break;
-                case SavedTypeKind.String when IsString(value): member.Set(result, Text(value.Record)); break;
-                case SavedTypeKind.Enum when IsClass(value): member.SetInt32!(result, ReadEnum(value.Record, (EnumType)member.Type)); break;
-                // A damaged file may hold nulls the game would trip over later: refuse it now, so the backup is read.
-                case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when value.Kind == StoredValue.NullValue:
-                    if (!member.Nullable) throw Fail("the member is null");
-                    member.Set(result, null);
-                    break;
-                case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when IsClass(value):
-                    member.Set(result, ReadObject(value.Record, member.Type));
-                    break;
-                default: throw Fail($"a {Describe(value)} stands where a {member.Type.Name} belongs");
-            }
-            Leave();
+            // The file's layout is ours: each value is read where it stands and set at once.
+            var at = index[record].Start;
+            var types = layout.Types;
+            var primitives = layout.Primitives;
+            for (var i = 0; i < members.Length; i++)
+                SetMember(result, members[i], types[i] == PrimitiveType ? ReadPrimitive(file, ref at, primitives[i]) : ReadValue(file, ref at));
         }
-        level--;
+        else
+        {
+            var values = Values(record);
+            for (var i = 0; i < members.Length; i++)
+            {
+                if (stored[i] < 0)
+                {
+                    Enter(new Step(members[i].Name, 0, null));
+                    throw Fail("the member is missing");
+                }
+                SetMember(result, members[i], values[stored[i]]);
+            }
+            level--;
+        }
         actual.AfterRead(result);
         return result;
+    }
+
+    private void SetMember(object result, SavedMember member, StoredValue value)
+    {
+        // Numbers and texts are set without a step on the path: it is spelt out only for a failure, which adds it.
+        switch (member.Type.Kind)
+        {
+            case SavedTypeKind.Int32 when value.IsPrimitive(PrimitiveInt32): member.SetInt32!(result, (int)value.Bits); return;
+            case SavedTypeKind.Single when value.IsPrimitive(PrimitiveSingle): member.SetSingle!(result, BitConverter.Int32BitsToSingle((int)value.Bits)); return;
+            case SavedTypeKind.Boolean when value.IsPrimitive(PrimitiveBoolean): member.SetBoolean!(result, value.Bits != 0); return;
+            case SavedTypeKind.String when value.Kind == StoredValue.NullValue: member.Set(result, null); return;
+            case SavedTypeKind.String when IsString(value): member.Set(result, Text(value.Record)); return;
+        }
+        Enter(new Step(member.Name, 0, null));
+        switch (member.Type.Kind)
+        {
+            case SavedTypeKind.Enum when IsClass(value): member.SetInt32!(result, ReadEnum(value.Record, (EnumType)member.Type)); break;
+            // A damaged file may hold nulls the game would trip over later: refuse it now, so the backup is read.
+            case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when value.Kind == StoredValue.NullValue:
+                if (!member.Nullable) throw Fail("the member is null");
+                member.Set(result, null);
+                break;
+            case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when IsClass(value):
+                member.Set(result, ReadObject(value.Record, member.Type));
+                break;
+            default: throw Fail($"a {Describe(value)} stands where a {member.Type.Name} belongs");
+        }
+        Leave();
     }
 
     private RecordType? RecordTypeOf(RecordLayout layout)
@@ -397,7 +417,7 @@ public sealed class NrbfReader
             if (!IsString(keyValue)) throw Fail("a dictionary key is null");
             var key = Text(keyValue.Record);
             if (dictionary.Contains(key)) throw Fail($"the key \"{key}\" appears twice");
-            path[^1] = new Step(null, i, key);
+            path[depth - 1] = new Step(null, i, key);
             if (value.Kind == StoredValue.NullValue) throw Fail("a dictionary value is null");
             if (!IsClass(value)) throw Fail($"a {Describe(value)} stands where a {type.Value.Name} belongs");
             dictionary.Add(key, ReadObject(value.Record, type.Value));

@@ -14,6 +14,7 @@ internal sealed class RecordLayout
     // The last look-up of member names, kept: a layout serves one type, so it is asked the same again and again.
     private object? mappedFor;
     private int[]? mapped;
+    private bool mappedInOrder;
 
     public RecordLayout(int nameAt, int membersAt, int count, byte[] types, byte[] primitives)
     {
@@ -56,8 +57,13 @@ internal sealed class RecordLayout
         }
         mappedFor = key;
         mapped = map;
+        mappedInOrder = map.Length == Count;
+        for (var w = 0; w < map.Length && mappedInOrder; w++) mappedInOrder = map[w] == w;
         return map;
     }
+
+    /// <summary>Whether the layout's members are exactly the wanted names of the last mapping, in that order: a file of ours.</summary>
+    public bool InOrder(object key) => ReferenceEquals(mappedFor, key) && mappedInOrder;
 
     /// <summary>A length-prefixed text; <paramref name="end"/> is the first byte after it.</summary>
     public static string ReadString(ReadOnlySpan<byte> file, int at, out int end)
