@@ -86,6 +86,24 @@ public sealed class NrbfReader
         }
     }
 
+    /// <summary>The record of a file already in memory (read where it lies), or false with the reason it gives none.</summary>
+    public static bool TryRead(byte[] file, RecordType expected, out object? record, out string error)
+    {
+        try
+        {
+            if (file.Length > MaxFileSize) throw TooLarge();
+            record = Decode(file, expected);
+            error = "";
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            record = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
     private static object Decode(ArraySegment<byte> bytes, RecordType? expected)
     {
         RecordIndex index;
