@@ -284,15 +284,18 @@ public sealed class NrbfReader
         Leave();
     }
 
-    private RecordType? RecordTypeOf(RecordLayout layout)
+    /// <summary>What the layout's type name stands for, found once per layout: one of our types, a pair key, or none.</summary>
+    private object? Resolve(RecordLayout layout)
     {
         if (!layout.MatchTried)
         {
-            layout.Matched = SaveSchema.Find(layout.Name(index.File));
+            layout.Matched = KnownTypeNames.Find(layout.NameBytes(index.File)) ?? SaveSchema.Find(layout.Name(index.File));
             layout.MatchTried = true;
         }
-        return layout.Matched as RecordType;
+        return layout.Matched;
     }
+
+    private RecordType? RecordTypeOf(RecordLayout layout) => Resolve(layout) as RecordType;
 
     private bool IsClass(StoredValue value) => value.Kind == StoredValue.RecordValue && index[value.Record].IsClass;
 
@@ -323,8 +326,7 @@ public sealed class NrbfReader
     private int ReadEnum(int record, EnumType type)
     {
         var layout = index.Layout(record);
-        var name = layout.Name(index.File);
-        if (name != type.Name) throw Fail($"a {name} stands where a {type.Name} belongs");
+        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
         var stored = layout.MapNames(EnumMembers, EnumMembers, index.File);
         if (stored[0] < 0) throw Fail($"the {type.Name} has no value");
         var value = Values(record)[stored[0]];
@@ -346,10 +348,11 @@ public sealed class NrbfReader
 
     private bool NameMatches(RecordLayout layout, SavedType type)
     {
-        if (ReferenceEquals(layout.Matched, type)) return true;
-        if (!StoredTypeName.Matches(layout.Name(index.File), type)) return false;
+        var known = Resolve(layout);
+        if (ReferenceEquals(known, type)) return true;
+        // A name of another build's libraries is matched by its text, once.
+        if (known != null || !StoredTypeName.Matches(layout.Name(index.File), type)) return false;
         layout.Matched = type;
-        layout.MatchTried = true;
         return true;
     }
 
@@ -446,11 +449,10 @@ public sealed class NrbfReader
 
     private bool IsPair(RecordLayout layout, DictionaryType type)
     {
-        // The pair's name is checked once per layout; its stored name stands for "checked".
-        if (ReferenceEquals(layout.Matched, type.PairKey)) return true;
-        if (!StoredTypeName.IsPair(layout.Name(index.File), type)) return false;
+        var known = Resolve(layout);
+        if (ReferenceEquals(known, type.PairKey)) return true;
+        if (known != null || !StoredTypeName.IsPair(layout.Name(index.File), type)) return false;
         layout.Matched = type.PairKey;
-        layout.MatchTried = true;
         return true;
     }
 

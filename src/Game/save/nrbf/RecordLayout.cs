@@ -40,6 +40,14 @@ internal sealed class RecordLayout
 
     public string Name(ReadOnlySpan<byte> file) => name ??= ReadString(file, nameAt, out _);
 
+    /// <summary>The type name's bytes as stored, undecoded.</summary>
+    public ReadOnlySpan<byte> NameBytes(ReadOnlySpan<byte> file)
+    {
+        var at = nameAt;
+        var length = ReadLength(file, ref at);
+        return file.Slice(at, length);
+    }
+
     /// <summary>For each wanted name, the index of the member of that name, or -1; the first of a name counts.</summary>
     public int[] MapNames(object key, byte[][] wanted, ReadOnlySpan<byte> file)
     {
