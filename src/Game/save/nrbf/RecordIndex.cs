@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using static Game.Save.Nrbf.RecordKinds;
 
 namespace Game.Save.Nrbf;
@@ -16,6 +17,10 @@ internal sealed class RecordIndex
     private const int QuartersPerRecord = 4;
 
     private readonly ArraySegment<byte> segment;
+    // The segment's parts, read in the walk's inner loop.
+    private readonly byte[] bytes;
+    private readonly int offset;
+    private readonly int size;
     private readonly int budget;
     private int at;
     // What reading the records costs, in quarters of a record: a record or a member's name costs four, a value one.
@@ -42,6 +47,9 @@ internal sealed class RecordIndex
     private RecordIndex(ArraySegment<byte> segment, int budget)
     {
         this.segment = segment;
+        bytes = segment.Array ?? [];
+        offset = segment.Offset;
+        size = segment.Count;
         this.budget = budget;
         byId = new int[Math.Clamp(segment.Count / 8, 256, 1 << 16)];
     }
@@ -433,22 +441,22 @@ internal sealed class RecordIndex
 
     private byte Byte()
     {
-        if (at >= segment.Count) EndsEarly();
-        return segment.Array![segment.Offset + at++];
+        if (at >= size) EndsEarly();
+        return bytes[offset + at++];
     }
 
     private int Int()
     {
-        if (segment.Count - at < 4) EndsEarly();
-        var value = BinaryPrimitives.ReadInt32LittleEndian(File[at..]);
+        if (size - at < 4) EndsEarly();
+        var value = Unsafe.ReadUnaligned<int>(ref bytes[offset + at]);
         at += 4;
-        return value;
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
     }
 
-    private void Skip(int count)
+    private void Skip(int length)
     {
-        if (count > segment.Count - at) EndsEarly();
-        at += count;
+        if (length > size - at) EndsEarly();
+        at += length;
     }
 
     private void Spend(long quarters)
