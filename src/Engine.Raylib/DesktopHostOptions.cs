@@ -52,6 +52,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, bool>? ClearOnly { get; set; }
 
+    /// <summary>
+    /// Whether the back of the world that stands still is drawn once into a texture and copied on the next frames
+    /// (the default); false draws every renderer every frame, to compare the two.
+    /// </summary>
+    public bool KeepStillLayer { get; set; } = true;
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }
