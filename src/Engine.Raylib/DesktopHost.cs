@@ -80,7 +80,7 @@ public static class DesktopHost
                     options.AfterFrame?.Invoke(frame);
                     continue;
                 }
-                var dt = frame == 1 ? 1f / 60f : GetFrameTime();
+                var dt = options.FixedFrameTime ?? (frame == 1 ? 1f / 60f : GetFrameTime());
                 world.Step(dt);
                 backend.AfterStep();
                 // The keys come through the world's input, so a script's F11 and F12 work as the keyboard's do.

@@ -31,6 +31,10 @@ public sealed class DesktopHostOptions
     /// <summary>Runs once the window, art, fonts and sound are ready, before the first frame (load a scene here).</summary>
     public Action<World>? BeforeFirstFrame { get; set; }
 
+    /// <summary>Seconds each frame steps the world by instead of the time it really took; null uses real time. Two runs
+    /// with the same seed then show the same pictures (benchmarks compare screenshots this way).</summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 
