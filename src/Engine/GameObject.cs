@@ -35,7 +35,7 @@ public sealed class GameObject : EngineObject
     public int Layer { get; set; }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components);
     internal int WorldIndex { get; set; } = -1;
 
     public bool CompareTag(string tag) => Tag == tag;

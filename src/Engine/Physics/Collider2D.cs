@@ -170,13 +170,12 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         {
             // The owner is built first in a flush; if it is not there yet it calls for this collider when it is.
             if (owner.Aether == null) return;
-            framePos = Poses.ToNumerics(owner.Aether.Position);
-            frameAngle = owner.Aether.Rotation;
+            OwnerFrame(owner, out framePos, out frameAngle);
             if (isTrigger && owner.BodyType != RigidbodyType2D.Dynamic)
             {
                 // Triggers of a kinematic or static body would never see other kinematic or still colliders:
                 // they ride on a dynamic carrier of their own that follows the body.
-                target = EnsureOwnBody(physics, BodyType.Dynamic, framePos, frameAngle);
+                target = EnsureOwnBody(physics, BodyType.Dynamic, Poses.ToNumerics(owner.Aether.Position), owner.Aether.Rotation);
                 target.Enabled = owner.Aether.Enabled;
             }
             else
@@ -310,6 +309,14 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     }
 
     /// <summary>
+    /// The frame a shape is placed in on its body: the body's object as it stands, not the library's pose. The
+    /// two differ by up to the write-back tolerance (a transform is written only when its body moved further), and
+    /// measured against the library's pose that lag came and went as a shape change, rebuilding the shapes of
+    /// resting puppets a few times a second.
+    /// </summary>
+    private static void OwnerFrame(Rigidbody2D owner, out Vector2 position, out float angle) => Poses.Read(owner.Transform, out position, out angle);
+
+    /// <summary>
     /// Before a step: follows code that moved a body-less collider, follows the owner with a trigger carrier,
     /// and rebuilds the shape when the collider's place on its body or its scale changed.
     /// </summary>
@@ -322,8 +329,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         {
             var body = Owner.Aether;
             if (body == null) return;
-            framePos = Poses.ToNumerics(body.Position);
-            frameAngle = body.Rotation;
+            OwnerFrame(Owner, out framePos, out frameAngle);
             if (OwnBody != null && FixtureBody == OwnBody)
             {
                 var p = body.Position;
