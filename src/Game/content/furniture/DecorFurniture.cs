@@ -93,7 +93,7 @@ public static class DecorFurniture
         door.Transform.LocalScale = new Vector3(k, k, 1f);
         var library = SpriteLibrary.Of(go.World);
         door.AddComponent(new SpriteRenderer { Sprite = library.Get(sprite), SortingOrder = -10 });
-        door.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true });
+        door.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true, PointerOnly = true });
         var sound = door.AddComponent(new SoundSource { SoundClip = GameMusic.Door() });
         var outline = new GameObject("Outline", door.Transform);
         outline.AddComponent(new SpriteRenderer { Sprite = library.Get(sprite), SortingOrder = -9, Color = new Color(1f, 0.93f, 0.75f) });
