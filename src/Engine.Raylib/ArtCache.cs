@@ -14,7 +14,8 @@ namespace Engine.Raylib;
 internal sealed class ArtCache
 {
     private const uint Magic = 0x54524148; // "HART"
-    private const int FormatVersion = 1;
+    // 2: clear pixels carry the colour of the drawing edge beside them.
+    private const int FormatVersion = 2;
     private const int HeaderSize = 32;
 
     private readonly string? folder;

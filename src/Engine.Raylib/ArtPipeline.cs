@@ -15,8 +15,11 @@ namespace Engine.Raylib;
 /// Turns the SVG drawings into sprites: each file under an art folder is one sprite named by its path
 /// without the extension ("ponies/body"), its size the drawing's size in art pixels. The root element may
 /// carry data-pivot="x y" or data-pivot-x and data-pivot-y (0..1 from the bottom left) and data-ppu (art pixels per world unit, 100 by
-/// default). The drawings are rasterised by Skia at a scale that suits the window into atlas pages; a
-/// large resize rasterises them again. A file that cannot be read gets a magenta placeholder and one log line.
+/// default) and data-raster-scale (how many times finer than the window's scale its pixels are made, 1 by default:
+/// for drawings that are usually shown larger than their art size, such as the ponies when the camera comes close).
+/// The drawings are rasterised by Skia at a scale that suits the window into atlas pages, with the colour of their
+/// edges spread into the clear pixels around them so filtering draws no dark fringe; a large resize rasterises
+/// them again. A file that cannot be read gets a magenta placeholder and one log line.
 /// Facts and pixels come from the disk cache when it has them for the file's content and the size wanted, so a
 /// warm start parses no drawing at all.
 /// </summary>
@@ -32,6 +35,8 @@ internal sealed class ArtPipeline
         public string? Key;
         public SKPicture? Picture;
         public SKRect Bounds;
+        /// <summary>How many times finer than the page scale this drawing is rasterised.</summary>
+        public float RasterScale = 1f;
         public required Sprite Sprite;
     }
 
@@ -90,19 +95,19 @@ internal sealed class ArtPipeline
             var content = File.ReadAllBytes(file);
             var key = ArtCache.KeyOf(content);
             SKPicture? picture = null;
-            // The facts: left, top, width, height of the drawing, its pivot and its art pixels per unit.
-            var facts = cache.ReadFacts(key, 7);
+            // The facts: left, top, width, height of the drawing, its pivot, its art pixels per unit and raster scale.
+            var facts = cache.ReadFacts(key, 8);
             if (facts == null)
             {
-                var (pivot, ppu) = ReadAttributes(content);
+                var (pivot, ppu, raster) = ReadAttributes(content);
                 picture = Parse(content);
                 var cull = picture.CullRect;
-                facts = [cull.Left, cull.Top, cull.Width, cull.Height, pivot.X, pivot.Y, ppu];
+                facts = [cull.Left, cull.Top, cull.Width, cull.Height, pivot.X, pivot.Y, ppu, raster];
                 cache.WriteFacts(key, facts);
             }
             var b = SKRect.Create(facts[0], facts[1], facts[2], facts[3]);
             var sprite = new Sprite(name, b.Width, b.Height, new Vector2(facts[4], facts[5]), facts[6]);
-            return new Source { Name = name, Path = file, Key = key, Picture = picture, Bounds = b, Sprite = sprite };
+            return new Source { Name = name, Path = file, Key = key, Picture = picture, Bounds = b, RasterScale = facts[7], Sprite = sprite };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -121,7 +126,10 @@ internal sealed class ArtPipeline
         return picture;
     }
 
-    private static (Vector2 Pivot, float Ppu) ReadAttributes(byte[] content)
+    /// <summary>The largest raster scale a drawing may ask for: a finer one would only fill the atlas pages.</summary>
+    public const float MaxRasterScale = 3f;
+
+    private static (Vector2 Pivot, float Ppu, float RasterScale) ReadAttributes(byte[] content)
     {
         using var stream = new MemoryStream(content, writable: false);
         var root = XDocument.Load(stream).Root ?? throw new InvalidDataException("empty document");
@@ -140,7 +148,10 @@ internal sealed class ArtPipeline
         var ppu = 100f;
         var u = (string?)root.Attribute("data-ppu");
         if (u != null && float.TryParse(u, CultureInfo.InvariantCulture, out var parsed) && parsed > 0) ppu = parsed;
-        return (pivot, ppu);
+        var raster = 1f;
+        var r = (string?)root.Attribute("data-raster-scale");
+        if (r != null && float.TryParse(r, CultureInfo.InvariantCulture, out var asked) && asked > 0) raster = Math.Min(asked, MaxRasterScale);
+        return (pivot, ppu, raster);
     }
 
     /// <summary>The scale for a window: art is drawn for a 720-pixel-high window at 1, crisper above.</summary>
@@ -228,7 +239,7 @@ internal sealed class ArtPipeline
         pendingPages = null;
         pagesInUse.Clear();
         var drawable = sources.Where(s => s.Key != null).ToList();
-        var sizes = drawable.Select(s => ((int)MathF.Ceiling(s.Bounds.Width * scale), (int)MathF.Ceiling(s.Bounds.Height * scale))).ToList();
+        var sizes = drawable.Select(s => PixelSize(s, scale)).ToList();
         var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
         var buffers = new byte[pageCount][];
         pageTextures = new Rendering.Texture2D[pageCount];
@@ -257,6 +268,9 @@ internal sealed class ArtPipeline
             for (var i = 0; i < pageCount; i++) buffers[i] ??= NewPage();
         return buffers;
     }
+
+    private static (int W, int H) PixelSize(Source s, float scale) =>
+        ((int)MathF.Ceiling(s.Bounds.Width * scale * s.RasterScale), (int)MathF.Ceiling(s.Bounds.Height * scale * s.RasterScale));
 
     private static byte[] NewPage() => new byte[PageSize * PageSize * 4];
 
@@ -296,6 +310,7 @@ internal sealed class ArtPipeline
         var pixels = new byte[w * h * 4];
         for (var row = 0; row < h; row++)
             Buffer.BlockCopy(bytes, row * bitmap.RowBytes, pixels, row * w * 4, w * 4);
+        EdgeBleed.Spread(pixels, w, h);
         Rasterised++;
         cache.WritePixels(src.Key!, w, h, pixels);
         return pixels;

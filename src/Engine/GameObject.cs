@@ -35,7 +35,7 @@ public sealed class GameObject : EngineObject
     public int Layer { get; set; }
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy { get; private set; }
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components);
     internal int WorldIndex { get; set; } = -1;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -55,6 +55,7 @@ public sealed class GameObject : EngineObject
         if (component.GameObject != null!) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         if (ActiveInHierarchy) World.Lifecycle.Activate(component);
         return component;
     }
@@ -127,7 +128,13 @@ public sealed class GameObject : EngineObject
 
     public Vector3 Position => Transform.Position;
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c)) ComponentsVersion++;
+    }
+
+    /// <summary>Bumped whenever a component is added or removed, so those who read the list can tell it changed.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal void OnParentChanged(Transform? oldParent)
     {

@@ -149,16 +149,25 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        // Walked name by name over the path itself: walls look their side walls up every frame, and a split
+        // would build an array and a string per name each time.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var c in t.children)
-                if (c.GameObject.Name == part) { next = c; break; }
+            for (var i = 0; i < t.children.Count; i++)
+            {
+                var c = t.children[i];
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
+            }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

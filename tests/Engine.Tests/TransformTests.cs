@@ -35,6 +35,39 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Back", "Back")]
+    [InlineData("Body/Back/Edge", "Edge")]
+    [InlineData("Bod", null)]        // a name's start is not the name
+    [InlineData("Body/Bac", null)]
+    [InlineData("Back", null)]       // only direct children at each step
+    [InlineData("Body/Back/", null)]
+    [InlineData("", null)]
+    public void Find_walks_a_path_of_child_names(string path, string? expected)
+    {
+        var root = new GameObject("root");
+        var body = new GameObject("Body", root.Transform);
+        new GameObject("Front", body.Transform);
+        var back = new GameObject("Back", body.Transform);
+        new GameObject("Edge", back.Transform);
+        new GameObject("Body back", root.Transform);
+
+        Assert.Equal(expected, root.Transform.Find(path)?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Finding_a_path_allocates_nothing()
+    {
+        var root = new GameObject("root");
+        var body = new GameObject("Body", root.Transform);
+        new GameObject("Back", body.Transform);
+        root.Transform.Find("Body/Back");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) root.Transform.Find("Body/Back");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
     [InlineData(0, 0, 30)]
     [InlineData(270, 0, 0)]
     [InlineData(20, 40, 60)]

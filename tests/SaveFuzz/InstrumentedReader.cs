@@ -4,13 +4,13 @@ using System.Runtime.Loader;
 namespace SaveFuzz;
 
 /// <summary>
-/// The save reader loaded a second time, from copies of its assemblies (ours and the decoder's) instrumented
+/// The save reader loaded a second time, from a copy of its assembly (the reader is all our own) instrumented
 /// with SharpFuzz, so every branch it takes marks the shared coverage map. It is called through reflection
 /// because its types are not the ones this program was compiled against.
 /// </summary>
 public sealed class InstrumentedReader
 {
-    private static readonly string[] Instrumented = ["Game", "System.Formats.Nrbf"];
+    private static readonly string[] Instrumented = ["Game"];
 
     private readonly MethodInfo tryRead;
     private readonly MethodInfo write;
@@ -24,9 +24,8 @@ public sealed class InstrumentedReader
         {
             var copy = Path.Combine(folder, name + ".dll");
             File.Copy(Path.Combine(AppContext.BaseDirectory, name + ".dll"), copy, overwrite: true);
-            // Only the reader's own code and the decoder's: the rest of the game does not run here.
-            SharpFuzz.Fuzzer.Instrument(copy, type => type.StartsWith("Game.Save.Nrbf", StringComparison.Ordinal)
-                                                       || type.StartsWith("System.Formats.Nrbf", StringComparison.Ordinal), SharpFuzz.Options.Value);
+            // Only the reader's own code: the rest of the game does not run here.
+            SharpFuzz.Fuzzer.Instrument(copy, type => type.StartsWith("Game.Save.Nrbf", StringComparison.Ordinal), SharpFuzz.Options.Value);
         }
         var game = context.LoadFromAssemblyName(new AssemblyName("Game"));
         var reader = game.GetType("Game.Save.Nrbf.NrbfReader", throwOnError: true)!;

@@ -170,13 +170,12 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         {
             // The owner is built first in a flush; if it is not there yet it calls for this collider when it is.
             if (owner.Aether == null) return;
-            framePos = Poses.ToNumerics(owner.Aether.Position);
-            frameAngle = owner.Aether.Rotation;
+            OwnerFrame(owner, out framePos, out frameAngle);
             if (isTrigger && owner.BodyType != RigidbodyType2D.Dynamic)
             {
                 // Triggers of a kinematic or static body would never see other kinematic or still colliders:
                 // they ride on a dynamic carrier of their own that follows the body.
-                target = EnsureOwnBody(physics, BodyType.Dynamic, framePos, frameAngle);
+                target = EnsureOwnBody(physics, BodyType.Dynamic, Poses.ToNumerics(owner.Aether.Position), owner.Aether.Rotation);
                 target.Enabled = owner.Aether.Enabled;
             }
             else
@@ -208,20 +207,60 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         if (owner != null && target == owner.Aether) physics.MarkMassDirty(owner);
     }
 
+    /// <summary>
+    /// The category of every shape whose objects hear triggers. A trigger that nobody hears pairs only with shapes
+    /// in it: a trigger pair is reported to the components on both sides, so with neither side listening the pair
+    /// would be tested every step for nothing (and the library allocates for each trigger test). Layer 31 shares the
+    /// bit, which at worst makes pairs that nobody hears.
+    /// </summary>
+    internal const Category HearsTriggers = (Category)int.MinValue;
+
+    private bool hearsTriggers;
+    private int heardVersion = -1;
+    private GameObject? heardOwner;
+    private int heardOwnerVersion = -1;
+
     internal void ApplyFilter(PhysicsWorld2D physics)
     {
         var layer = GameObject.Layer & 31;
         var version = physics.LayerCollisions.Version;
-        if (layer == FilterLayer && version == FilterVersion) return;
+        var listenersChanged = ListenersChanged();
+        if (layer == FilterLayer && version == FilterVersion && !listenersChanged) return;
         FilterLayer = layer;
         FilterVersion = version;
-        var category = (Category)(1 << layer);
-        var mask = pointerOnly ? Category.None : (Category)physics.LayerCollisions.MaskOf(layer);
+        var category = (Category)(1 << layer) | (hearsTriggers ? HearsTriggers : Category.None);
+        var mask = pointerOnly ? Category.None
+            : isTrigger && !hearsTriggers ? HearsTriggers
+            : (Category)physics.LayerCollisions.MaskOf(layer);
         foreach (var f in Fixtures)
         {
             f.CollisionCategories = category;
             f.CollidesWith = mask;
         }
+    }
+
+    /// <summary>Looks again whether a trigger callback is on this object or its body's when either's components changed.</summary>
+    private bool ListenersChanged()
+    {
+        var owner = Owner?.GameObject;
+        if (owner == GameObject) owner = null;
+        var ownerVersion = owner?.ComponentsVersion ?? -1;
+        if (GameObject.ComponentsVersion == heardVersion && owner == heardOwner && ownerVersion == heardOwnerVersion) return false;
+        heardVersion = GameObject.ComponentsVersion;
+        heardOwner = owner;
+        heardOwnerVersion = ownerVersion;
+        var hears = Listens(GameObject) || (owner != null && Listens(owner));
+        if (hears == hearsTriggers) return false;
+        hearsTriggers = hears;
+        return true;
+    }
+
+    private static bool Listens(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerEnter2D or ITriggerStay2D or ITriggerExit2D) return true;
+        return false;
     }
 
     private void SetOwner(Rigidbody2D? owner)
@@ -270,6 +309,14 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     }
 
     /// <summary>
+    /// The frame a shape is placed in on its body: the body's object as it stands, not the library's pose. The
+    /// two differ by up to the write-back tolerance (a transform is written only when its body moved further), and
+    /// measured against the library's pose that lag came and went as a shape change, rebuilding the shapes of
+    /// resting puppets a few times a second.
+    /// </summary>
+    private static void OwnerFrame(Rigidbody2D owner, out Vector2 position, out float angle) => Poses.Read(owner.Transform, out position, out angle);
+
+    /// <summary>
     /// Before a step: follows code that moved a body-less collider, follows the owner with a trigger carrier,
     /// and rebuilds the shape when the collider's place on its body or its scale changed.
     /// </summary>
@@ -282,8 +329,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         {
             var body = Owner.Aether;
             if (body == null) return;
-            framePos = Poses.ToNumerics(body.Position);
-            frameAngle = body.Rotation;
+            OwnerFrame(Owner, out framePos, out frameAngle);
             if (OwnBody != null && FixtureBody == OwnBody)
             {
                 var p = body.Position;

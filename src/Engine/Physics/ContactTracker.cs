@@ -50,6 +50,8 @@ internal sealed class ContactTracker
     private readonly List<Event> events = new();
     private readonly Dictionary<long, Impact> impacts = new();
     private readonly List<Component> receivers = new();
+    // Filled anew for each callback: a resting body reports a stay every step, and no receiver keeps one.
+    private readonly Collision2D description = new();
     private long step;
 
     public ContactTracker(PhysicsWorld2D physics)
@@ -248,18 +250,19 @@ internal sealed class ContactTracker
     }
 
     /// <summary>The collision as the receiving side sees it: normals towards itself, the other's velocity minus its own.</summary>
-    private static Collision2D Describe(in Event e, Collider2D self, Collider2D other, bool selfIsA)
+    private Collision2D Describe(in Event e, Collider2D self, Collider2D other, bool selfIsA)
     {
+        var d = description;
         var sign = selfIsA ? 1f : -1f;
         if (e.HasImpact)
         {
             var im = e.Impact;
             // The stored normal points from A towards B; towards the receiver it is the other way round for A.
             var n = im.Normal * -sign;
-            var points = new ContactPoint2D[im.Count];
-            if (im.Count > 0) points[0] = new ContactPoint2D(im.P0, n);
-            if (im.Count > 1) points[1] = new ContactPoint2D(im.P1, n);
-            return new Collision2D(other, self, im.RelativeVelocity * sign, points);
+            d.Set(other, self, im.RelativeVelocity * sign);
+            if (im.Count > 0) d.AddContact(new ContactPoint2D(im.P0, n));
+            if (im.Count > 1) d.AddContact(new ContactPoint2D(im.P1, n));
+            return d;
         }
         if (e.Contact != null && e.Kind != Kind.Exit)
         {
@@ -269,13 +272,14 @@ internal sealed class ContactTracker
             // The library's normal points from its fixture A to B; our receiver may be either.
             var selfIsFixtureA = c.FixtureA.Tag == self;
             var towardsSelf = Poses.ToNumerics(selfIsFixtureA ? -normal : normal);
-            var points = new ContactPoint2D[count];
-            for (var k = 0; k < count; k++) points[k] = new ContactPoint2D(Poses.ToNumerics(wp[k]), towardsSelf);
             var at = count > 0 ? wp[0] : Center(self);
-            return new Collision2D(other, self, VelocityAt(other, at) - VelocityAt(self, at), points);
+            d.Set(other, self, VelocityAt(other, at) - VelocityAt(self, at));
+            for (var k = 0; k < count; k++) d.AddContact(new ContactPoint2D(Poses.ToNumerics(wp[k]), towardsSelf));
+            return d;
         }
         var mid = (Center(self) + Center(other)) * 0.5f;
-        return new Collision2D(other, self, VelocityAt(other, mid) - VelocityAt(self, mid), null);
+        d.Set(other, self, VelocityAt(other, mid) - VelocityAt(self, mid));
+        return d;
     }
 
     private static AVector2 Center(Collider2D c) => c.FixtureBody?.WorldCenter ?? Poses.ToAether(new Vector2(c.Transform.Position.X, c.Transform.Position.Y));

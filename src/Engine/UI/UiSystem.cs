@@ -12,6 +12,7 @@ public sealed class UiSystem
     private readonly World world;
     private readonly PointerEventData data = new();
     private readonly List<GameObject> hovered = new();
+    private readonly List<GameObject> hoverChain = new();
     private readonly List<Graphic> drawScratch = new();
     private GameObject? pressTarget;
     private GameObject? clickTarget;
@@ -206,12 +207,15 @@ public sealed class UiSystem
 
     private void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        // Asked every frame, so the chain list is kept, and the hovered list is walked by index, not copied.
+        var chain = hoverChain;
+        chain.Clear();
         for (var t = hit?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
-        foreach (var old in hovered.ToArray())
+        for (var i = 0; i < hovered.Count;)
         {
-            if (chain.Contains(old)) continue;
-            hovered.Remove(old);
+            var old = hovered[i];
+            if (chain.Contains(old)) { i++; continue; }
+            hovered.RemoveAt(i);
             if (old.Destroyed) continue;
             foreach (var c in old.Components.ToArray())
                 if (c is IPointerExitHandler x && c.IsActiveAndEnabled) x.OnPointerExit(data);

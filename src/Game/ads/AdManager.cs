@@ -123,9 +123,10 @@ public sealed class AdManager : Component, IAwake, IStart, IUpdate, IDestroy, IB
         interstitial.LoadAd(CreateAdRequest());
     }
 
-    public bool RewardedVideoLoaded => IsLoaded(rewardBasedVideo is { } v ? v.IsLoaded : null, "rewarded video", ref videoCheckFailureLogged);
+    // Static checks: the video's question asks every frame, and a method group made a new delegate each time.
+    public bool RewardedVideoLoaded => IsLoaded(rewardBasedVideo, static v => v.IsLoaded(), "rewarded video", ref videoCheckFailureLogged);
 
-    public bool InterstitialLoaded => IsLoaded(interstitial is { } i ? i.IsLoaded : null, "interstitial", ref interstitialCheckFailureLogged);
+    public bool InterstitialLoaded => IsLoaded(interstitial, static i => i.IsLoaded(), "interstitial", ref interstitialCheckFailureLogged);
 
     public void ShowRewardedVideo()
     {
@@ -211,12 +212,12 @@ public sealed class AdManager : Component, IAwake, IStart, IUpdate, IDestroy, IB
         HideBanner();
     }
 
-    private bool IsLoaded(Func<bool>? check, string kind, ref bool failureLogged)
+    private bool IsLoaded<T>(T? ad, Func<T, bool> check, string kind, ref bool failureLogged) where T : class
     {
-        if (check == null || !InternetReachable) return false;
+        if (ad == null || !InternetReachable) return false;
         try
         {
-            return check();
+            return check(ad);
         }
         catch (Exception e)
         {

@@ -49,11 +49,12 @@ public static class LootBoxScene
         UiKit.Picture("Ruby", reduce.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(64, 64), "ui/ruby");
         UiKit.Label("Price", reduce.Transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(50, 70), ReduceTimePrice.ToString(), 44, bold: true);
 
-        var back = UiKit.Button("Back", c, new Vector2(0, 0), new Vector2(40, 40), new Vector2(130, 130), "ui/back");
         var spinner = WaitSpinner.Build(c, new Vector2(0.5f, 0.5f), Vector2.Zero, 140f);
 
         var (lootLerper, lootImage, lootCount) = LootWindow(c);
         var noNetwork = NoNetworkWindow.Build(c);
+        // Over the no-network window's shade: without the network the way home must stay open.
+        var back = UiKit.Button("Back", c, new Vector2(0, 0), new Vector2(40, 40), new Vector2(130, 130), "ui/back");
         reduce.GameObject.AddComponent(new ReduceLootBoxTimeButton { Button = reduce, Price = ReduceTimePrice, NoNetworkUI = noNetwork });
 
         var root = new GameObject("Gift box controller");

@@ -29,6 +29,9 @@ public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, 
     public Image? ObjectImage;
     public Button? BuyButton;
     public Text? CountText;
+
+    /// <summary>What the count sits on; it shows and hides with the count, so an empty inventory shows no bare plate.</summary>
+    public GameObject? CountPlate;
     public Button? CloseButton;
 
     /// <summary>Shown in place of the picture when there is nothing to show.</summary>
@@ -132,7 +135,7 @@ public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, 
             SetShown(StoreTitle, true);
             SetShown(BuyButton, true);
             SetShown(ObjectImage, true);
-            SetShown(CountText, true);
+            SetCountShown(true);
             SetShown(InventoryTitle, false);
             SetActiveInventoryItemUI(false);
         }
@@ -158,7 +161,7 @@ public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, 
         }
         openedOnce = true;
         SetShown(ObjectImage, true);
-        SetShown(CountText, true);
+        SetCountShown(true);
         SetActiveInventoryItemUI(true);
         ClampIndex();
         if (!Qualifies(CurrentObjectIndex))
@@ -169,7 +172,7 @@ public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, 
             else
             {
                 SetShown(ObjectImage, false);
-                SetShown(CountText, false);
+                SetCountShown(false);
                 SetActiveInventoryItemUI(false);
             }
         }
@@ -332,6 +335,12 @@ public abstract class ItemsWindow<T> : Component, IItemsWindow, IAwake, IStart, 
     {
         var pan = World.MainCamera?.GetComponent<SmoothPanningCamera>();
         if (pan != null) pan.MouseInputEnabled = on;
+    }
+
+    private void SetCountShown(bool shown)
+    {
+        SetShown(CountText, shown);
+        if (CountPlate != null && CountPlate.ActiveSelf != shown) CountPlate.SetActive(shown);
     }
 
     protected static void SetShown(Component? part, bool shown)

@@ -2,7 +2,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
-/// <summary>Writes every physics and pointer moment it receives as a line ("trigger enter Box"), and keeps the collisions.</summary>
+/// <summary>Writes every physics and pointer moment it receives as a line ("trigger enter Box"), and keeps copies of the collisions it entered.</summary>
 internal sealed class CallbackLog : Component,
     ICollisionEnter2D, ICollisionStay2D, ICollisionExit2D, ITriggerEnter2D, ITriggerStay2D, ITriggerExit2D,
     ITriggerEnter, ITriggerExit, IPointerDown, IPointerUp, IPointerClick, IPointerEnter, IPointerExit
@@ -21,7 +21,7 @@ internal sealed class CallbackLog : Component,
         OnEvent?.Invoke(what, other);
     }
 
-    public void OnCollisionEnter2D(Collision2D c) { Enters.Add(c); Note("collision enter", c.Collider); }
+    public void OnCollisionEnter2D(Collision2D c) { Enters.Add(c.Copy()); Note("collision enter", c.Collider); }
     public void OnCollisionStay2D(Collision2D c) => Note("collision stay", c.Collider);
     public void OnCollisionExit2D(Collision2D c) => Note("collision exit", c.Collider);
     public void OnTriggerEnter2D(Collider2D other) => Note("trigger enter", other);

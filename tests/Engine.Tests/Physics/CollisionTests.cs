@@ -26,7 +26,8 @@ public class CollisionTests
         Assert.Same(floor.GetComponent<BoxCollider2D>(), hit.Collider);
         Assert.Same(ball.GetComponent<CircleCollider2D>(), hit.OtherCollider);
         Assert.Null(hit.Rigidbody);
-        var contact = Assert.Single(hit.Contacts);
+        Assert.Equal(1, hit.ContactCount);
+        var contact = hit.GetContact(0);
         Assert.Equal(1f, contact.Normal.Y, 1e-3f);
         Assert.Equal(0f, contact.Point.X, 0.05f);
         Assert.Equal(0f, contact.Point.Y, 0.05f);

@@ -38,6 +38,27 @@ public sealed class InventoryWindowTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_inventory_says_so_without_a_bare_count_plate_which_comes_back_with_an_article()
+    {
+        var shop = new ShopRun(dir);
+        foreach (var name in shop.Record.ObjectsDict.Keys.ToList()) shop.Record.ObjectsDict.Remove(name);
+        var window = shop.Window;
+        window.OpenAsInventory();
+        shop.Run.Seconds(0.3f);
+        Assert.True(ShopRun.Shown(window.EmptyText));
+        Assert.False(ShopRun.Shown(window.CountText));
+        Assert.False(window.CountPlate!.ActiveInHierarchy);
+
+        window.Close();
+        shop.Run.Seconds(0.3f);
+        shop.Own(Pacifier, 1);
+        window.OpenAsInventory();
+        shop.Run.Seconds(0.3f);
+        Assert.True(window.CountPlate.ActiveInHierarchy);
+        Assert.Equal("1", shop.CountLabel);
+    }
+
+    [Fact]
     public void Pressing_place_puts_the_item_under_the_pointer_already_held_and_takes_one_out()
     {
         var shop = new ShopRun(dir);

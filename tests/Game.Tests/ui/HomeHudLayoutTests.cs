@@ -87,6 +87,32 @@ public sealed class HomeHudLayoutTests : IDisposable
             Assert.False(Overlap(part.ScreenRect, panel), $"the needs panel covers the move panel's {part.Name}: {part.ScreenRect}");
     }
 
+    [Fact]
+    public void The_dialogs_phrases_leave_the_store_and_corner_buttons_in_reach()
+    {
+        var run = HudRun.HomeWith(dir, ponies: HudRun.Plain(1));
+        var pony = HudRun.Live[0];
+        HudRun.Select(run, HudRun.PortraitOf(pony));
+        HudRun.Click(run, HudRun.PortraitOf(pony).OpenPonyDialogToggle);
+        run.Seconds(2f);
+        var phrases = run.World.FindObjectsOfType<Game.Ponies.PlayerPhraseButtonUI>().Where(p => p.GameObject.ActiveInHierarchy)
+            .Select(p => p.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        Assert.NotEmpty(phrases);
+        var screen = new Rect(0, 0, run.World.Screen.Width, run.World.Screen.Height);
+        var hud = run.Named("Food store button").GetComponentInParent<Canvas>()!;
+        var others = hud.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Contains(others, b => b.Name == "Pause button");
+        foreach (var phrase in phrases)
+        {
+            Assert.True(phrase.X >= 0 && phrase.Y >= 0 && phrase.XMax <= screen.XMax && phrase.YMax <= screen.YMax, $"a phrase leaves the screen: {phrase}");
+            foreach (var button in others)
+            {
+                var r = button.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(Overlap(r, phrase), $"a phrase covers {button.Name}: {phrase} over {r}");
+            }
+        }
+    }
+
     private static Rect Caption(GameRun run, string button) =>
         run.Named(button).Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
 

@@ -7,7 +7,8 @@ namespace Game.Content.Furniture;
 /// <summary>
 /// Where the furniture of the home and the garden stands on a first visit. The floor 3 units left of the
 /// middle stays clear, where a first pony's egg lands; the home's pieces stand in its central room, clear of the
-/// side walls at ±15.
+/// side walls at ±15, except the bath, which stands by the shower in the bathroom to the right. The plant and
+/// the toilet keep a step away from the door, so that none of them hides another.
 /// </summary>
 public static class StartingFurnitureLayout
 {
@@ -24,9 +25,9 @@ public static class StartingFurnitureLayout
         (T.Lamp, new Vector3(2.6f, Floor, FloorZ), 1f),
         (T.Table, new Vector3(4.5f, Floor, FloorZ), 1f),
         (T.HomeDoor, HomeLocation.AtDepth(new Vector2(7.5f, Floor), DecorFurniture.DoorZ), 1f),
-        (T.Plant, new Vector3(9f, Floor, FloorZ), 1f),
-        (T.Toilet, new Vector3(10.2f, Floor, FloorZ), -1f),
-        (T.Bath, new Vector3(12.4f, Floor, FloorZ), -1f),
+        (T.Plant, new Vector3(9.8f, Floor, FloorZ), 1f),
+        (T.Toilet, new Vector3(12f, Floor, FloorZ), -1f),
+        (T.Bath, new Vector3(HomeScene.Layout.Central.Right + HomeScene.ShowerFromWall + 3.8f, Floor, FloorZ), -1f),
     ];
 
     public static (string Name, Vector3 Position, float FlipX)[] Garden =>

@@ -46,8 +46,6 @@ public static class PonyFigure
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(Vec(part.Position, Vector2.Zero), 0f);
         go.Transform.LocalScale = new Vector3(Vec(part.Scale, Vector2.One), 1f);
-        var order = age.DrawOrder.IndexOf(name);
-        order = (order < 0 ? age.DrawOrder.Count : order) * 10;
         var layers = LayersOf(part);
         for (var i = 0; i < layers.Count; i++)
         {
@@ -55,7 +53,7 @@ public static class PonyFigure
             holder.AddComponent(new SpriteRenderer
             {
                 Sprite = sprites.Get(layers[i].Sprite),
-                SortingOrder = order + i,
+                SortingOrder = age.OrderOf(name, i),
                 Color = TintOf(layers[i].Tint, pony),
             });
         }

@@ -62,7 +62,7 @@ public static class OptionsPanel
         UiKit.Label("Caption", parent, rows[0], key.Localize(), 34, bold: true, alignment: TextAnchor.MiddleLeft);
         var track = rows[1].Inset(10, 8, 10, 8);
         var slider = CreationUi.ColourSlider(key, parent, track, out _, out var background);
-        UiKit.Picture("Fill", background, UiBox.Of(track.Size), null, UiKit.Rose.WithAlpha(0.55f));
+        CreationUi.PlainBackground(background, UiKit.Rose.WithAlpha(0.55f));
         slider.GameObject.AddComponent(new VolumeSlider { Slider = slider, Music = music });
     }
 

@@ -17,11 +17,13 @@ public static class TutorialPages
     /// <summary>Each page: its text key, its pictures, and whether it explains the needs panel.</summary>
     public static readonly (string Key, string[] Pictures, bool PonyHud)[] Pages =
     [
-        ("Tutorial.Needs", ["icons/satiety_plus", "icons/rest_plus", "icons/hygiene_plus", "icons/fun_plus"], true),
-        ("Tutorial.Feeding", ["items/apple", "ui/go_arrow", "items/carrot"], false),
+        // The six needs, in the order the text names them.
+        ("Tutorial.Needs",
+            ["icons/satiety_plus", "icons/rest_plus", "icons/toilet_plus", "icons/hygiene_plus", "icons/fun_plus", "icons/health_plus"], true),
+        ("Tutorial.Feeding", ["items/apple", "ui/go_arrow", "icons/satiety_plus"], false),
         ("Tutorial.Sleeping", ["icons/rest_minus", "ui/go_arrow", "icons/rest_plus"], false),
         ("Tutorial.Shop", ["ui/coin", "ui/go_arrow", "items/cupcake"], false),
-        ("Tutorial.Portraits", ["icons/health_plus", "ui/ruby"], false),
+        ("Tutorial.Portraits", ["icons/fun_minus", "ui/go_arrow", "icons/fun_plus"], false),
     ];
 
     public static TutorialController Build(Transform parent, Action? openPonyHud = null)
@@ -53,8 +55,10 @@ public static class TutorialPages
         });
         var c = frame.Content.Transform;
         var rows = UiLayout.Column(frame.ContentBox, 16, 170, UiLayout.Rest, 120);
-        var pictureBoxes = UiLayout.Row(rows[0].Centred(new Vector2(pictures.Length * 190 - 30, 160)), pictures.Length, 30);
-        for (var i = 0; i < pictures.Length; i++) UiKit.Picture("Picture", c, pictureBoxes[i].Centred(new Vector2(150, 150)), pictures[i]);
+        // A long row of pictures shrinks to fit the page.
+        var side = MathF.Min(150f, (rows[0].Size.X + 30f) / pictures.Length - 30f);
+        var pictureBoxes = UiLayout.Row(rows[0].Centred(new Vector2(pictures.Length * (side + 30f) - 30f, 160)), pictures.Length, 30);
+        for (var i = 0; i < pictures.Length; i++) UiKit.Picture("Picture", c, pictureBoxes[i].Centred(new Vector2(side, side)), pictures[i]);
         UiKit.Label("Text", c, rows[1], key.Localize(), 40);
         var buttons = UiLayout.Row(rows[2], 2, 60);
         Button? next = null;

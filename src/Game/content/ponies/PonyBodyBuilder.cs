@@ -196,11 +196,7 @@ internal sealed partial class PonyBodyBuilder
         return go.Transform;
     }
 
-    private int OrderOf(string part)
-    {
-        var i = rig.DrawOrder.IndexOf(part);
-        return (i < 0 ? rig.DrawOrder.Count : i) * 10;
-    }
+    private int OrderOf(string part) => rig.OrderOf(part);
 
     /// <summary>The first picture goes on the object itself, the others on children stacked over it.</summary>
     private List<SpriteRenderer> AddLayers(GameObject go, string part, IReadOnlyList<RigLayer> layers, int orderOffset = 0)
@@ -209,7 +205,7 @@ internal sealed partial class PonyBodyBuilder
         for (var i = 0; i < layers.Count; i++)
         {
             var holder = i == 0 ? go : new GameObject($"{go.Name}_{i}", go.Transform) { Layer = go.Layer };
-            var r = holder.AddComponent(new SpriteRenderer { Sprite = sprites.Get(layers[i].Sprite), SortingOrder = OrderOf(part) + orderOffset + i });
+            var r = holder.AddComponent(new SpriteRenderer { Sprite = sprites.Get(layers[i].Sprite), SortingOrder = rig.OrderOf(part, i) + orderOffset });
             Tint(r, layers[i].Tint);
             list.Add(r);
         }

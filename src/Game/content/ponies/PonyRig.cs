@@ -46,6 +46,21 @@ public sealed class PonyRig
         public Dictionary<string, RigPart> Parts { get; set; } = new();
         public List<string> DrawOrder { get; set; } = new();
         public RigShadow? Shadow { get; set; }
+
+        /// <summary>
+        /// The sorting order of a part's picture: ten steps a place in the drawing order, its pictures stacked
+        /// above the first, unless the order names one on its own ("leg_near#1") to draw it elsewhere.
+        /// </summary>
+        public int OrderOf(string part, int layer = 0)
+        {
+            if (layer > 0)
+            {
+                var own = DrawOrder.IndexOf($"{part}#{layer}");
+                if (own >= 0) return own * 10;
+            }
+            var i = DrawOrder.IndexOf(part);
+            return (i < 0 ? DrawOrder.Count : i) * 10 + layer;
+        }
     }
 
     /// <summary>One part: its parent, pivot position, pictures and optional limits, races, poses, states and mouth bundles.</summary>

@@ -44,49 +44,42 @@ public static class ShopWindows
     public static PlayItemsWindow PlayItems(Transform parent)
     {
         var parts = Window(parent, "Play items window", "Shop.StoreTitle", "Shop.InventoryTitle", PlayItemPictureScale);
-        var place = UiKit.Button("Place button", parts.Panel, ActionBox, "ui/button", "Shop.Place".Localize(), UiKit.Rose, 52,
-            "ui/button_pressed");
-        var pressable = place.GameObject.AddComponent<PressableButton>();
-        return parts.Root.AddComponent(new PlayItemsWindow
-        {
-            PrevObjectButton = parts.Prev,
-            NextObjectButton = parts.Next,
-            StoreTitle = parts.StoreTitle,
-            InventoryTitle = parts.InventoryTitle,
-            ObjectImage = parts.Picture,
-            BuyButton = parts.Buy,
-            CountText = parts.Count,
-            CloseButton = parts.Close,
-            EmptyText = parts.Empty,
-            Lerper = parts.Lerper,
-            PlaceButton = pressable,
-        });
+        var place = PlaceButton(parts, "Shop.Place");
+        var window = new PlayItemsWindow { PlaceButton = place.GameObject.AddComponent<PressableButton>() };
+        Wire(parts, window);
+        return parts.Root.AddComponent(window);
     }
 
     public static FurnitureWindow Furniture(Transform parent)
     {
         var parts = Window(parent, "Furniture window", "Shop.FurnitureStoreTitle", "Shop.FurnitureInventoryTitle", FurniturePictureScale);
-        var place = UiKit.Button("Place button", parts.Panel, ActionBox, "ui/button", "Shop.PlaceFurniture".Localize(), UiKit.Rose, 52,
-            "ui/button_pressed");
-        return parts.Root.AddComponent(new FurnitureWindow
-        {
-            PrevObjectButton = parts.Prev,
-            NextObjectButton = parts.Next,
-            StoreTitle = parts.StoreTitle,
-            InventoryTitle = parts.InventoryTitle,
-            ObjectImage = parts.Picture,
-            BuyButton = parts.Buy,
-            CountText = parts.Count,
-            CloseButton = parts.Close,
-            EmptyText = parts.Empty,
-            Lerper = parts.Lerper,
-            PlaceButton = place,
-        });
+        var window = new FurnitureWindow { PlaceButton = PlaceButton(parts, "Shop.PlaceFurniture") };
+        Wire(parts, window);
+        return parts.Root.AddComponent(window);
+    }
+
+    private static Button PlaceButton(Parts parts, string captionKey) =>
+        UiKit.Button("Place button", parts.Panel, ActionBox, "ui/button", captionKey.Localize(), UiKit.Rose, 52, "ui/button_pressed");
+
+    /// <summary>Hands the window the pieces both kinds of window share.</summary>
+    private static void Wire<T>(Parts parts, ItemsWindow<T> window) where T : ItemDescription
+    {
+        window.PrevObjectButton = parts.Prev;
+        window.NextObjectButton = parts.Next;
+        window.StoreTitle = parts.StoreTitle;
+        window.InventoryTitle = parts.InventoryTitle;
+        window.ObjectImage = parts.Picture;
+        window.BuyButton = parts.Buy;
+        window.CountText = parts.Count;
+        window.CountPlate = parts.CountPlate;
+        window.CloseButton = parts.Close;
+        window.EmptyText = parts.Empty;
+        window.Lerper = parts.Lerper;
     }
 
     /// <summary>The pieces of one window; the place button is added by the kind of window.</summary>
     public sealed record Parts(GameObject Root, Transform Panel, Text StoreTitle, Text InventoryTitle, Image Picture,
-        Button Prev, Button Next, Button Buy, Text Count, Button Close, Text Empty, Lerper Lerper);
+        Button Prev, Button Next, Button Buy, Text Count, GameObject CountPlate, Button Close, Text Empty, Lerper Lerper);
 
     public static Parts Window(Transform parent, string name, string storeTitleKey, string inventoryTitleKey, float pictureScale)
     {
@@ -130,7 +123,7 @@ public static class ShopWindows
         price.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = NewPonyOffer.ShortOfCoinsFont });
 
         var lerper = ShowAndHide(frame.Panel.GameObject);
-        return new Parts(root, p, storeTitle, inventoryTitle, picture, frame.Previous!, frame.Next!, buy, count, close, empty, lerper);
+        return new Parts(root, p, storeTitle, inventoryTitle, picture, frame.Previous!, frame.Next!, buy, count, countPlate.GameObject, close, empty, lerper);
     }
 
     /// <summary>Where the buy or place button goes: the middle of the strip along the bottom, between the arrows.</summary>

@@ -19,8 +19,11 @@ public static class SpeechUi
     public static readonly Vector2 BubbleSize = new(400f, 150f);
     public static readonly Vector2 PhraseButtonSize = new(380f, 86f);
 
-    /// <summary>Where the dialog's phrase column has its corner, from the bottom right of the screen.</summary>
-    public static readonly Vector2 PhrasesCorner = new(-580f, 140f);
+    /// <summary>
+    /// Where the dialog's phrase column has its corner, from the bottom right of the screen: low enough that the
+    /// column's top stays under the row of store buttons.
+    /// </summary>
+    public static readonly Vector2 PhrasesCorner = new(-580f, -110f);
     public const int BubbleFontSize = 36;
 
     public static void Register(World world)
@@ -40,8 +43,8 @@ public static class SpeechUi
 
         var dialog = UiKit.Canvas("Pony dialog", 11);
         UiKit.Rect(dialog).Stretch();
-        // The column's corner sits right of the middle and above the portraits, clear of the needs panel at the
-        // bottom left and of the buttons down the right edge.
+        // The column stands right of the portraits, clear of the needs panel at the top middle, of the store
+        // buttons above it and of the buttons down the right edge.
         UiKit.Element("Phrases", dialog.Transform, new Vector2(1f, 0f), PhrasesCorner, Vector2.Zero);
         dialog.AddComponent(new PonyDialogWindowUI { phraseTemplate = world.Resources.Load(PhraseButtonPath) });
     }

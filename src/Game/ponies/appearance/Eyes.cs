@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Routines;
 using Tessel.Properties;
 using Tessel.Spawners;
 using Tessel.Timers;
@@ -41,7 +39,9 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
     private AnimationPlayer? animator;
     private ObjectPool? pool;
     private bool timerIsLocked;
-    private Routine? lookRoutine;
+    // The glance under way: where the pupils glide to and for how long they have (a negative time: none).
+    private Vector2 glideTarget;
+    private float glideElapsed = -1f;
     private readonly EventTimersBundle<string> eventTimersBundle = new();
 
     public EventTimersBundle<string> EventTimersBundle => eventTimersBundle;
@@ -68,7 +68,12 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
         });
     }
 
-    public void Update() => eventTimersBundle.UpdateTimers(Time.DeltaTime);
+    public void Update()
+    {
+        // The glide goes on first, so a glance begun by a timer now takes its first step next frame.
+        if (glideElapsed >= 0f) Glide(Time.DeltaTime);
+        eventTimersBundle.UpdateTimers(Time.DeltaTime);
+    }
 
     private void Glance(EventTimer timer)
     {
@@ -89,10 +94,11 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
         return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
     }
 
+    // Driven by Update rather than a routine: every pony glances every few seconds, and a routine is allocated.
     private void StartLook(Vector2 target)
     {
-        StopCoroutine(lookRoutine);
-        lookRoutine = GameObject.ActiveInHierarchy ? StartCoroutine(LookAt(target)) : null;
+        glideTarget = target;
+        glideElapsed = GameObject.ActiveInHierarchy ? 0f : -1f;
     }
 
     // An eye already half shut starts its blink half-way through the clip.
@@ -144,20 +150,20 @@ public sealed partial class Eyes : Component, IAwake, IUpdate
         SetEyelidsByState();
     }
 
-    /// <summary>Glides both pupils to a point of the eye in half a second, easing out.</summary>
-    public IEnumerator LookAt(Vector2 pos)
+    /// <summary>One step of gliding both pupils to the glance's point in half a second, easing out.</summary>
+    private void Glide(float dt)
     {
-        var elapsed = 0f;
-        while (elapsed < LookAtDuration)
+        glideElapsed += dt;
+        if (glideElapsed >= LookAtDuration)
         {
-            foreach (var ball in Eyeballs)
-            {
-                var p = ball.LocalPosition;
-                var next = Vector2.Lerp(new Vector2(p.X, p.Y), pos, elapsed / LookAtDuration);
-                ball.LocalPosition = new Vector3(next, 0f);
-            }
-            yield return null;
-            elapsed += Time.DeltaTime;
+            glideElapsed = -1f;
+            return;
+        }
+        foreach (var ball in Eyeballs)
+        {
+            var p = ball.LocalPosition;
+            var next = Vector2.Lerp(new Vector2(p.X, p.Y), glideTarget, glideElapsed / LookAtDuration);
+            ball.LocalPosition = new Vector3(next, 0f);
         }
     }
 

@@ -1,18 +1,20 @@
+using System.Buffers.Binary;
 using System.Collections;
-using System.Formats.Nrbf;
-using System.Reflection.Metadata;
 using System.Text;
+using static Game.Save.Nrbf.RecordKinds;
 
 namespace Game.Save.Nrbf;
 
 /// <summary>
-/// Reads a save file into our records. The stream is decoded by System.Formats.Nrbf and its records are
-/// matched to the save schema by full type name, whatever library a file names, so files of another build or
-/// of the standard serializer load too. A file is outside input: it is capped in size, its records are weighed
-/// against a budget before the decoder builds them, arrays are checked against what the file can hold, nesting
-/// is bounded, and a member that is missing or of the wrong kind, an unknown type, an enumeration value without
-/// a name, or a list or dictionary in a form the platform never writes makes the whole file unreadable. Only
-/// the schema's own record classes are ever created.
+/// Reads a save file into our records. One walk indexes the stream's records (<see cref="RecordIndex"/>: whole,
+/// weighed against a budget, nothing built); then the tree is read from the root straight into our record
+/// objects, each record's values taken from where the index found it, and records matched to the save schema by
+/// full type name, whatever library a file names, so files of another build or of the standard serializer load
+/// too. A file is outside input: it is capped in size, arrays are checked against what the file can hold, nesting
+/// is bounded, a record reached twice is the same object (so a cycle ends where it began), and a member that is
+/// missing or of the wrong kind, an unknown type, an enumeration value without a name, or a list or dictionary
+/// in a form the platform never writes makes the whole file unreadable. Only the schema's own record classes
+/// are ever created.
 /// </summary>
 public sealed class NrbfReader
 {
@@ -21,46 +23,58 @@ public sealed class NrbfReader
 
     /// <summary>
     /// A game at its bounds (50 ponies, 500 items in each of a dozen locations) weighs about 35,000 records, and a
-    /// hand-made save of 20,000 items (loaded in part) about 115,000. A file that weighs more is refused before the
-    /// decoder builds anything, which keeps reading any file within about 60 MB above what the game holds anyway.
+    /// hand-made save of 20,000 items (loaded in part) about 115,000. A file that weighs more is refused by the
+    /// walk that indexes it, before anything is made of its records.
     /// </summary>
     public const int MaxRecords = 150_000;
 
     /// <summary>Our trees nest about six deep.</summary>
     public const int MaxDepth = 32;
 
-    private readonly Dictionary<SerializationRecordId, object> seen;
+    // Names of the members of the platform's list, dictionary, pair and enumeration records.
+    private static readonly byte[][] ListMembers = Utf8("_items", "_size");
+    private static readonly byte[][] DictionaryMembers = Utf8("HashSize", "KeyValuePairs");
+    private static readonly byte[][] PairMembers = Utf8("key", "value");
+    private static readonly byte[][] EnumMembers = Utf8("value__");
+
+    private readonly RecordIndex index;
+    // What each record of the index was made into, once it was.
+    private readonly object?[] made;
+    // One buffer of values per level of records being read, so a record's values outlive the reading of its members.
+    private readonly StoredValue[]?[] levels = new StoredValue[MaxDepth + 4][];
+    private int level;
     // Where the reader is, kept cheaply and spelt out only for a failure.
     private readonly List<Step> path = new();
     private long itemBudget;
     private int depth;
 
-    private NrbfReader(long fileLength, int records)
+    private NrbfReader(RecordIndex index)
     {
-        itemBudget = fileLength;
-        seen = new Dictionary<SerializationRecordId, object>(records);
+        this.index = index;
+        made = new object?[index.Count];
+        itemBudget = index.File.Length;
     }
 
     /// <summary>Reads a record of the given type (or one derived from it); throws <see cref="SaveFormatException"/>.</summary>
-    public static object Read(Stream stream, RecordType expected) => Decode(stream, expected);
+    public static object Read(Stream stream, RecordType expected) => Decode(ReadCapped(stream), expected);
 
-    public static T Read<T>(Stream stream) where T : class => (T)Decode(stream, SaveSchema.For<T>());
+    public static T Read<T>(Stream stream) where T : class => (T)Decode(ReadCapped(stream), SaveSchema.For<T>());
 
     public static T Read<T>(byte[] file) where T : class
     {
-        using var stream = new MemoryStream(file, 0, file.Length, writable: false, publiclyVisible: true);
-        return Read<T>(stream);
+        if (file.Length > MaxFileSize) throw TooLarge();
+        return (T)Decode(file, SaveSchema.For<T>());
     }
 
     /// <summary>Reads whatever saved record the file holds at its root.</summary>
-    public static object ReadAny(Stream stream) => Decode(stream, null);
+    public static object ReadAny(Stream stream) => Decode(ReadCapped(stream), null);
 
     /// <summary>The record, or false with the reason the file gives none.</summary>
     public static bool TryRead(Stream stream, RecordType expected, out object? record, out string error)
     {
         try
         {
-            record = Decode(stream, expected);
+            record = Decode(ReadCapped(stream), expected);
             error = "";
             return true;
         }
@@ -72,45 +86,31 @@ public sealed class NrbfReader
         }
     }
 
-    private static object Decode(Stream stream, RecordType? expected)
+    private static object Decode(ArraySegment<byte> bytes, RecordType? expected)
     {
-        var bytes = ReadCapped(stream);
-        SerializationRecord root;
-        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
-        RecordCensus.Check(bytes, MaxRecords);
+        RecordIndex index;
         try
         {
-            using var buffer = new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, writable: false);
-            root = NrbfDecoder.Decode(buffer, out records, leaveOpen: true);
+            index = RecordIndex.Build(bytes, MaxRecords);
         }
-        catch (EndOfStreamException)
+        catch (Exception e) when (e is not (SaveFormatException or OutOfMemoryException))
         {
-            throw new SaveFormatException("the file ends too early");
+            throw InternalFault(e);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new SaveFormatException($"the file is not a readable save stream ({e.Message})", e);
-        }
-        if (root is not ClassRecord rootClass) throw new SaveFormatException("the file does not hold a record at its root");
-        var reader = new NrbfReader(bytes.Count, records.Count);
-        if (expected == null)
-        {
-            var name = SafeName(rootClass.TypeName);
-            expected = SaveSchema.Find(name) ?? throw new SaveFormatException($"the file holds a {name}, which is not a saved record");
-        }
+        var reader = new NrbfReader(index);
         try
         {
-            return reader.MapRecord(rootClass, expected);
+            return reader.ReadRoot(expected);
         }
-        catch (SaveFormatException)
+        catch (Exception e) when (e is not (SaveFormatException or OutOfMemoryException))
         {
-            throw;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw reader.Fail(e.Message);
+            throw reader.Fail(InternalFault(e).Message);
         }
     }
+
+    // A fault of the reader itself is still only a file that gives no record, but it says so for the fuzzer to find.
+    private static SaveFormatException InternalFault(Exception e) =>
+        new($"the reader failed on this file ({e.GetType().Name}: {e.Message})", e);
 
     private static ArraySegment<byte> ReadCapped(Stream stream)
     {
@@ -150,7 +150,7 @@ public sealed class NrbfReader
 
     private static SaveFormatException TooLarge() => new($"the file is larger than {MaxFileSize / (1024 * 1024)} MiB");
 
-    private static string SafeName(TypeName name) => name.FullName;
+    private static byte[][] Utf8(params string[] names) => names.Select(Encoding.UTF8.GetBytes).ToArray();
 
     private readonly record struct Step(string? Member, int Index, string? Key);
 
@@ -184,168 +184,355 @@ public sealed class NrbfReader
         if (length < 0 || itemBudget < 0) throw Fail($"an array declares {length} items, more than the file can hold");
     }
 
-    private object MapRecord(ClassRecord record, RecordType declared)
+    private object ReadRoot(RecordType? expected)
     {
-        if (seen.TryGetValue(record.Id, out var known))
+        var root = index.Root;
+        if (!index[root].IsClass) throw new SaveFormatException("the file does not hold a record at its root");
+        if (expected == null)
+        {
+            var name = index.Layout(root).Name(index.File);
+            expected = SaveSchema.Find(name) ?? throw new SaveFormatException($"the file holds a {name}, which is not a saved record");
+        }
+        return MapRecord(root, expected);
+    }
+
+    private object MapRecord(int record, RecordType declared)
+    {
+        if (made[record] is { } known)
         {
             var knownType = SaveSchema.For(known.GetType());
             if (knownType == null || !declared.IsAssignableFrom(knownType))
-                throw Fail($"one stored object stands for both a {knownType?.Name} and a {declared.Name}");
+                throw Fail($"one stored object stands for both a {knownType?.Name ?? "list"} and a {declared.Name}");
             return known;
         }
-        var typeName = SafeName(record.TypeName);
-        var actual = record.TypeName.IsSimple ? SaveSchema.Find(typeName) : null;
-        if (actual == null) throw Fail($"a {typeName} is not a saved record");
-        if (!declared.IsAssignableFrom(actual)) throw Fail($"a {typeName} stands where a {declared.Name} belongs");
+        var layout = index.Layout(record);
+        var actual = RecordTypeOf(layout);
+        if (actual == null) throw Fail($"a {layout.Name(index.File)} is not a saved record");
+        if (!declared.IsAssignableFrom(actual)) throw Fail($"a {layout.Name(index.File)} stands where a {declared.Name} belongs");
 
         var result = actual.Create();
-        seen[record.Id] = result;
-        foreach (var member in actual.Members)
+        made[record] = result;
+        var values = Values(record);
+        var stored = layout.MapNames(actual, actual.StoredNames, index.File);
+        var members = actual.Members;
+        for (var i = 0; i < members.Count; i++)
         {
+            var member = members[i];
             Enter(new Step(member.Name, 0, null));
-            // One look-up per member: strings and primitives come as themselves, records resolved, nulls as null.
-            object? raw;
-            try
+            if (stored[i] < 0) throw Fail("the member is missing");
+            var value = values[stored[i]];
+            switch (member.Type.Kind)
             {
-                raw = record.GetRawValue(member.Name);
-            }
-            catch (KeyNotFoundException)
-            {
-                throw Fail("the member is missing");
-            }
-            switch (member.Type.Kind, raw)
-            {
-                case (SavedTypeKind.Int32, int i): member.SetInt32!(result, i); break;
-                case (SavedTypeKind.Single, float f): member.SetSingle!(result, f); break;
-                case (SavedTypeKind.Boolean, bool b): member.SetBoolean!(result, b); break;
-                case (SavedTypeKind.String, null or string): member.Set(result, raw); break;
-                case (SavedTypeKind.Enum, ClassRecord boxed): member.SetInt32!(result, ReadEnum(boxed, (EnumType)member.Type)); break;
+                case SavedTypeKind.Int32 when value.IsPrimitive(PrimitiveInt32): member.SetInt32!(result, (int)value.Bits); break;
+                case SavedTypeKind.Single when value.IsPrimitive(PrimitiveSingle): member.SetSingle!(result, BitConverter.Int32BitsToSingle((int)value.Bits)); break;
+                case SavedTypeKind.Boolean when value.IsPrimitive(PrimitiveBoolean): member.SetBoolean!(result, value.Bits != 0); break;
+                case SavedTypeKind.String when value.Kind == StoredValue.NullValue: member.Set(result, null); break;
+                case SavedTypeKind.String when IsString(value): member.Set(result, Text(value.Record)); break;
+                case SavedTypeKind.Enum when IsClass(value): member.SetInt32!(result, ReadEnum(value.Record, (EnumType)member.Type)); break;
                 // A damaged file may hold nulls the game would trip over later: refuse it now, so the backup is read.
-                case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, null):
+                case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when value.Kind == StoredValue.NullValue:
                     if (!member.Nullable) throw Fail("the member is null");
                     member.Set(result, null);
                     break;
-                case (SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary, ClassRecord nested):
-                    member.Set(result, ReadObject(nested, member.Type));
+                case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when IsClass(value):
+                    member.Set(result, ReadObject(value.Record, member.Type));
                     break;
-                default: throw Fail($"a {Describe(raw)} stands where a {member.Type.Name} belongs");
+                default: throw Fail($"a {Describe(value)} stands where a {member.Type.Name} belongs");
             }
             Leave();
         }
+        level--;
         actual.AfterRead(result);
         return result;
     }
 
-    private static string Describe(object? raw) => raw switch
+    private RecordType? RecordTypeOf(RecordLayout layout)
     {
-        null => "null",
-        SerializationRecord r => SafeName(r.TypeName),
-        _ => raw.GetType().FullName ?? raw.GetType().Name,
-    };
+        if (!layout.MatchTried)
+        {
+            layout.Matched = SaveSchema.Find(layout.Name(index.File));
+            layout.MatchTried = true;
+        }
+        return layout.Matched as RecordType;
+    }
 
-    private int ReadEnum(ClassRecord boxed, EnumType type)
+    private bool IsClass(StoredValue value) => value.Kind == StoredValue.RecordValue && index[value.Record].IsClass;
+
+    private bool IsString(StoredValue value) => value.Kind == StoredValue.RecordValue && index[value.Record].Kind == BinaryObjectString;
+
+    private string Describe(StoredValue value)
     {
-        if (SafeName(boxed.TypeName) != type.Name) throw Fail($"a {SafeName(boxed.TypeName)} stands where a {type.Name} belongs");
-        var value = boxed.GetInt32("value__");
-        return type.IsDefined(value) ? value : throw Fail($"{value} is not a value of {type.Name}");
+        switch (value.Kind)
+        {
+            case StoredValue.NullValue: return "null";
+            case StoredValue.PrimitiveValue: return PrimitiveName(value.Primitive);
+            case StoredValue.MissingValue: return $"reference to {value.Record}, which is not in the file,";
+        }
+        var record = index[value.Record];
+        if (record.Kind == BinaryObjectString) return "System.String";
+        if (record.IsClass) return index.Layout(value.Record).Name(index.File);
+        return record.IsArray ? "array" : "library";
+    }
+
+    private string Text(int record)
+    {
+        if (made[record] is string known) return known;
+        var text = RecordLayout.ReadString(index.File, index[record].Start, out _);
+        made[record] = text;
+        return text;
+    }
+
+    private int ReadEnum(int record, EnumType type)
+    {
+        var layout = index.Layout(record);
+        var name = layout.Name(index.File);
+        if (name != type.Name) throw Fail($"a {name} stands where a {type.Name} belongs");
+        var stored = layout.MapNames(EnumMembers, EnumMembers, index.File);
+        if (stored[0] < 0) throw Fail($"the {type.Name} has no value");
+        var value = Values(record)[stored[0]];
+        level--;
+        if (!value.IsPrimitive(PrimitiveInt32)) throw Fail($"a {Describe(value)} stands where the value of a {type.Name} belongs");
+        var number = (int)value.Bits;
+        return type.IsDefined(number) ? number : throw Fail($"{number} is not a value of {type.Name}");
     }
 
     /// <summary>A record, list or dictionary.</summary>
-    private object ReadObject(ClassRecord nested, SavedType type) =>
+    private object ReadObject(int record, SavedType type) =>
         type switch
         {
-            RecordType r => MapRecord(nested, r),
-            ListType l => MapList(nested, l),
-            DictionaryType d => MapDictionary(nested, d),
+            RecordType r => MapRecord(record, r),
+            ListType l => MapList(record, l),
+            DictionaryType d => MapDictionary(record, d),
             _ => throw new InvalidOperationException($"No reading for {type}."),
         };
 
-    private IList MapList(ClassRecord record, ListType type)
+    private bool NameMatches(RecordLayout layout, SavedType type)
     {
-        if (seen.TryGetValue(record.Id, out var known))
-            return known.GetType() == type.ClrType ? (IList)known : throw Fail($"one stored object stands for two kinds of list");
-        if (!Matches(record.TypeName, type)) throw Fail($"a {SafeName(record.TypeName)} stands where a {type.Name} belongs");
-        var size = record.GetInt32("_size");
-        var items = record.GetArrayRecord("_items") as SZArrayRecord<SerializationRecord>
-                    ?? throw Fail("the list's items are not an array of records");
-        if (size < 0 || size > items.Length) throw Fail($"the list claims {size} items in an array of {items.Length}");
-        Spend(items.Length);
-        var array = items.GetArray(allowNulls: true);
-        // A list's spare places are always empty: items beyond its size mean the size was damaged.
-        for (var i = size; i < array.Length; i++)
-            if (array[i] != null) throw Fail($"the list claims {size} items but holds more");
-        var list = type.Create(items.Length); // the stored capacity, so writing it again gives the same file
-        seen[record.Id] = list;
+        if (ReferenceEquals(layout.Matched, type)) return true;
+        if (!StoredTypeName.Matches(layout.Name(index.File), type)) return false;
+        layout.Matched = type;
+        layout.MatchTried = true;
+        return true;
+    }
+
+    private IList MapList(int record, ListType type)
+    {
+        if (made[record] is { } known)
+            return known.GetType() == type.ClrType ? (IList)known : throw Fail("one stored object stands for two kinds of list");
+        var layout = index.Layout(record);
+        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
+        var values = Values(record);
+        var stored = layout.MapNames(ListMembers, ListMembers, index.File);
+        var itemsValue = stored[0] < 0 ? StoredValue.Null : values[stored[0]];
+        var sizeValue = stored[1] < 0 ? StoredValue.Null : values[stored[1]];
+        level--;
+        if (!sizeValue.IsPrimitive(PrimitiveInt32)) throw Fail("the list's size is not a number");
+        var size = (int)sizeValue.Bits;
+        if (!IsArrayOfRecords(itemsValue)) throw Fail("the list's items are not an array of records");
+        var items = itemsValue.Record;
+        var length = index.ArrayLength(items);
+        if (size < 0 || size > length) throw Fail($"the list claims {size} items in an array of {length}");
+        Spend(length);
+        var list = type.Create(length); // the stored capacity, so writing it again gives the same file
+        made[record] = list;
+        var cursor = new ItemCursor(index[items].Start);
         for (var i = 0; i < size; i++)
         {
             Enter(new Step(null, i, null));
-            list.Add(array[i] switch
-            {
-                null => throw Fail("a list item is null"),
-                ClassRecord c => MapRecord(c, type.Element),
-                _ => throw Fail("a list item is not a record"),
-            });
+            var item = NextItem(ref cursor);
+            if (item.Kind == StoredValue.NullValue) throw Fail("a list item is null");
+            if (!IsClass(item)) throw Fail("a list item is not a record");
+            list.Add(MapRecord(item.Record, type.Element));
             Leave();
+        }
+        // A list's spare places are always empty: items beyond its size mean the size was damaged.
+        for (var i = size; i < length;)
+        {
+            if (NextItem(ref cursor).Kind != StoredValue.NullValue) throw Fail($"the list claims {size} items but holds more");
+            i += 1 + (int)Math.Min(cursor.Nulls, length - i - 1);
+            cursor.Nulls = 0;
         }
         return list;
     }
 
-    private IDictionary MapDictionary(ClassRecord record, DictionaryType type)
+    private IDictionary MapDictionary(int record, DictionaryType type)
     {
-        if (seen.TryGetValue(record.Id, out var known))
+        if (made[record] is { } known)
             return known.GetType() == type.ClrType ? (IDictionary)known : throw Fail("one stored object stands for two kinds of dictionary");
-        if (!Matches(record.TypeName, type)) throw Fail($"a {SafeName(record.TypeName)} stands where a {type.Name} belongs");
+        var layout = index.Layout(record);
+        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
         var dictionary = type.Create();
-        seen[record.Id] = dictionary;
+        made[record] = dictionary;
+        var values = Values(record);
+        var stored = layout.MapNames(DictionaryMembers, DictionaryMembers, index.File);
+        var hashSizeValue = stored[0] < 0 ? StoredValue.Null : values[stored[0]];
+        var hasPairs = stored[1] >= 0;
+        var pairsValue = hasPairs ? values[stored[1]] : StoredValue.Null;
+        level--;
+        if (!hashSizeValue.IsPrimitive(PrimitiveInt32)) throw Fail("the dictionary's number of places is not a number");
         // A dictionary stores its pairs exactly when it has buckets, and never more pairs than buckets: a count
         // damaged on either side would otherwise read as fewer entries, or none.
-        var hashSize = record.GetInt32("HashSize");
-        var hasPairs = record.HasMember("KeyValuePairs");
+        var hashSize = (int)hashSizeValue.Bits;
         if (hashSize < 0 || (hashSize > 0) != hasPairs)
             throw Fail(hasPairs ? $"the dictionary holds pairs but claims {hashSize} places" : $"the dictionary claims {hashSize} places but holds no pairs");
         if (!hasPairs) return dictionary;
-        var pairs = record.GetArrayRecord("KeyValuePairs") as SZArrayRecord<SerializationRecord>
-                    ?? throw Fail("the dictionary's pairs are not an array of records");
-        if (pairs.Length > hashSize) throw Fail($"the dictionary holds {pairs.Length} pairs in {hashSize} places");
-        Spend(pairs.Length);
-        var array = pairs.GetArray(allowNulls: true);
-        for (var i = 0; i < array.Length; i++)
+        if (!IsArrayOfRecords(pairsValue)) throw Fail("the dictionary's pairs are not an array of records");
+        var pairs = pairsValue.Record;
+        var length = index.ArrayLength(pairs);
+        if (length > hashSize) throw Fail($"the dictionary holds {length} pairs in {hashSize} places");
+        Spend(length);
+        var cursor = new ItemCursor(index[pairs].Start);
+        for (var i = 0; i < length; i++)
         {
             Enter(new Step(null, i, null));
-            if (array[i] is not ClassRecord pair || !IsPair(pair.TypeName, type)) throw Fail("a dictionary entry is not a key and value pair");
-            var key = pair.GetString("key") ?? throw Fail("a dictionary key is null");
+            var pair = NextItem(ref cursor);
+            if (!IsClass(pair) || !IsPair(index.Layout(pair.Record), type)) throw Fail("a dictionary entry is not a key and value pair");
+            var pairLayout = index.Layout(pair.Record);
+            var pairValues = Values(pair.Record);
+            var pairStored = pairLayout.MapNames(PairMembers, PairMembers, index.File);
+            var keyValue = pairStored[0] < 0 ? StoredValue.Null : pairValues[pairStored[0]];
+            if (pairStored[1] < 0) throw Fail("a dictionary entry has no value");
+            var value = pairValues[pairStored[1]];
+            level--;
+            if (!IsString(keyValue)) throw Fail("a dictionary key is null");
+            var key = Text(keyValue.Record);
             if (dictionary.Contains(key)) throw Fail($"the key \"{key}\" appears twice");
             path[^1] = new Step(null, i, key);
-            dictionary.Add(key, pair.GetRawValue("value") switch
-            {
-                null => throw Fail("a dictionary value is null"),
-                ClassRecord value => ReadObject(value, type.Value),
-                var other => throw Fail($"a {Describe(other)} stands where a {type.Value.Name} belongs"),
-            });
+            if (value.Kind == StoredValue.NullValue) throw Fail("a dictionary value is null");
+            if (!IsClass(value)) throw Fail($"a {Describe(value)} stands where a {type.Value.Name} belongs");
+            dictionary.Add(key, ReadObject(value.Record, type.Value));
             Leave();
         }
         return dictionary;
     }
 
-    private static bool Matches(TypeName name, SavedType type)
+    private bool IsPair(RecordLayout layout, DictionaryType type)
     {
-        switch (type)
+        // The pair's name is checked once per layout; its stored name stands for "checked".
+        if (ReferenceEquals(layout.Matched, type.PairKey)) return true;
+        if (!StoredTypeName.IsPair(layout.Name(index.File), type)) return false;
+        layout.Matched = type.PairKey;
+        layout.MatchTried = true;
+        return true;
+    }
+
+    private bool IsArrayOfRecords(StoredValue value) => value.Kind == StoredValue.RecordValue && index.IsArrayOfRecords(value.Record);
+
+    /// <summary>The values of a class record in stored order, in the buffer of a new level (the caller ends it).</summary>
+    private ReadOnlySpan<StoredValue> Values(int record)
+    {
+        if (level >= levels.Length) throw Fail($"the records nest deeper than {MaxDepth}");
+        var layout = index.Layout(record);
+        var count = layout.Count;
+        var buffer = levels[level];
+        if (buffer == null || buffer.Length < count) levels[level] = buffer = new StoredValue[Math.Max(count, 32)];
+        level++;
+        var file = index.File;
+        var at = index[record].Start;
+        var types = layout.Types;
+        for (var i = 0; i < count; i++)
+            buffer[i] = types[i] == PrimitiveType ? ReadPrimitive(file, ref at, layout.Primitives[i]) : ReadValue(file, ref at);
+        return buffer.AsSpan(0, count);
+    }
+
+    /// <summary>Where the reader is in an array of records, and how many nulls of a run are still to come.</summary>
+    private struct ItemCursor(int at)
+    {
+        public int At = at;
+        public long Nulls;
+    }
+
+    private StoredValue NextItem(ref ItemCursor cursor)
+    {
+        if (cursor.Nulls > 0)
         {
-            case ListType list:
-                return IsGeneric(name, ListType.GenericName, 1) && Matches(name.GetGenericArguments()[0], list.Element);
-            case DictionaryType dictionary:
-                return IsGeneric(name, DictionaryType.GenericName, 2) && Matches(name.GetGenericArguments()[0], ScalarType.String)
-                       && Matches(name.GetGenericArguments()[1], dictionary.Value);
-            default:
-                return name.IsSimple && name.FullName == type.Name;
+            cursor.Nulls--;
+            return StoredValue.Null;
+        }
+        var file = index.File;
+        while (true)
+        {
+            switch (file[cursor.At])
+            {
+                case BinaryLibrary:
+                    SkipLibrary(file, ref cursor.At);
+                    continue;
+                case ObjectNullMultiple256 or ObjectNullMultiple:
+                    var many = file[cursor.At] == ObjectNullMultiple256;
+                    long nulls = many ? file[cursor.At + 1] : BinaryPrimitives.ReadInt32LittleEndian(file[(cursor.At + 1)..]);
+                    cursor.At += many ? 2 : 5;
+                    // The walk took a run of no nulls as no place at all.
+                    if (nulls == 0) continue;
+                    cursor.Nulls = nulls - 1;
+                    return StoredValue.Null;
+                default:
+                    return ReadValue(file, ref cursor.At);
+            }
         }
     }
 
-    private static bool IsPair(TypeName name, DictionaryType type) =>
-        IsGeneric(name, DictionaryType.PairGenericName, 2) && Matches(name.GetGenericArguments()[0], ScalarType.String)
-        && Matches(name.GetGenericArguments()[1], type.Value);
+    /// <summary>The record standing for a value, which the walk found whole: a reference, a null or a record written in place.</summary>
+    private StoredValue ReadValue(ReadOnlySpan<byte> file, ref int at)
+    {
+        while (true)
+        {
+            var kind = file[at];
+            switch (kind)
+            {
+                case BinaryLibrary:
+                    SkipLibrary(file, ref at);
+                    continue;
+                case MemberReference:
+                    var id = BinaryPrimitives.ReadInt32LittleEndian(file[(at + 1)..]);
+                    at += 5;
+                    var target = index.Find(id);
+                    return target >= 0 ? StoredValue.OfRecord(target) : StoredValue.OfMissing(id);
+                case ObjectNull:
+                    at++;
+                    return StoredValue.Null;
+                case MemberPrimitiveTyped:
+                    var primitive = file[at + 1];
+                    at += 2;
+                    return ReadPrimitive(file, ref at, primitive);
+                default:
+                    // Every other record that can stand for a value begins with an id of its own.
+                    var record = index.Find(BinaryPrimitives.ReadInt32LittleEndian(file[(at + 1)..]));
+                    at = index[record].End;
+                    return StoredValue.OfRecord(record);
+            }
+        }
+    }
 
-    private static bool IsGeneric(TypeName name, string definition, int arity) =>
-        name.IsConstructedGenericType && name.GetGenericTypeDefinition().FullName == definition
-                                      && name.GetGenericArguments().Length == arity;
+    private static void SkipLibrary(ReadOnlySpan<byte> file, ref int at)
+    {
+        at += 5;
+        var length = RecordLayout.ReadLength(file, ref at);
+        at += length;
+    }
+
+    private static StoredValue ReadPrimitive(ReadOnlySpan<byte> file, ref int at, byte primitive)
+    {
+        switch (primitive)
+        {
+            case PrimitiveChar:
+                var lead = file[at];
+                at += lead < 0x80 ? 1 : lead >= 0xF0 ? 4 : lead >= 0xE0 ? 3 : 2;
+                return StoredValue.OfPrimitive(primitive, 0);
+            case PrimitiveDecimal:
+                var length = RecordLayout.ReadLength(file, ref at);
+                at += length;
+                return StoredValue.OfPrimitive(primitive, 0);
+        }
+        var size = PrimitiveSize(primitive);
+        var bytes = file.Slice(at, size);
+        at += size;
+        long bits = size switch
+        {
+            1 => bytes[0],
+            2 => BinaryPrimitives.ReadInt16LittleEndian(bytes),
+            4 => BinaryPrimitives.ReadInt32LittleEndian(bytes),
+            _ => BinaryPrimitives.ReadInt64LittleEndian(bytes),
+        };
+        return StoredValue.OfPrimitive(primitive, bits);
+    }
 }

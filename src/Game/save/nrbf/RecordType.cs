@@ -39,5 +39,16 @@ public sealed class RecordType : SavedType
         return false;
     }
 
-    internal void SetMembers(List<SavedMember> stored) => members = stored;
+    /// <summary>The members' names as a stream stores them, in UTF-8, in member order.</summary>
+    internal byte[][] StoredNames { get; private set; } = [];
+
+    /// <summary>The members' names one after another as a layout stores them, each with its length in front.</summary>
+    internal byte[] StoredMemberNames { get; private set; } = [];
+
+    internal void SetMembers(List<SavedMember> stored)
+    {
+        members = stored;
+        StoredNames = stored.Select(m => System.Text.Encoding.UTF8.GetBytes(m.Name)).ToArray();
+        StoredMemberNames = StoredText.Encode(stored.Select(m => m.Name));
+    }
 }

@@ -85,6 +85,18 @@ public class LootBoxSceneTests
     }
 
     [Fact]
+    public void Without_the_network_the_back_button_stays_in_reach_over_the_window()
+    {
+        run.Reachable = false;
+        var ui = Enter();
+        run.Seconds(0.5f);
+        Assert.True(ui.NoNetworkUI!.GetComponent<CanvasGroup>()!.Alpha > 0.9f);
+        var r = ui.BackButton!.GetComponent<RectTransform>()!.ScreenRect;
+        var hit = UiSystem.Of(run.World).Raycast(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        Assert.Same(ui.BackButton.GameObject, hit?.GameObject);
+    }
+
+    [Fact]
     public void The_box_waits_for_a_slow_server_with_a_spinner()
     {
         run.Server.Hold = true;

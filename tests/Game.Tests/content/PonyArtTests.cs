@@ -1,0 +1,111 @@
+using System.Xml.Linq;
+using Engine;
+using Engine.Rendering;
+using Game.Content.Creation;
+using Game.Content.Ponies;
+using Game.Ponies.Appearance;
+using Game.Ponies.Appearance.Items;
+using Game.Save.Data;
+using Game.Tests.Ponies.Appearance;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// The pony's drawings against the rig: every picture it names is there, every fill lines up with its outline, and
+/// a limb's ink lies behind the fills so no line crosses a joint.
+/// </summary>
+public sealed class PonyArtTests
+{
+    public static TheoryData<Age> Ages => new() { Age.Baby, Age.Child, Age.Teen, Age.Adult };
+
+    private static string ArtFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var art = Path.Combine(d.FullName, "src", "Game", "art");
+            if (Directory.Exists(art)) return art;
+        }
+        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
+    }
+
+    private static IEnumerable<string> RigPictures(PonyRig.RigAge age)
+    {
+        foreach (var part in age.Parts.Values)
+        {
+            foreach (var l in part.Layers) yield return l.Sprite;
+            var posed = (part.Poses?.Values.AsEnumerable() ?? []).Concat(part.States?.Values.AsEnumerable() ?? []);
+            foreach (var layers in posed)
+                foreach (var l in layers) yield return l.Sprite;
+            foreach (var bundle in part.Bundles?.Values.AsEnumerable() ?? []) foreach (var s in bundle) yield return s;
+        }
+    }
+
+    /// <summary>Every picture of the rig and of each hairstyle of the catalogue, at one age.</summary>
+    private static List<string> PicturesOf(Age age)
+    {
+        var names = RigPictures(PonyRig.Embedded!.Ages[age.ToString()]).ToList();
+        var catalogue = new GameObject("Catalogue").AddComponent(new AppearanceManager());
+        WearCatalogue.Fill(catalogue, SpriteLibrary.Of(new World()));
+        Assert.NotEmpty(catalogue.Hairstyles);
+        foreach (var style in catalogue.Hairstyles)
+            foreach (var slot in SlotNames.HairPieces)
+            {
+                var picture = style.Look.Picture(age, slot);
+                Assert.True(picture != null, $"{style.Id} has no {slot} at age {age}");
+                names.AddRange(picture.Layers.Select(l => l.Sprite!.Name));
+            }
+        return names.Distinct().ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(Ages))]
+    public void Every_picture_of_the_rig_and_of_every_hairstyle_is_drawn_and_lines_up_with_its_outline(Age age)
+    {
+        var art = ArtFolder();
+        var names = PicturesOf(age);
+        var missing = names.Where(n => !File.Exists(Path.Combine(art, n + ".svg"))).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+        foreach (var outline in names.Where(n => n.EndsWith("_outline", StringComparison.Ordinal)))
+        {
+            var fill = outline[..^"_outline".Length];
+            if (!names.Contains(fill)) continue;
+            Assert.True(Frame(art, fill) == Frame(art, outline), $"{fill} and its outline are framed differently");
+        }
+    }
+
+    /// <summary>A drawing's size and pivot, as the root element gives them.</summary>
+    private static string Frame(string art, string name)
+    {
+        var root = XDocument.Load(Path.Combine(art, name + ".svg")).Root!;
+        return string.Join(' ', new[] { "width", "height", "viewBox", "data-pivot-x", "data-pivot-y", "data-raster-scale" }
+            .Select(a => (string?)root.Attribute(a) ?? "-"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Ages))]
+    public void A_limbs_ink_is_drawn_behind_the_torso_and_every_fill_so_joints_show_no_line(Age age)
+    {
+        var b = new BodyFixture(age).Body;
+        int Order(Transform limb, int layer)
+        {
+            var picture = limb.Find(BodyBreathAnim.SpriteChildName)!;
+            var holder = layer == 0 ? picture : picture.Find($"{picture.GameObject.Name}_{layer}")!;
+            return holder.GetComponent<SpriteRenderer>()!.SortingOrder;
+        }
+        var torso = b.Torso!.Transform;
+        var near = new[] { b.RightHand!.Transform, b.RightLeg!.Transform };
+        var far = new[] { b.LeftHand!.Transform, b.LeftLeg!.Transform };
+        foreach (var limb in near)
+        {
+            Assert.True(Order(limb, 1) < Order(torso, 0), $"{limb.GameObject.Name}'s ink is over the torso");
+            Assert.True(Order(limb, 0) > Order(torso, 1), $"{limb.GameObject.Name} is under the torso's outline");
+            // A near limb's ink still parts it from the far limbs it crosses.
+            Assert.All(far, f => Assert.True(Order(limb, 1) > Order(f, 0)));
+        }
+        foreach (var limb in far)
+        {
+            Assert.True(Order(limb, 1) < Order(limb, 0));
+            Assert.True(Order(limb, 0) < Order(torso, 0));
+        }
+    }
+}
