@@ -11,49 +11,61 @@ internal static class EdgeBleed
     /// <summary>Rings of clear pixels coloured: filtering reaches one texel, a mipmap-free downscale two.</summary>
     public const int Rings = 2;
 
+    private const byte Clear = 0, Known = 1, Given = 2;
+
     /// <summary>Colours the clear pixels of tight RGBA rows, ring by ring outwards from the drawn ones.</summary>
     public static void Spread(byte[] pixels, int width, int height)
     {
         var count = width * height;
-        // 0 for a clear pixel still without colour, 1 for one with colour (drawn or given in an earlier ring).
-        var known = new byte[count];
-        for (var i = 0; i < count; i++) known[i] = pixels[i * 4 + 3] > 0 ? (byte)1 : (byte)0;
-        var given = new List<(int Index, byte R, byte G, byte B)>();
+        var state = new byte[count];
+        var anyClear = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (pixels[i * 4 + 3] > 0) state[i] = Known;
+            else anyClear = true;
+        }
+        if (!anyClear) return;
         for (var ring = 0; ring < Rings; ring++)
         {
-            given.Clear();
+            var given = false;
             for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
             {
-                var i = y * width + x;
-                if (known[i] != 0) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var dy = -1; dy <= 1; dy++)
+                var y0 = Math.Max(0, y - 1);
+                var y1 = Math.Min(height - 1, y + 1);
+                var row = y * width;
+                for (var x = 0; x < width; x++)
                 {
-                    var ny = y + dy;
-                    if (ny < 0 || ny >= height) continue;
-                    for (var dx = -1; dx <= 1; dx++)
+                    if (state[row + x] != Clear) continue;
+                    var x0 = Math.Max(0, x - 1);
+                    var x1 = Math.Min(width - 1, x + 1);
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (var ny = y0; ny <= y1; ny++)
                     {
-                        var nx = x + dx;
-                        if (nx < 0 || nx >= width) continue;
-                        var j = ny * width + nx;
-                        if (known[j] == 0) continue;
-                        r += pixels[j * 4];
-                        g += pixels[j * 4 + 1];
-                        b += pixels[j * 4 + 2];
-                        n++;
+                        var nrow = ny * width;
+                        for (var nx = x0; nx <= x1; nx++)
+                        {
+                            var j = nrow + nx;
+                            if (state[j] != Known) continue;
+                            var p = j * 4;
+                            r += pixels[p];
+                            g += pixels[p + 1];
+                            b += pixels[p + 2];
+                            n++;
+                        }
                     }
+                    if (n == 0) continue;
+                    var q = (row + x) * 4;
+                    pixels[q] = (byte)(r / n);
+                    pixels[q + 1] = (byte)(g / n);
+                    pixels[q + 2] = (byte)(b / n);
+                    // Marked apart so this ring's colours do not feed each other; they count from the next ring on.
+                    state[row + x] = Given;
+                    given = true;
                 }
-                if (n > 0) given.Add((i, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
             }
-            if (given.Count == 0) return;
-            foreach (var (i, r, g, b) in given)
-            {
-                pixels[i * 4] = r;
-                pixels[i * 4 + 1] = g;
-                pixels[i * 4 + 2] = b;
-                known[i] = 1;
-            }
+            if (!given) return;
+            for (var i = 0; i < count; i++)
+                if (state[i] == Given) state[i] = Known;
         }
     }
 }

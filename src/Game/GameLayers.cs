@@ -18,13 +18,28 @@ public static class GameLayers
     /// <summary>Loose items of the home.</summary>
     public const int Items = 11;
 
+    /// <summary>Tears and sick flying off a pony: they splash on what is solid, and pass ponies and one another.</summary>
+    public const int Drops = 12;
+
     private static readonly Dictionary<string, int> ByName = new(StringComparer.Ordinal)
     {
         ["Pony"] = Pony,
         ["BackgroundPony"] = BackgroundPony,
         ["Window"] = Window,
         ["Items"] = Items,
+        ["Drops"] = Drops,
     };
+
+    /// <summary>
+    /// Which layers never meet. A drop is a trigger that every pony part and every other drop beside a crying pony
+    /// would be tested against each physics step, for nothing: it ignores them.
+    /// </summary>
+    public static void SetCollisions(Engine.Physics.LayerCollisionMatrix matrix)
+    {
+        matrix.IgnoreLayerCollision(Drops, Pony);
+        matrix.IgnoreLayerCollision(Drops, BackgroundPony);
+        matrix.IgnoreLayerCollision(Drops, Drops);
+    }
 
     /// <summary>A layer of the game or of the engine by name; −1 for an unknown name.</summary>
     public static int NameToLayer(string name) => ByName.TryGetValue(name, out var layer) ? layer : Engine.Layers.NameToLayer(name);

@@ -4,13 +4,13 @@ using System.Runtime.Loader;
 namespace SaveFuzz;
 
 /// <summary>
-/// The save reader loaded a second time, from copies of its assemblies (ours and the decoder's) instrumented
+/// The save reader loaded a second time, from a copy of its assembly (the reader is all our own) instrumented
 /// with SharpFuzz, so every branch it takes marks the shared coverage map. It is called through reflection
 /// because its types are not the ones this program was compiled against.
 /// </summary>
 public sealed class InstrumentedReader
 {
-    private static readonly string[] Instrumented = ["Game", "System.Formats.Nrbf"];
+    private static readonly string[] Instrumented = ["Game"];
 
     private readonly MethodInfo tryRead;
     private readonly MethodInfo write;
@@ -24,13 +24,15 @@ public sealed class InstrumentedReader
         {
             var copy = Path.Combine(folder, name + ".dll");
             File.Copy(Path.Combine(AppContext.BaseDirectory, name + ".dll"), copy, overwrite: true);
-            // Only the reader's own code and the decoder's: the rest of the game does not run here.
-            SharpFuzz.Fuzzer.Instrument(copy, type => type.StartsWith("Game.Save.Nrbf", StringComparison.Ordinal)
-                                                       || type.StartsWith("System.Formats.Nrbf", StringComparison.Ordinal), SharpFuzz.Options.Value);
+            // Only the reader's own code: the rest of the game does not run here.
+            SharpFuzz.Fuzzer.Instrument(copy, type => type.StartsWith("Game.Save.Nrbf", StringComparison.Ordinal), SharpFuzz.Options.Value);
         }
         var game = context.LoadFromAssemblyName(new AssemblyName("Game"));
         var reader = game.GetType("Game.Save.Nrbf.NrbfReader", throwOnError: true)!;
-        tryRead = reader.GetMethod("TryRead", BindingFlags.Public | BindingFlags.Static)!;
+        // The overload the game reads its files with: the bytes read from disk.
+        var recordType = game.GetType("Game.Save.Nrbf.RecordType", throwOnError: true)!;
+        tryRead = reader.GetMethod("TryRead", BindingFlags.Public | BindingFlags.Static,
+            [typeof(byte[]), recordType, typeof(object).MakeByRefType(), typeof(string).MakeByRefType()])!;
         write = game.GetType("Game.Save.Nrbf.NrbfWriter", throwOnError: true)!.GetMethod("Write", BindingFlags.Public | BindingFlags.Static, [typeof(object)])!;
         expected = game.GetType("Game.Save.Nrbf.SaveSchema", throwOnError: true)!.GetProperty("TamGame")?.GetValue(null)
                    ?? game.GetType("Game.Save.Nrbf.SaveSchema")!.GetField("TamGame")!.GetValue(null)!;
@@ -39,7 +41,7 @@ public sealed class InstrumentedReader
     /// <summary>Whether the file gave a record, the record and the reason it gave none.</summary>
     public (bool Read, object? Record, string Problem) Read(byte[] file)
     {
-        var args = new object?[] { new MemoryStream(file, writable: false), expected, null, null };
+        var args = new object?[] { file, expected, null, null };
         var read = (bool)tryRead.Invoke(null, args)!;
         return (read, args[2], (string)args[3]!);
     }

@@ -8,8 +8,8 @@ namespace SaveFuzz;
 
 /// <summary>
 /// Runs a time-boxed coverage-guided campaign over the save reader. A finding is an exception that escapes the
-/// reader, a record read that cannot be written and read again, or a run that is very slow or allocates far more
-/// than the file's size; each is written to the output folder.
+/// reader or that it caught from its own code, a record read that cannot be written and read again, or a run that
+/// is very slow or allocates far more than the file's size; each is written to the output folder.
 /// </summary>
 public static class Program
 {
@@ -51,8 +51,10 @@ public static class Program
             string? finding = null;
             try
             {
-                var (ok, record, _) = reader.Read(input);
-                if (ok)
+                var (ok, record, problem) = reader.Read(input);
+                // The reader turns a fault of its own into a refusal, but says so: that is a finding too.
+                if (!ok && problem.Contains("the reader failed on this file", StringComparison.Ordinal)) finding = problem;
+                else if (ok)
                 {
                     read++;
                     var again = reader.Write(record!);

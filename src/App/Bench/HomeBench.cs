@@ -43,6 +43,7 @@ public sealed class HomeBench : IBench
             var startRoom = RoomLoad.Of(world);
             var times = new double[FramesPerMinute];
             var medians = new List<double>();
+            var bytesByMinute = new List<double>();
             var rooms = new List<RoomLoad>();
             AllocationSampler? sampler = null;
             long bytes = 0;
@@ -62,6 +63,7 @@ public sealed class HomeBench : IBench
                     times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 }
                 bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytesByMinute.Add(bytes / (double)FramesPerMinute);
                 collections = GC.CollectionCount(0) - gc;
                 var stats = FrameStats.Of(times);
                 medians.Add(stats.Median);
@@ -73,6 +75,7 @@ public sealed class HomeBench : IBench
             var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
             var last = FrameStats.Of(times);
             output.WriteLine("median by game minute (ms): " + string.Join(" ", medians.Select(m => m.ToString("F3"))));
+            output.WriteLine("bytes per frame by game minute: " + string.Join(" ", bytesByMinute.Select(b => b.ToString("F0"))));
             output.WriteLine("poop piles / ponies crying by game minute: " + string.Join(" ", rooms.Select(r => $"{r.Poop}/{r.Crying}")));
             output.WriteLine(fixedMinutes == null && !Settled(medians)
                 ? $"not settled after {minute} game minutes: the last minute's figures follow"

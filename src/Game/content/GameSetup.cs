@@ -22,6 +22,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.LootBox, LootBoxScene.Build);
         world.Scenes.Register(SceneNames.PonyLab, PonyLabScene.Build);
         Games.MinigamesCatalogue.Register(world);
+        GameLayers.SetCollisions(PhysicsWorld2D.Of(world).LayerCollisions);
         // A press on the interface never reaches the world behind it.
         PhysicsWorld2D.Of(world).Pointer.PointerOverUi = () => UserInterfaceUtils.PointerOverUIObject(world);
     }

@@ -124,7 +124,7 @@ public static class HomeLocation
         var k = DepthScale(position.Z);
         go.Transform.LocalScale = new Vector3(k * DoorScale, k * DoorScale, 1f);
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = -10 });
-        go.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true });
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(2.6f, 4.4f), Offset = new Vector2(0, 2.2f), IsTrigger = true, PointerOnly = true });
         go.AddComponent(new SoundSource { SoundClip = GameMusic.Door() });
         var outline = new GameObject("Outline", go.Transform);
         outline.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = -9, Color = new Color(1f, 0.93f, 0.75f) });
@@ -164,7 +164,7 @@ public static class HomeLocation
 
         var button = new GameObject("Change location button");
         button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get("ui/go_arrow"), SortingOrder = 50 });
-        button.AddComponent(new BoxCollider2D { Size = new Vector2(1.6f, 1.6f), IsTrigger = true });
+        button.AddComponent(new BoxCollider2D { Size = new Vector2(1.6f, 1.6f), IsTrigger = true, PointerOnly = true });
         var inWorld = button.AddComponent<InWorldButton>();
         button.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         new GameObject("Location change UI").AddComponent(new LocationChangeUI { ChangeLocationButton = inWorld });

@@ -40,6 +40,8 @@ internal sealed class PonyFixture : Driver
         World.Scenes.Register(Garden, static _ => { });
         World.Scenes.Register("Menu", static _ => { });
         World.Scenes.LoadNow(Home);
+        // The game's layer collisions, as the game's setup makes them.
+        GameLayers.SetCollisions(Engine.Physics.PhysicsWorld2D.Of(World).LayerCollisions);
         var mess = new Prefab("Prefabs/Items/Poop", _ => MessesSpawned++);
         var puddle = new Prefab("Prefabs/Items/Vomit", _ => PuddlesSpawned++);
         Bodies = realBodies

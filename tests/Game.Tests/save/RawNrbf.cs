@@ -8,11 +8,11 @@ internal sealed class RawNrbf
     private readonly MemoryStream stream = new();
     private readonly BinaryWriter w;
 
-    public RawNrbf()
+    public RawNrbf(int rootId = 1)
     {
         w = new BinaryWriter(stream, Encoding.UTF8);
         w.Write((byte)0);
-        w.Write(1);
+        w.Write(rootId);
         w.Write(-1);
         w.Write(1);
         w.Write(0);
@@ -144,6 +144,19 @@ internal sealed class RawNrbf
     public RawNrbf Null()
     {
         w.Write((byte)10);
+        return this;
+    }
+
+    /// <summary>Bytes as they stand, for records no other method writes.</summary>
+    public RawNrbf Bytes(params byte[] bytes)
+    {
+        w.Write(bytes);
+        return this;
+    }
+
+    public RawNrbf Int(int value)
+    {
+        w.Write(value);
         return this;
     }
 

@@ -78,7 +78,7 @@ public static class FurnitureKit
         var go = new GameObject("Space", root.Transform) { Tag = SpaceVolume.VolumeTag };
         go.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
         go.AddComponent(new BoxCollider { Size = new Vector3(size, depth) });
-        go.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
+        go.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true, PointerOnly = true });
         var movable = go.AddComponent(new MovableObject
         {
             Flippable = flippable,
@@ -126,7 +126,7 @@ public static class FurnitureKit
         go.Transform.LocalPosition = new Vector3(at, -0.3f);
         go.Transform.LocalScale = new Vector3(size, size, 1f);
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(parent.World).Get(sprite), SortingOrder = ButtonOrder });
-        go.AddComponent(new CircleCollider2D { Radius = 0.55f, IsTrigger = true });
+        go.AddComponent(new CircleCollider2D { Radius = 0.55f, IsTrigger = true, PointerOnly = true });
         var button = go.AddComponent<InWorldButton>();
         go.AddComponent(new SoundInWorldButton { SoundClip = UiKit.ClickSound });
         go.SetActive(false);

@@ -103,7 +103,7 @@ public static class FurnitureSetup
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(0f, 0f, ButtonZ);
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(sprite), SortingOrder = FurnitureKit.ButtonOrder + 10 });
-        go.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
+        go.AddComponent(new CircleCollider2D { Radius = 0.5f, IsTrigger = true, PointerOnly = true });
         var button = go.AddComponent<InWorldButton>();
         go.AddComponent(new SoundInWorldButton { SoundClip = clip });
         go.SetActive(false);

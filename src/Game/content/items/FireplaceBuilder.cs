@@ -58,7 +58,7 @@ public static class FireplaceBuilder
         var knob = new GameObject("Fire knob", front.Transform);
         knob.Transform.LocalPosition = new Vector3(KnobAt, -0.06f);
         knob.AddComponent(new SpriteRenderer { Sprite = library.Get("home/fire_knob"), SortingOrder = order + 2 });
-        knob.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });
+        knob.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true, PointerOnly = true });
         var button = knob.AddComponent(new InWorldButton { PressedSprite = library.Get("home/fire_knob_pressed") });
         return front.AddComponent(new Fireplace { UseButton = button, Fire = fire });
     }

@@ -63,7 +63,7 @@ public static class ShowerBuilder
         var tap = new GameObject("Shower tap", go.Transform);
         tap.Transform.LocalPosition = new Vector3(TapAt, -0.1f);
         tap.AddComponent(new SpriteRenderer { Sprite = library.Get("home/shower_tap"), SortingOrder = ShowerOrder + 2 });
-        tap.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });
+        tap.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true, PointerOnly = true });
         tap.AddComponent(new SoundSource { SoundClip = CareSounds.Tap });
         var button = tap.AddComponent(new InWorldButton { PressedSprite = library.Get("home/shower_tap_pressed") });
         button.OnClickEvent.AddListener(() => tap.GetComponent<SoundSource>()?.PlaySound());

@@ -22,6 +22,7 @@ public static class PonyFxTemplates
 
     public static readonly Prefab Tear = new("Prefabs/Ponies/Fx/Tear", go =>
     {
+        go.Layer = GameLayers.Drops;
         var sprite = SpriteLibrary.Of(go.World).Get(TearSprite);
         new GameObject("Picture", go.Transform).AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = 900 });
         // Heavy enough that the eye's push makes a small arc beside the face, not a throw across the room.
@@ -35,6 +36,7 @@ public static class PonyFxTemplates
     /// <summary>What a sick or overfed pony throws up: it falls, splashes on the floor and leaves a puddle to clean away.</summary>
     public static readonly Prefab Vomit = new("Prefabs/Ponies/Fx/Vomit", go =>
     {
+        go.Layer = GameLayers.Drops;
         go.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(go.World).Get(VomitSprite), SortingOrder = 700 });
         // The mouth's push of 3 sends it about 2 units a second to the side.
         go.AddComponent(new Rigidbody2D { Mass = 1.5f, LinearDrag = 0.5f, FreezeRotation = true });

@@ -155,7 +155,7 @@ public static class RoomsSetup
     // The surface answers taps only while the house is being painted, so in play taps reach the background.
     private static void Paintable(GameObject go, Vector2 size, Vector2 offset)
     {
-        go.AddComponent(new BoxCollider2D { Size = size, Offset = offset, IsTrigger = true, Enabled = false });
+        go.AddComponent(new BoxCollider2D { Size = size, Offset = offset, IsTrigger = true, PointerOnly = true, Enabled = false });
         go.AddComponent<PaintableSurface>();
         go.AddComponent(new StateChangedCollider2DEnabler { TriggerStates = [GameStateManager.States.ColorEdit] });
     }
@@ -202,7 +202,7 @@ public static class RoomsSetup
         button.Transform.Position = new Vector3(x, 0.5f, PonyConstants.PlayLayerZ - 0.4f);
         button.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         button.AddComponent(new SpriteRenderer { Sprite = SpriteLibrary.Of(parent.World).Get("home/build_room"), SortingOrder = 60 });
-        button.AddComponent(new BoxCollider2D { Size = new Vector2(1.8f, 1.8f), IsTrigger = true });
+        button.AddComponent(new BoxCollider2D { Size = new Vector2(1.8f, 1.8f), IsTrigger = true, PointerOnly = true });
         var inWorld = button.AddComponent<InWorldButton>();
         inWorld.OnClickEvent.AddListener(() => builder.BeginBuilding(right));
         button.SetActive(false);

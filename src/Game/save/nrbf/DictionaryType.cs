@@ -24,6 +24,9 @@ public sealed class DictionaryType : SavedType
         this.hashSize = hashSize;
         this.create = create;
         PairName = $"{PairGenericName}[{Arguments(value)}]";
+        StoredPairName = StoredText.Encode(PairName);
+        StoredPairArrayName = StoredText.Encode(PairName + "[]");
+        PairSlot = NewSlot();
     }
 
     /// <summary>The value type: a record or a list of records.</summary>
@@ -35,6 +38,12 @@ public sealed class DictionaryType : SavedType
 
     /// <summary>Stands for this dictionary's pair type where a reader remembers which type a record layout is.</summary>
     internal object PairKey { get; } = new();
+
+    internal byte[] StoredPairName { get; }
+    internal byte[] StoredPairArrayName { get; }
+
+    /// <summary>The slot of the pair type, for a writer's tables.</summary>
+    internal int PairSlot { get; }
 
     public static DictionaryType Of<TValue>(SavedType value) where TValue : class =>
         new(value, typeof(Dictionary<string, TValue>),

@@ -15,11 +15,15 @@ public sealed class ListType : SavedType
     {
         Element = element;
         ClrType = clrType;
+        StoredArrayName = StoredText.Encode(element.Name + "[]");
         this.capacity = capacity;
         this.create = create;
     }
 
     public RecordType Element { get; }
+
+    /// <summary>The stored name of the items array's type, as the list's layout names it.</summary>
+    internal byte[] StoredArrayName { get; }
     public Type ClrType { get; }
 
     public static ListType Of<T>(RecordType element) where T : class =>

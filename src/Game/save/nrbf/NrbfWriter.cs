@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Collections;
 using System.Text;
 
@@ -8,9 +9,10 @@ namespace Game.Save.Nrbf;
 /// objects breadth first, each class or array member as a reference to a record written later, strings inline
 /// the first time, value types (enums, key and value pairs) inline with negative ids, a library record just
 /// before the first record that needs it, and the member layout of a type written once and then referred to.
-/// Lists and dictionaries take their standard serialised form.
+/// Lists and dictionaries take their standard serialised form. The bytes go into a buffer the thread keeps
+/// between saves, names and layouts come encoded once per type, and numbers are never boxed on the way.
 /// </summary>
-public sealed class NrbfWriter : IDisposable
+public sealed class NrbfWriter
 {
     private const byte ClassWithId = 1;
     private const byte SystemClassWithMembersAndTypes = 4;
@@ -33,80 +35,140 @@ public sealed class NrbfWriter : IDisposable
     private const byte PrimitiveInt32 = 8;
     private const byte PrimitiveSingle = 11;
 
-    private static readonly string[] ListMembers = ["_items", "_size", "_version"];
-    private static readonly string[] DictionaryMembers = ["Version", "Comparer", "HashSize", "KeyValuePairs"];
-    private static readonly string[] PairMembers = ["key", "value"];
-    private static readonly string[] EnumMembers = ["value__"];
+    // A buffer grown past this for one huge save is let go, not kept for the rest of the run.
+    private const int KeptBufferSize = 1 << 20;
+
+    private static readonly byte[] ListLayout = StoredText.Encode(["_items", "_size", "_version"]);
+    private static readonly byte[] DictionaryLayout = StoredText.Encode(["Version", "Comparer", "HashSize", "KeyValuePairs"]);
+    private static readonly byte[] PairLayout = StoredText.Encode(["key", "value"]);
+    private static readonly byte[] EnumLayout = StoredText.Encode(["value__"]);
+    private static readonly byte[] StoredComparerName = StoredText.Encode(DictionaryType.ComparerName);
+    private static readonly int ComparerSlot = SavedType.NewSlot();
 
     // Every dictionary with string keys shares the platform's one default comparer.
     private static readonly object SharedComparer = new();
+    // Stands as "the object just looked up" after an id handed to something no one refers to twice.
+    private static readonly object Fresh = new();
 
-    private readonly BinaryWriter output;
+    [ThreadStatic] private static NrbfWriter? kept;
+
+    private byte[] buffer = new byte[16 * 1024];
+    private int length;
     private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SaveLibrary, int> libraries = new();
-    private readonly Dictionary<string, (int Id, object Shape)> layouts = new(StringComparer.Ordinal);
-    private readonly Dictionary<ListType, object> emptyItems = new();
+    private readonly int[] libraries = new int[3];
+    // Per type slot: the id of the record whose layout was written, and the shape it was written with.
+    private int[] layoutIds = new int[64];
+    private int[] layoutShapes = new int[64];
     private readonly Queue<Pending> queue = new();
-    private int nextId = 1;
+    // Per member of the record being written that is a record or an enumeration: its value, the value's type
+    // and library (kept in structs, so filling them costs no array store checks).
+    private MemberValue[] memberValues = new MemberValue[32];
+    private int nextId;
     private object? previous;
     private int previousId;
     private int pendingNulls;
 
-    private NrbfWriter(Stream stream) => output = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+    private NrbfWriter() { }
 
     /// <summary>The record as the bytes of a save file.</summary>
     public static byte[] Write(object record)
     {
-        using var stream = new MemoryStream();
-        Write(stream, record);
-        return stream.ToArray();
+        var writer = Take();
+        try
+        {
+            writer.WriteTree(record);
+            return writer.buffer.AsSpan(0, writer.length).ToArray();
+        }
+        finally
+        {
+            writer.Return();
+        }
     }
 
     public static void Write(Stream stream, object record)
     {
+        var writer = Take();
+        try
+        {
+            writer.WriteTree(record);
+            stream.Write(writer.buffer, 0, writer.length);
+            stream.Flush();
+        }
+        finally
+        {
+            writer.Return();
+        }
+    }
+
+    private static NrbfWriter Take()
+    {
+        var writer = kept ?? new NrbfWriter();
+        kept = null;
+        return writer;
+    }
+
+    private void Return()
+    {
+        ids.Clear();
+        queue.Clear();
+        Array.Clear(libraries);
+        Array.Clear(layoutIds);
+        Array.Clear(memberValues);
+        previous = null;
+        pendingNulls = 0;
+        length = 0;
+        if (buffer.Length > KeptBufferSize) buffer = new byte[16 * 1024];
+        kept = this;
+    }
+
+    private void WriteTree(object record)
+    {
         ArgumentNullException.ThrowIfNull(record);
         var type = SaveSchema.For(record.GetType())
                    ?? throw new ArgumentException($"{record.GetType().Name} is not a saved record.", nameof(record));
-        using var writer = new NrbfWriter(stream);
-        writer.WriteGraph(record, type);
-        writer.output.Flush();
+        var slots = SavedType.SlotCount;
+        if (layoutIds.Length < slots)
+        {
+            layoutIds = new int[slots * 2];
+            layoutShapes = new int[slots * 2];
+        }
+        nextId = 1;
+        WriteGraph(record, type);
     }
-
-    /// <summary>Lets go of the binary writer; the stream itself stays open for its owner.</summary>
-    public void Dispose() => output.Dispose();
 
     private enum PendingKind { Record, List, ListItems, Dictionary, Comparer, Pairs }
 
-    private readonly record struct Pending(PendingKind Kind, object Obj, SavedType? Type, object? Owner);
+    private readonly record struct Pending(PendingKind Kind, int Id, object Obj, SavedType? Type);
 
-    // A list's items array has no identity of its own here; a fresh key per list stands for it, and the one
-    // shared empty array of an element type for every list that never held anything.
-    private sealed class ArrayKey;
+    private struct MemberValue
+    {
+        public object? Value;
+        public SavedType Type;
+        public int Library;
+    }
 
     private void WriteGraph(object root, RecordType type)
     {
         var rootId = Id(root, out _);
-        output.Write((byte)0);
-        output.Write(rootId);
-        output.Write(-1);
-        output.Write(1);
-        output.Write(0);
-        queue.Enqueue(new Pending(PendingKind.Record, root, type, null));
-        while (queue.Count > 0)
+        Byte(0);
+        Int(rootId);
+        Int(-1);
+        Int(1);
+        Int(0);
+        queue.Enqueue(new Pending(PendingKind.Record, rootId, root, type));
+        while (queue.TryDequeue(out var next))
         {
-            var next = queue.Dequeue();
-            var id = ids[next.Obj];
             switch (next.Kind)
             {
-                case PendingKind.Record: WriteRecord(id, next.Obj, (RecordType)next.Type!); break;
-                case PendingKind.List: WriteList(id, (IList)next.Obj, (ListType)next.Type!); break;
-                case PendingKind.ListItems: WriteListItems(id, (IList)next.Owner!, (ListType)next.Type!); break;
-                case PendingKind.Dictionary: WriteDictionary(id, (IDictionary)next.Obj, (DictionaryType)next.Type!); break;
-                case PendingKind.Comparer: WriteComparer(id); break;
-                case PendingKind.Pairs: WritePairs(id, (IDictionary)next.Owner!, (DictionaryType)next.Type!); break;
+                case PendingKind.Record: WriteRecord(next.Id, next.Obj, (RecordType)next.Type!); break;
+                case PendingKind.List: WriteList(next.Id, (IList)next.Obj, (ListType)next.Type!); break;
+                case PendingKind.ListItems: WriteListItems(next.Id, (IList)next.Obj, (ListType)next.Type!); break;
+                case PendingKind.Dictionary: WriteDictionary(next.Id, (IDictionary)next.Obj, (DictionaryType)next.Type!); break;
+                case PendingKind.Comparer: WriteComparer(next.Id); break;
+                case PendingKind.Pairs: WritePairs(next.Id, (IDictionary)next.Obj, (DictionaryType)next.Type!); break;
             }
         }
-        output.Write(MessageEnd);
+        Byte(MessageEnd);
     }
 
     // Ids are handed out the way the platform's serializer does: every look-up of a reference consumes the
@@ -131,17 +193,27 @@ public sealed class NrbfWriter : IDisposable
         return id;
     }
 
+    /// <summary>The id of an object the platform creates on the way (a library, an array) and no one looks up again.</summary>
+    private int FreshId()
+    {
+        var id = nextId++;
+        previous = Fresh;
+        previousId = id;
+        return id;
+    }
+
     private int ValueId() => -nextId++;
 
     private int LibraryId(SaveLibrary library)
     {
         if (library.IsSystem) return 0;
-        if (libraries.TryGetValue(library, out var id)) return id;
-        id = Id(new object(), out _);
-        libraries[library] = id;
-        output.Write(BinaryLibrary);
-        output.Write(id);
-        output.Write(library.Identity);
+        var slot = ReferenceEquals(library, SaveLibrary.Game) ? 1 : ReferenceEquals(library, SaveLibrary.Foundation) ? 2 : 0;
+        if (libraries[slot] != 0) return libraries[slot];
+        var id = FreshId();
+        libraries[slot] = id;
+        Byte(BinaryLibrary);
+        Int(id);
+        Bytes(library.StoredIdentity);
         return id;
     }
 
@@ -152,64 +224,74 @@ public sealed class NrbfWriter : IDisposable
     private void WriteRecord(int id, object record, RecordType type)
     {
         var libraryId = LibraryId(type.Library);
-        WriteRecordBody(id, record, type, libraryId);
-    }
-
-    private void WriteRecordBody(int id, object record, RecordType type, int libraryId)
-    {
         var members = type.Members;
+        var count = members.Count;
+        if (memberValues.Length < count) memberValues = new MemberValue[count];
         // The libraries of member types are declared before the record that names them.
-        var memberLibraries = new int[members.Count];
-        var memberNames = new string[members.Count];
-        var valueTypes = new SavedType?[members.Count];
-        for (var i = 0; i < members.Count; i++)
+        var values = memberValues;
+        for (var i = 0; i < count; i++)
         {
             var m = members[i];
-            memberNames[i] = m.Name;
-            switch (m.Type)
+            switch (m.Type.Kind)
             {
-                case RecordType declared:
+                case SavedTypeKind.Record:
+                    var declared = (RecordType)m.Type;
                     var value = m.Get(record);
                     var actual = value == null ? declared : ActualType(value, declared);
-                    valueTypes[i] = actual;
-                    memberLibraries[i] = LibraryId(actual.Library);
+                    values[i].Value = value;
+                    values[i].Type = actual;
+                    values[i].Library = LibraryId(actual.Library);
                     break;
-                case EnumType e:
-                    valueTypes[i] = e;
-                    memberLibraries[i] = LibraryId(e.Library);
-                    break;
-                default:
-                    valueTypes[i] = m.Type;
+                case SavedTypeKind.Enum:
+                    values[i].Library = LibraryId(m.Type.Library);
                     break;
             }
         }
 
-        if (!ReuseLayout(id, type.Name, type))
+        if (!ReuseLayout(id, type.Slot, 1))
         {
-            output.Write(libraryId == 0 ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
-            output.Write(id);
-            output.Write(type.Name);
-            output.Write(members.Count);
-            foreach (var name in memberNames) output.Write(name);
-            foreach (var m in members) output.Write(BinaryTypeOf(m.Type));
-            for (var i = 0; i < members.Count; i++) WriteTypeInfo(valueTypes[i]!, memberLibraries[i]);
-            if (libraryId != 0) output.Write(libraryId);
+            Byte(libraryId == 0 ? SystemClassWithMembersAndTypes : ClassWithMembersAndTypes);
+            Int(id);
+            Bytes(type.StoredName);
+            Int(count);
+            Bytes(type.StoredMemberNames);
+            for (var i = 0; i < count; i++) Byte(BinaryTypeOf(members[i].Type));
+            for (var i = 0; i < count; i++)
+            {
+                var declared = members[i].Type;
+                WriteTypeInfo(declared.Kind == SavedTypeKind.Record ? values[i].Type : declared, values[i].Library);
+            }
+            if (libraryId != 0) Int(libraryId);
         }
 
-        for (var i = 0; i < members.Count; i++) WriteMemberValue(members[i].Type, members[i].Get(record), memberLibraries[i]);
+        for (var i = 0; i < count; i++)
+        {
+            var m = members[i];
+            switch (m.Type.Kind)
+            {
+                case SavedTypeKind.Int32: Int(m.GetInt32!(record)); break;
+                case SavedTypeKind.Single: Int(BitConverter.SingleToInt32Bits(m.GetSingle!(record))); break;
+                case SavedTypeKind.Boolean: Byte(m.GetBoolean!(record) ? (byte)1 : (byte)0); break;
+                case SavedTypeKind.String: WriteString((string?)m.Get(record)); break;
+                case SavedTypeKind.Enum: WriteEnum((EnumType)m.Type, m.GetInt32!(record), values[i].Library); break;
+                case SavedTypeKind.Record: WriteObject(m.Type, values[i].Value, values[i].Type); break;
+                default: WriteObject(m.Type, m.Get(record), m.Type); break;
+            }
+        }
     }
 
-    /// <summary>Writes "this object has the layout of that earlier one" when a layout of the name was written.</summary>
-    private bool ReuseLayout(int id, string name, object shape)
+    /// <summary>Writes "this object has the layout of that earlier one" when a layout of the type was written in that shape.</summary>
+    private bool ReuseLayout(int id, int slot, int shape)
     {
-        if (layouts.TryGetValue(name, out var known) && Equals(known.Shape, shape))
+        if (layoutIds[slot] != 0 && layoutShapes[slot] == shape)
         {
-            output.Write(ClassWithId);
-            output.Write(id);
-            output.Write(known.Id);
+            Byte(ClassWithId);
+            Int(id);
+            Int(layoutIds[slot]);
             return true;
         }
-        layouts[name] = (id, shape);
+        layoutIds[slot] = id;
+        layoutShapes[slot] = shape;
         return false;
     }
 
@@ -225,132 +307,130 @@ public sealed class NrbfWriter : IDisposable
     {
         switch (type.Kind)
         {
-            case SavedTypeKind.Int32: output.Write(PrimitiveInt32); break;
-            case SavedTypeKind.Single: output.Write(PrimitiveSingle); break;
-            case SavedTypeKind.Boolean: output.Write(PrimitiveBoolean); break;
+            case SavedTypeKind.Int32: Byte(PrimitiveInt32); break;
+            case SavedTypeKind.Single: Byte(PrimitiveSingle); break;
+            case SavedTypeKind.Boolean: Byte(PrimitiveBoolean); break;
             case SavedTypeKind.String: break;
-            case SavedTypeKind.List or SavedTypeKind.Dictionary: output.Write(type.Name); break;
+            case SavedTypeKind.List or SavedTypeKind.Dictionary: Bytes(type.StoredName); break;
             default:
-                output.Write(type.Name);
-                output.Write(libraryId);
+                Bytes(type.StoredName);
+                Int(libraryId);
                 break;
         }
     }
 
-    private void WriteMemberValue(SavedType type, object? value, int libraryId)
+    /// <summary>A record, list or dictionary member: null, or a reference to its record, written later.</summary>
+    private void WriteObject(SavedType declared, object? value, SavedType? actual)
     {
-        switch (type.Kind)
-        {
-            case SavedTypeKind.Int32: output.Write((int)value!); return;
-            case SavedTypeKind.Single: output.Write((float)value!); return;
-            case SavedTypeKind.Boolean: output.Write((bool)value!); return;
-            case SavedTypeKind.String: WriteString((string?)value); return;
-            case SavedTypeKind.Enum: WriteEnum((EnumType)type, (int)value!, libraryId); return;
-        }
         if (value == null)
         {
-            output.Write(ObjectNull);
+            Byte(ObjectNull);
             return;
         }
-        var kind = type.Kind switch
+        var kind = declared.Kind switch
         {
             SavedTypeKind.Record => PendingKind.Record,
             SavedTypeKind.List => PendingKind.List,
             _ => PendingKind.Dictionary,
         };
-        var actual = type is RecordType declared ? ActualType(value, declared) : type;
-        WriteReference(value, new Pending(kind, value, actual, null));
+        var id = Id(value, out var isNew);
+        if (isNew) queue.Enqueue(new Pending(kind, id, value, actual ?? declared));
+        Reference(id);
     }
 
-    private void WriteReference(object key, Pending body)
+    private void Reference(int id)
     {
-        var id = Id(key, out var isNew);
-        if (isNew) queue.Enqueue(body);
-        output.Write(MemberReference);
-        output.Write(id);
+        Byte(MemberReference);
+        Int(id);
     }
 
     private void WriteString(string? value)
     {
         if (value == null)
         {
-            output.Write(ObjectNull);
+            Byte(ObjectNull);
             return;
         }
         var id = Id(value, out var isNew);
         if (isNew)
         {
-            output.Write(BinaryObjectString);
-            output.Write(id);
-            output.Write(value);
+            Byte(BinaryObjectString);
+            Int(id);
+            Text(value);
         }
-        else
-        {
-            output.Write(MemberReference);
-            output.Write(id);
-        }
+        else Reference(id);
     }
 
     private void WriteEnum(EnumType type, int value, int libraryId)
     {
         var id = ValueId();
-        if (!ReuseLayout(id, type.Name, type))
+        if (!ReuseLayout(id, type.Slot, 1))
         {
-            output.Write(ClassWithMembersAndTypes);
-            output.Write(id);
-            output.Write(type.Name);
-            output.Write(1);
-            output.Write(EnumMembers[0]);
-            output.Write(TypePrimitive);
-            output.Write(PrimitiveInt32);
-            output.Write(libraryId);
+            Byte(ClassWithMembersAndTypes);
+            Int(id);
+            Bytes(type.StoredName);
+            Int(1);
+            Bytes(EnumLayout);
+            Byte(TypePrimitive);
+            Byte(PrimitiveInt32);
+            Int(libraryId);
         }
-        output.Write(value);
+        Int(value);
     }
 
     private void WriteList(int id, IList list, ListType type)
     {
         var elementLibrary = LibraryId(type.Element.Library);
-        if (!ReuseLayout(id, type.Name, ListMembers))
+        if (!ReuseLayout(id, type.Slot, 1))
         {
-            output.Write(SystemClassWithMembersAndTypes);
-            output.Write(id);
-            output.Write(type.Name);
-            output.Write(ListMembers.Length);
-            foreach (var name in ListMembers) output.Write(name);
-            output.Write(TypeClass);
-            output.Write(TypePrimitive);
-            output.Write(TypePrimitive);
-            output.Write(type.Element.Name + "[]");
-            output.Write(elementLibrary);
-            output.Write(PrimitiveInt32);
-            output.Write(PrimitiveInt32);
+            Byte(SystemClassWithMembersAndTypes);
+            Int(id);
+            Bytes(type.StoredName);
+            Int(3);
+            Bytes(ListLayout);
+            Byte(TypeClass);
+            Byte(TypePrimitive);
+            Byte(TypePrimitive);
+            Bytes(type.StoredArrayName);
+            Int(elementLibrary);
+            Byte(PrimitiveInt32);
+            Byte(PrimitiveInt32);
         }
-        object items;
-        if (type.Capacity(list) > 0) items = new ArrayKey();
-        else if (!emptyItems.TryGetValue(type, out items!))
+        // A list's items array has no identity of its own here: each list that ever held anything has one of its
+        // own, and the lists of an element type that never did share the platform's one empty array.
+        if (type.Capacity(list) > 0)
         {
-            items = new ArrayKey();
-            emptyItems[type] = items;
+            var itemsId = FreshId();
+            queue.Enqueue(new Pending(PendingKind.ListItems, itemsId, list, type));
+            Reference(itemsId);
         }
-        WriteReference(items, new Pending(PendingKind.ListItems, items, type, list));
-        output.Write(list.Count);
+        else WriteEmptyItems(list, type);
+        Int(list.Count);
         // The change counter of a list filled by adding alone equals its size.
-        output.Write(list.Count);
+        Int(list.Count);
+    }
+
+    private void WriteEmptyItems(IList list, ListType type)
+    {
+        // The shared array is looked up like any object (the list type stands for it): a second look-up consumes
+        // an id unless it comes right after the first.
+        var itemsId = Id(type, out var isNew);
+        if (isNew) queue.Enqueue(new Pending(PendingKind.ListItems, itemsId, list, type));
+        Reference(itemsId);
     }
 
     private void WriteListItems(int id, IList list, ListType type)
     {
         var libraryId = LibraryId(type.Element.Library);
         var capacity = type.Capacity(list);
-        output.Write(BinaryArray);
-        output.Write(id);
-        output.Write((byte)0);
-        output.Write(1);
-        output.Write(capacity);
-        output.Write(TypeClass);
-        output.Write(type.Element.Name);
-        output.Write(libraryId);
+        Byte(BinaryArray);
+        Int(id);
+        Byte(0);
+        Int(1);
+        Int(capacity);
+        Byte(TypeClass);
+        Bytes(type.Element.StoredName);
+        Int(libraryId);
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];
@@ -360,7 +440,9 @@ public sealed class NrbfWriter : IDisposable
                 continue;
             }
             FlushNulls();
-            WriteReference(item, new Pending(PendingKind.Record, item, ActualType(item, type.Element), null));
+            var itemId = Id(item, out var isNew);
+            if (isNew) queue.Enqueue(new Pending(PendingKind.Record, itemId, item, ActualType(item, type.Element)));
+            Reference(itemId);
         }
         pendingNulls += capacity - list.Count;
         FlushNulls();
@@ -371,14 +453,14 @@ public sealed class NrbfWriter : IDisposable
         switch (pendingNulls)
         {
             case 0: return;
-            case 1: output.Write(ObjectNull); break;
+            case 1: Byte(ObjectNull); break;
             case < 256:
-                output.Write(ObjectNullMultiple256);
-                output.Write((byte)pendingNulls);
+                Byte(ObjectNullMultiple256);
+                Byte((byte)pendingNulls);
                 break;
             default:
-                output.Write(ObjectNullMultiple);
-                output.Write(pendingNulls);
+                Byte(ObjectNullMultiple);
+                Int(pendingNulls);
                 break;
         }
         pendingNulls = 0;
@@ -389,51 +471,62 @@ public sealed class NrbfWriter : IDisposable
         var hashSize = type.HashSize(dictionary);
         // A dictionary that never held anything has no buckets and stores no pairs at all.
         var memberCount = hashSize > 0 ? 4 : 3;
-        if (!ReuseLayout(id, type.Name, memberCount))
+        if (!ReuseLayout(id, type.Slot, memberCount))
         {
-            output.Write(SystemClassWithMembersAndTypes);
-            output.Write(id);
-            output.Write(type.Name);
-            output.Write(memberCount);
-            for (var i = 0; i < memberCount; i++) output.Write(DictionaryMembers[i]);
-            output.Write(TypePrimitive);
-            output.Write(TypeSystemClass);
-            output.Write(TypePrimitive);
-            if (memberCount == 4) output.Write(TypeSystemClass);
-            output.Write(PrimitiveInt32);
-            output.Write(DictionaryType.ComparerName);
-            output.Write(PrimitiveInt32);
-            if (memberCount == 4) output.Write(type.PairName + "[]");
+            Byte(SystemClassWithMembersAndTypes);
+            Int(id);
+            Bytes(type.StoredName);
+            Int(memberCount);
+            WriteNames(DictionaryLayout, memberCount);
+            Byte(TypePrimitive);
+            Byte(TypeSystemClass);
+            Byte(TypePrimitive);
+            if (memberCount == 4) Byte(TypeSystemClass);
+            Byte(PrimitiveInt32);
+            Bytes(StoredComparerName);
+            Byte(PrimitiveInt32);
+            if (memberCount == 4) Bytes(type.StoredPairArrayName);
         }
         // The change counter of a dictionary filled by adding alone equals its count.
-        output.Write(dictionary.Count);
-        WriteReference(SharedComparer, new Pending(PendingKind.Comparer, SharedComparer, null, null));
-        output.Write(hashSize);
+        Int(dictionary.Count);
+        var comparerId = Id(SharedComparer, out var isNew);
+        if (isNew) queue.Enqueue(new Pending(PendingKind.Comparer, comparerId, SharedComparer, null));
+        Reference(comparerId);
+        Int(hashSize);
         if (memberCount == 4)
         {
-            var pairs = new ArrayKey();
-            WriteReference(pairs, new Pending(PendingKind.Pairs, pairs, type, dictionary));
+            var pairsId = FreshId();
+            queue.Enqueue(new Pending(PendingKind.Pairs, pairsId, dictionary, type));
+            Reference(pairsId);
         }
+    }
+
+    /// <summary>The first <paramref name="count"/> of the names of a stored layout.</summary>
+    private void WriteNames(byte[] names, int count)
+    {
+        var end = 0;
+        for (var i = 0; i < count; i++) end += 1 + names[end];
+        Bytes(names.AsSpan(0, end));
     }
 
     private void WriteComparer(int id)
     {
-        if (ReuseLayout(id, DictionaryType.ComparerName, 0)) return;
-        output.Write(SystemClassWithMembersAndTypes);
-        output.Write(id);
-        output.Write(DictionaryType.ComparerName);
-        output.Write(0);
+        if (ReuseLayout(id, ComparerSlot, 0)) return;
+        Byte(SystemClassWithMembersAndTypes);
+        Int(id);
+        Bytes(StoredComparerName);
+        Int(0);
     }
 
     private void WritePairs(int id, IDictionary dictionary, DictionaryType type)
     {
-        output.Write(BinaryArray);
-        output.Write(id);
-        output.Write((byte)0);
-        output.Write(1);
-        output.Write(dictionary.Count);
-        output.Write(TypeSystemClass);
-        output.Write(type.PairName);
+        Byte(BinaryArray);
+        Int(id);
+        Byte(0);
+        Int(1);
+        Int(dictionary.Count);
+        Byte(TypeSystemClass);
+        Bytes(type.StoredPairName);
         var e = dictionary.GetEnumerator();
         while (e.MoveNext())
         {
@@ -441,19 +534,50 @@ public sealed class NrbfWriter : IDisposable
             var value = e.Value;
             var valueType = value != null && type.Value is RecordType declared ? ActualType(value, declared) : type.Value;
             var valueLibrary = LibraryId(valueType.Library);
-            if (!ReuseLayout(pairId, type.PairName, PairMembers))
+            if (!ReuseLayout(pairId, type.PairSlot, 1))
             {
-                output.Write(SystemClassWithMembersAndTypes);
-                output.Write(pairId);
-                output.Write(type.PairName);
-                output.Write(PairMembers.Length);
-                foreach (var name in PairMembers) output.Write(name);
-                output.Write(TypeString);
-                output.Write(BinaryTypeOf(type.Value));
+                Byte(SystemClassWithMembersAndTypes);
+                Int(pairId);
+                Bytes(type.StoredPairName);
+                Int(2);
+                Bytes(PairLayout);
+                Byte(TypeString);
+                Byte(BinaryTypeOf(type.Value));
                 WriteTypeInfo(valueType, valueLibrary);
             }
             WriteString((string)e.Key);
-            WriteMemberValue(type.Value, value, valueLibrary);
+            WriteObject(type.Value, value, valueType);
         }
+    }
+
+    private Span<byte> Room(int count)
+    {
+        if (buffer.Length - length < count)
+        {
+            var grown = new byte[Math.Max(buffer.Length * 2, length + count)];
+            buffer.AsSpan(0, length).CopyTo(grown);
+            buffer = grown;
+        }
+        var room = buffer.AsSpan(length, count);
+        length += count;
+        return room;
+    }
+
+    private void Byte(byte value)
+    {
+        if (length == buffer.Length) Room(1)[0] = value;
+        else buffer[length++] = value;
+    }
+
+    private void Int(int value) => BinaryPrimitives.WriteInt32LittleEndian(Room(4), value);
+
+    private void Bytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Room(bytes.Length));
+
+    private void Text(string value)
+    {
+        var count = Encoding.UTF8.GetByteCount(value);
+        var room = Room(StoredText.PrefixSize(count) + count);
+        var at = StoredText.WritePrefix(room, count);
+        Encoding.UTF8.GetBytes(value, room[at..]);
     }
 }

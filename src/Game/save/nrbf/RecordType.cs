@@ -23,6 +23,9 @@ public sealed class RecordType : SavedType
     public RecordType? Base { get; }
     public IReadOnlyList<SavedMember> Members => members;
 
+    /// <summary>The members as an array, for the reader's inner loop.</summary>
+    internal SavedMember[] MemberArray { get; private set; } = [];
+
     /// <summary>A new record with its constructor's defaults.</summary>
     public object Create() => create();
 
@@ -42,9 +45,14 @@ public sealed class RecordType : SavedType
     /// <summary>The members' names as a stream stores them, in UTF-8, in member order.</summary>
     internal byte[][] StoredNames { get; private set; } = [];
 
+    /// <summary>The members' names one after another as a layout stores them, each with its length in front.</summary>
+    internal byte[] StoredMemberNames { get; private set; } = [];
+
     internal void SetMembers(List<SavedMember> stored)
     {
         members = stored;
+        MemberArray = stored.ToArray();
         StoredNames = stored.Select(m => System.Text.Encoding.UTF8.GetBytes(m.Name)).ToArray();
+        StoredMemberNames = StoredText.Encode(stored.Select(m => m.Name));
     }
 }

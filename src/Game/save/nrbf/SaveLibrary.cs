@@ -13,9 +13,16 @@ public sealed class SaveLibrary
     /// <summary>The foundation library's records (properties, colours, vectors).</summary>
     public static readonly SaveLibrary Foundation = new("Hoofhaven.Tessel, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
 
-    private SaveLibrary(string identity) => Identity = identity;
+    private SaveLibrary(string identity)
+    {
+        Identity = identity;
+        StoredIdentity = StoredText.Encode(identity);
+    }
 
     public string Identity { get; }
+
+    /// <summary>The identity as a stream stores it, its length in front.</summary>
+    internal byte[] StoredIdentity { get; }
 
     public bool IsSystem => ReferenceEquals(this, System);
 

@@ -81,4 +81,34 @@ public sealed class KnockAndTearTests
         Assert.True(tear.isFlying);
         Assert.Same(tear, pool.Spawn<Tears>());
     }
+
+    [Theory]
+    [InlineData(Engine.Layers.Default, true)]
+    [InlineData(GameLayers.Items, true)]
+    [InlineData(GameLayers.Window, true)]
+    [InlineData(GameLayers.Pony, false)]
+    [InlineData(GameLayers.BackgroundPony, false)]
+    [InlineData(GameLayers.Drops, false)]
+    public void A_falling_tear_splashes_on_anything_solid_but_a_pony_or_another_drop(int layer, bool splashes)
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(new Vector2(0f, -1f));
+        var below = new GameObject("Below") { Layer = layer };
+        below.Transform.Position = new Vector3(3f, -1f, PonyConstants.PlayLayerZ);
+        below.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 0.3f) });
+        f.Frames();
+        var tear = pony.body!.GetComponent<Tessel.Spawners.ObjectPool>()!.Spawn<Tears>()!;
+        tear.Transform.Position = new Vector3(3f, 0.5f, PonyConstants.PlayLayerZ);
+
+        // Passing the box, it falls on to the room's floor further down.
+        float? splashedAt = null;
+        for (var i = 0; i < 150 && splashedAt == null; i++)
+        {
+            f.Frames();
+            if (!tear.isFlying) splashedAt = tear.Transform.Position.Y;
+        }
+
+        Assert.NotNull(splashedAt);
+        Assert.Equal(splashes, splashedAt > -1.5f);
+    }
 }
