@@ -123,8 +123,15 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             var centre = Transform.InverseTransformPoint(bounds.Center);
             var own = Transform.LossyScale;
             var size = bounds.Size;
-            var half = new Vector2(size.X / own.X, size.Y / own.Y) / 2;
-            wanted.Add((new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half));
+            var whole = new Vector2(size.X / own.X, size.Y / own.Y);
+            var lowerLeft = new Vector2(centre.X, centre.Y) - whole / 2;
+            var shape = window.GetComponent<WindowOpening>();
+            if (shape == null || shape.Parts.Length == 0)
+            {
+                wanted.Add((lowerLeft, lowerLeft + whole));
+                continue;
+            }
+            foreach (var (min, max) in shape.Parts) wanted.Add((lowerLeft + min * whole, lowerLeft + max * whole));
         }
         var (l, r) = Ends();
         if (spriteMeshRenderer.Mesh != null && Same(wanted, openings) && MathF.Abs(l - left) < 1e-3f && MathF.Abs(r - right) < 1e-3f) return;

@@ -33,9 +33,12 @@ public sealed class CradleSwing
     /// </summary>
     public float BasePosX => (restFrame?.Position.X ?? 0f) + baseOffset;
 
-    /// <summary>Remembers the rest point: the place's x as it stands now.</summary>
-    public void Wire()
+    /// <summary>Takes the swinging body and the two buttons, and remembers the rest point: the place's x as it stands now.</summary>
+    public void Wire(Rigidbody2D? body, InWorldButton? rightButton, InWorldButton? leftButton)
     {
+        Body = body;
+        RightButton = rightButton;
+        LeftButton = leftButton;
         restFrame = Body?.Transform.Parent;
         baseOffset = action.Transform.Position.X - (restFrame?.Position.X ?? 0f);
         RightButton?.OnClickEvent.AddListener(SwingRight);
@@ -44,6 +47,14 @@ public sealed class CradleSwing
 
     /// <summary>Only a baby or a child fits; an older pony is taken out again at once.</summary>
     public static bool Fits(Pony pony) => pony.ponyData.age <= Game.Save.Data.Age.Child;
+
+    /// <summary>A pony put in: one that fits gets the swing buttons; false for one that must be taken out.</summary>
+    public bool TakeIn(Pony pony)
+    {
+        if (!Fits(pony)) return false;
+        ShowButtons(true);
+        return true;
+    }
 
     public void SwingRight()
     {

@@ -22,21 +22,13 @@ public class StrollerAction : SitAction, IFixedUpdate
     public override void Start()
     {
         base.Start();
-        Swing.Body = CradleBody;
-        Swing.RightButton = SwingRightButton;
-        Swing.LeftButton = SwingLeftButton;
-        Swing.Wire();
+        Swing.Wire(CradleBody, SwingRightButton, SwingLeftButton);
     }
 
     protected override void OnDo()
     {
         base.OnDo();
-        if (!CradleSwing.Fits(Pony!))
-        {
-            Undo();
-            return;
-        }
-        Swing.ShowButtons(true);
+        if (!Swing.TakeIn(Pony!)) Undo();
     }
 
     public void SwingRight() => Swing.SwingRight();

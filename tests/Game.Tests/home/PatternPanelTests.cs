@@ -39,6 +39,26 @@ public sealed class PatternPanelTests : IDisposable
     private static int Coins => MasterOfCoin.Instance!.CoinValue.CurrentValue;
 
     [Fact]
+    public void The_pattern_is_shown_in_the_colour_being_chosen_clear_of_the_corner_buttons()
+    {
+        var (run, panel, wall) = Editing(coins: 1000);
+        var preview = run.World.FindObjectOfType<PatternPreview>()!;
+        run.Frames(1);
+        Assert.Equal(wall.Color, preview.Image!.Color);
+        ObjectColorChanger.Instance!.ColorPicker!.Color = new Color(0.3f, 0.6f, 0.9f);
+        run.Frames(1);
+        Assert.Equal(wall.Color, preview.Image.Color);
+        Assert.NotEqual(Color.White, preview.Image.Color);
+
+        var window = run.Named("Pattern window").GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        foreach (var name in new[] { "Pause button", "Minigames button" })
+        {
+            var r = run.Named(name).GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.False(r.X < window.XMax && window.X < r.XMax && r.Y < window.YMax && window.Y < r.YMax, $"the panel covers the {name}");
+        }
+    }
+
+    [Fact]
     public void Browsing_shows_the_price_only_away_from_the_start_and_hides_the_ends()
     {
         var (run, panel, wall) = Editing(coins: 1000);

@@ -216,6 +216,25 @@ public sealed class RoomsTests : IDisposable
         Assert.True(Covers(mesh, new System.Numerics.Vector2(centre.X, centre.Y - 3.5f)));
     }
 
+    [Theory]
+    // Fractions of the window's opening box: the corners above the arch, outside its frame, stay wall; the top of
+    // the arch's glass, the glass by the sill and the glass beside the cross bar are cut open.
+    [InlineData(0.03f, 0.97f, true)]
+    [InlineData(0.97f, 0.97f, true)]
+    [InlineData(0.5f, 1.04f, false)]
+    [InlineData(0.34f, -0.03f, false)]
+    [InlineData(0.08f, 0.6f, false)]
+    public void The_arched_window_cuts_its_glass_and_no_more(float fx, float fy, bool wall)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var back = Rooms(run).StartCentralRoom.BackWall!;
+        var window = back.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
+        var b = window.Bounds;
+        var at = back.Transform.InverseTransformPoint(b.Min + new System.Numerics.Vector3(fx * b.Size.X, fy * b.Size.Y, 0f));
+        Assert.Equal(wall, Covers(back.Picture!.Mesh!, new System.Numerics.Vector2(at.X, at.Y)));
+    }
+
     private static bool Covers(Engine.Rendering.Mesh mesh, System.Numerics.Vector2 p)
     {
         for (var i = 0; i < mesh.Triangles.Length; i += 3)

@@ -42,8 +42,42 @@ public static class DecorFurniture
         // The box the back wall's window slots notice, on the "Window" layer.
         opening.Layer = GameLayers.Window;
         opening.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 0.2f) });
+        opening.AddComponent(new WindowOpening { Parts = ArchedOpening() });
         Movable(go, body, "furniture/window", new Vector2(2.7f * k, 3f * k), depth: 0.1f, pictureScale: k, order: -95);
     });
+
+    // The window's picture (270 × 300, y down): glass from x 38 to 232 up to its spring line at y 112 and an arch of
+    // radius 97 above it; the frame round it is 18 thicker (its arch of radius 115 about y 110) and ends at y 296.
+    // The opening box covers x 25 to 245 and y 30 to 270 of it.
+    private const float GlassLeft = 38f, GlassRight = 232f, SpringY = 112f, GlassRadius = 97f, FrameRadius = 115f, FrameCentreY = 110f;
+    private const float CutBottomY = 289f, BoxLeft = 25f, BoxWidth = 220f, BoxBottomY = 270f, BoxHeight = 240f;
+    private static readonly float[] ArchSteps = [0f, 30f, 55f, 75f, 88f, 98f];
+
+    /// <summary>
+    /// The cut behind the arched window: the straight part of the glass, then steps up the arch, each as wide as
+    /// the glass at its foot and no wider than the frame at its top, so the frame hides every corner.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)[] ArchedOpening()
+    {
+        var middle = (GlassLeft + GlassRight) / 2;
+        var frameInset = (FrameRadius - GlassRadius) / 2;
+        var parts = new List<(Vector2, Vector2)> { Part(GlassLeft - frameInset, GlassRight + frameInset, CutBottomY, SpringY) };
+        for (var i = 0; i + 1 < ArchSteps.Length; i++)
+        {
+            float low = ArchSteps[i], high = ArchSteps[i + 1];
+            var glass = MathF.Sqrt(MathF.Max(0f, GlassRadius * GlassRadius - low * low));
+            var aboveFrameCentre = high + (FrameCentreY - SpringY);
+            var frame = MathF.Sqrt(MathF.Max(0f, FrameRadius * FrameRadius - aboveFrameCentre * aboveFrameCentre));
+            var half = (glass + frame) / 2;
+            parts.Add(Part(middle - half, middle + half, SpringY - low, SpringY - high));
+        }
+        return parts.ToArray();
+    }
+
+    // A rectangle of the picture (x left to right, y from its lower to its upper edge, y down) in fractions of the box.
+    private static (Vector2, Vector2) Part(float left, float right, float lowerY, float upperY) =>
+        (new Vector2((left - BoxLeft) / BoxWidth, (BoxBottomY - lowerY) / BoxHeight),
+            new Vector2((right - BoxLeft) / BoxWidth, (BoxBottomY - upperY) / BoxHeight));
 
     public static readonly Prefab FireplaceTemplate = new(FurnitureTemplates.Folder + "/" + FurnitureTemplates.Fireplace, go =>
     {

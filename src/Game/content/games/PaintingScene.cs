@@ -79,7 +79,8 @@ public static class PaintingScene
     public static void Build(World world)
     {
         UiKit.MainCamera(CameraSpot, Color.FromHex("#f3e6ff"));
-        UiKit.WorldSprite("Studio", "games/paint/studio", new Vector3(0, 0.2f, 9f), new Vector3(1.9f, 1.9f, 1f), -100);
+        // Drawn a little wider than a 16:9 window, as the mine's cave is, so no strip of bare background shows at the sides.
+        UiKit.WorldSprite("Studio", "games/paint/studio", new Vector3(0, 0.2f, 9f), new Vector3(2.1f, 2.1f, 1f), -100);
         UiKit.WorldSprite("Easel", "games/paint/easel", new Vector3(GridCentre.X, GridCentre.Y - 0.15f, PlayZ + 0.4f), null, -50);
 
         var faces = new GameObject("Faces").AddComponent(new ObjectPool { ObjectTemplate = Face, InitialSize = 30 });

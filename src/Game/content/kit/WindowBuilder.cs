@@ -24,6 +24,11 @@ public static class WindowBuilder
     public const float PagingButtonSize = 104f;
     /// <summary>The panel picture's rim and rounded corners: nothing is put nearer its edge than this.</summary>
     public const float Padding = 40f;
+    /// <summary>
+    /// Below the content the panel's rim is deeper (its shadow is drawn there), and buttons on the last row hang
+    /// their own shadows below them: this keeps both clear of the rim.
+    /// </summary>
+    public const float BottomPadding = 72f;
     public static readonly Color DimColor = new(0.16f, 0.1f, 0.2f, 0.45f);
 
     public static WindowFrame Build(Transform parent, WindowOptions options)
@@ -44,7 +49,7 @@ public static class WindowBuilder
         var whole = UiBox.Of(options.Size);
         var hasTop = options.Title.Length > 0 || options.Close;
         var top = hasTop ? TitleHeight : Padding;
-        var bottom = options.Paging ? PagingHeight : Padding;
+        var bottom = options.Paging ? PagingHeight : BottomPadding;
         var contentBox = whole.Inset(Padding, top, Padding, bottom);
         var content = UiKit.Element("Content", panel.Transform, contentBox);
 

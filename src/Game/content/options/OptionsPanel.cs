@@ -26,8 +26,7 @@ public static class OptionsPanel
             Title = "Options.Title".Localize(), Dim = true,
         });
         var content = window.Content.Transform;
-        // The buttons' shadows hang below them: the last row keeps clear of the window's rim.
-        var columns = UiLayout.Row(window.ContentBox.Inset(0, 0, 0, 24), 2, 40);
+        var columns = UiLayout.Row(window.ContentBox, 2, 40);
         var left = UiLayout.Column(columns[0], 5, 22);
         var right = UiLayout.Column(columns[1], 5, 22);
 

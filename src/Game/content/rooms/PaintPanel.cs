@@ -36,7 +36,8 @@ public static class PaintPanel
 
         var canvas = UiKit.Canvas("Pattern panel", 13);
         UiKit.Rect(canvas).Stretch();
-        var panel = UiKit.Picture("Pattern window", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), PanelSize, "ui/panel", UiKit.Cream);
+        // At the right, a little low, so its top stays under the pause and minigame buttons.
+        var panel = UiKit.Picture("Pattern window", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, -70f), PanelSize, "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;
         var p = panel.Transform;
         var top = new Vector2(0.5f, 1f);
@@ -44,6 +45,7 @@ public static class PaintPanel
         var prev = UiKit.Button("Prev pattern", p, top, new Vector2(-290f, -140f), new Vector2(90f, 110f), "ui/button", "<", UiKit.Mint, 50);
         var next = UiKit.Button("Next pattern", p, top, new Vector2(290f, -140f), new Vector2(90f, 110f), "ui/button", ">", UiKit.Mint, 50);
         var preview = UiKit.Button("Pattern", p, top, new Vector2(0f, -140f), new Vector2(420f, 150f), null, color: Color.White);
+        preview.GameObject.AddComponent(new PatternPreview { Image = preview.TargetGraphic as Image });
         ((Image)preview.TargetGraphic!).PreserveAspect = false;
         // It only shows the pattern: never pressable, and never greyed for it.
         preview.Transition = Transition.None;

@@ -75,7 +75,8 @@ public sealed class WindowBuilderTests
         Assert.Null(window.Title);
         Assert.Null(window.Close);
         Assert.Null(window.Next);
-        var pad = 2 * WindowBuilder.Padding;
-        Assert.Equal(new Vector2(600 - pad, 400 - pad), window.ContentBox.Size);
+        // The rim is deeper at the bottom, where the panel's shadow is.
+        Assert.Equal(new Vector2(600 - 2 * WindowBuilder.Padding, 400 - WindowBuilder.Padding - WindowBuilder.BottomPadding), window.ContentBox.Size);
+        Assert.True(WindowBuilder.BottomPadding > WindowBuilder.Padding);
     }
 }
