@@ -33,6 +33,7 @@ public class SteadyAllocationTests
         var area = new GameObject("Area");
         area.AddComponent(new BoxCollider2D { Size = new Vector2(3f, 3f), IsTrigger = true });
         var ball = PhysicsScene.Ball("Ball", new Vector2(4f, 0.5f));
+        new GameObject("Picture", ball.Transform).AddComponent(new Engine.Rendering.SpriteRenderer());
 
         void Run(int frames)
         {
