@@ -141,17 +141,23 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
         spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, l, r, MeshName);
     }
 
-    // The wallpaper ends where the camera sees the side walls, wherever it stands.
+    /// <summary>
+    /// How far a wall's picture reaches past the line where it meets its neighbour behind a side wall: two pictures
+    /// cut at the very same line leave a hairline between them that the background shows through.
+    /// </summary>
+    public const float SeamOverlap = 0.03f;
+
+    // The wallpaper ends where the camera sees the side walls, wherever it stands, a hair past that line.
     private (float Left, float Right) Ends()
     {
         var camera = World.MainCamera;
         var half = Size.X / 2;
         if (camera == null) return (-half, half);
-        return (End(camera.Transform.Position, LeftWall, "Body/Back", -half), End(camera.Transform.Position, RightWall, "Body/Front", half));
+        var at = camera.Transform.Position;
+        var l = SideWallLine.LocalX(Transform, at, LeftWall, "Body/Back");
+        var r = SideWallLine.LocalX(Transform, at, RightWall, "Body/Front");
+        return (l - SeamOverlap ?? -half, r + SeamOverlap ?? half);
     }
-
-    private float End(Vector3 camera, GameObject? wall, string face, float fallback) =>
-        SideWallLine.LocalX(Transform, camera, wall, face) ?? fallback;
 
     private static bool Same(List<(Vector2 Min, Vector2 Max)> a, List<(Vector2 Min, Vector2 Max)> b)
     {

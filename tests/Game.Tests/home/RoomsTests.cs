@@ -235,6 +235,38 @@ public sealed class RoomsTests : IDisposable
         Assert.Equal(wall, Covers(back.Picture!.Mesh!, new System.Numerics.Vector2(at.X, at.Y)));
     }
 
+    [Theory]
+    [InlineData(-20f)]
+    [InlineData(-6f)]
+    [InlineData(0f)]
+    [InlineData(9f)]
+    [InlineData(21f)]
+    public void Neighbouring_walls_overlap_a_hair_where_they_meet_so_no_seam_shows(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var rooms = Rooms(run);
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        foreach (var b in new[] { rooms.StartLeftRooms[0].BackWall!, rooms.StartCentralRoom.BackWall!, rooms.StartRightRooms[0].BackWall! })
+            b.LateUpdate();
+        var (leftEnd, centralStart) = (Reach(rooms.StartLeftRooms[0].BackWall!).Max, Reach(rooms.StartCentralRoom.BackWall!).Min);
+        var (centralEnd, rightStart) = (Reach(rooms.StartCentralRoom.BackWall!).Max, Reach(rooms.StartRightRooms[0].BackWall!).Min);
+        foreach (var (end, start) in new[] { (leftEnd, centralStart), (centralEnd, rightStart) })
+        {
+            Assert.True(end > start, $"a gap between {end} and {start}");
+            Assert.True(end - start < 0.2f, $"the walls run {end - start} over each other");
+        }
+    }
+
+    // The world x the wall's picture covers, from its leftmost to its rightmost corner.
+    private static (float Min, float Max) Reach(BackWall wall)
+    {
+        var xs = wall.Picture!.Mesh!.Vertices.Select(v => wall.Picture.Transform.TransformPoint(v).X).ToList();
+        return (xs.Min(), xs.Max());
+    }
+
     private static bool Covers(Engine.Rendering.Mesh mesh, System.Numerics.Vector2 p)
     {
         for (var i = 0; i < mesh.Triangles.Length; i += 3)
