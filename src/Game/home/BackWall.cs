@@ -24,6 +24,11 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     private SpriteMeshRenderer? spriteMeshRenderer;
     private SpriteRenderer? leftWallSpriteRenderer;
     private SpriteRenderer? rightWallSpriteRenderer;
+    private SpriteMeshRenderer? leftPaper;
+    private SpriteMeshRenderer? rightPaper;
+
+    /// <summary>The child of a side wall's face that carries the wallpaper of the room it looks into.</summary>
+    public const string FacePaper = "Paper";
     private readonly List<WindowSlot> slots = new();
     private readonly List<(Vector2 Min, Vector2 Max)> openings = new();
     private readonly List<(Vector2 Min, Vector2 Max)> wanted = new();
@@ -54,13 +59,20 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             var face = RoomColours.SideWall(value);
             if (leftWallSpriteRenderer != null) leftWallSpriteRenderer.Color = face;
             if (rightWallSpriteRenderer != null) rightWallSpriteRenderer.Color = face;
+            if (leftPaper != null) leftPaper.Color = face;
+            if (rightPaper != null) rightPaper.Color = face;
         }
     }
 
     public override Sprite? Sprite
     {
         get => spriteMeshRenderer?.Sprite;
-        set { if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value; }
+        set
+        {
+            if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value;
+            if (leftPaper != null) leftPaper.Sprite = value;
+            if (rightPaper != null) rightPaper.Sprite = value;
+        }
     }
 
     /// <summary>The side-wall faces that look into this room (they keep their own drawing, in perspective).</summary>
@@ -99,7 +111,10 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     {
         leftWallSpriteRenderer = LeftWall?.Transform.Find("Body/Back")?.GameObject.GetComponent<SpriteRenderer>();
         rightWallSpriteRenderer = RightWall?.Transform.Find("Body/Front")?.GameObject.GetComponent<SpriteRenderer>();
+        leftPaper = LeftWall?.Transform.Find("Body/Back/" + FacePaper)?.GameObject.GetComponent<SpriteMeshRenderer>();
+        rightPaper = RightWall?.Transform.Find("Body/Front/" + FacePaper)?.GameObject.GetComponent<SpriteMeshRenderer>();
         Color = Color;
+        Sprite = Sprite;
     }
 
     public void LateUpdate()

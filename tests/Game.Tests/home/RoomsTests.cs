@@ -260,12 +260,37 @@ public sealed class RoomsTests : IDisposable
         }
     }
 
-    // The world x the wall's picture covers, from its leftmost to its rightmost corner.
-    private static (float Min, float Max) Reach(BackWall wall)
+    [Fact]
+    public void A_side_wall_wears_the_wallpaper_and_colour_of_the_room_it_looks_into()
     {
-        var xs = wall.Picture!.Mesh!.Vertices.Select(v => wall.Picture.Transform.TransformPoint(v).X).ToList();
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var rooms = Rooms(run);
+        var left = rooms.StartLeftRooms[0].BackWall!;
+        // The wall between the left room and the central one shows its face into the left room.
+        var face = left.RightFace!;
+        Assert.True(face.Enabled);
+        var paper = face.Transform.Find(BackWall.FacePaper)!.GameObject.GetComponent<Engine.Rendering.SpriteMeshRenderer>()!;
+        Assert.True(paper.Enabled);
+        Assert.NotEmpty(paper.Mesh!.Triangles);
+        Assert.Same(left.Sprite, paper.Sprite);
+
+        left.SetPattern(3);
+        left.Color = new Color(0.4f, 0.7f, 0.5f);
+        Assert.Same(left.Sprite, paper.Sprite);
+        Assert.Equal(face.Color, paper.Color);
+        // The central room's wallpaper stays its own.
+        Assert.NotSame(left.Sprite, rooms.StartCentralRoom.BackWall!.Sprite);
+    }
+
+    private static (float Min, float Max) Reach(Engine.Rendering.SpriteMeshRenderer picture)
+    {
+        var xs = picture.Mesh!.Vertices.Select(v => picture.Transform.TransformPoint(v).X).ToList();
         return (xs.Min(), xs.Max());
     }
+
+    // The world x the wall's picture covers, from its leftmost to its rightmost corner.
+    private static (float Min, float Max) Reach(BackWall wall) => Reach(wall.Picture!);
 
     private static bool Covers(Engine.Rendering.Mesh mesh, System.Numerics.Vector2 p)
     {
