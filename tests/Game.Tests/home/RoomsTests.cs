@@ -260,6 +260,28 @@ public sealed class RoomsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(-20f)]
+    [InlineData(0f)]
+    [InlineData(21f)]
+    public void At_the_ends_of_the_house_the_floor_and_ceiling_run_on_under_the_closed_walls(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var rooms = Rooms(run);
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        var (leftRoom, rightRoom) = (rooms.StartLeftRooms[0], rooms.StartRightRooms[0]);
+        foreach (var flat in new FlatRoomElement[] { leftRoom.Floor!, leftRoom.Ceiling!, rightRoom.Floor!, rightRoom.Ceiling! }) flat.LateUpdate();
+        var leftOuter = Outer(rooms.ClosedLeftWall!, "Body/Back", right: false);
+        var rightOuter = Outer(rooms.ClosedRightWall!, "Body/Front", right: true);
+        foreach (var flat in new FlatRoomElement[] { leftRoom.Floor!, leftRoom.Ceiling! })
+            Assert.True(Reach(flat.GetComponent<Engine.Rendering.SpriteMeshRenderer>()!).Min <= leftOuter + 0.01f, $"{flat.Name} stops short of the left end");
+        foreach (var flat in new FlatRoomElement[] { rightRoom.Floor!, rightRoom.Ceiling! })
+            Assert.True(Reach(flat.GetComponent<Engine.Rendering.SpriteMeshRenderer>()!).Max >= rightOuter - 0.01f, $"{flat.Name} stops short of the right end");
+    }
+
     [Fact]
     public void A_side_wall_wears_the_wallpaper_and_colour_of_the_room_it_looks_into()
     {
@@ -281,6 +303,14 @@ public sealed class RoomsTests : IDisposable
         Assert.Equal(face.Color, paper.Color);
         // The central room's wallpaper stays its own.
         Assert.NotSame(left.Sprite, rooms.StartCentralRoom.BackWall!.Sprite);
+    }
+
+    // The world x of the outer side of a closed wall's pillar.
+    private static float Outer(Engine.GameObject wall, string face, bool right)
+    {
+        var picture = wall.Transform.Find(face)!.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var b = picture.Sprite!.LocalBounds;
+        return picture.Transform.TransformPoint(new System.Numerics.Vector3(right ? b.XMax : b.X, 0f, 0f)).X;
     }
 
     private static (float Min, float Max) Reach(Engine.Rendering.SpriteMeshRenderer picture)
