@@ -202,6 +202,7 @@ internal sealed class ArtPipeline
                 if (inUse.Contains(page))
                 {
                     UpdateTexture(pages[page], p);
+                    textures.Touch();
                     continue;
                 }
                 var img = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

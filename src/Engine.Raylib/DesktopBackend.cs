@@ -10,7 +10,7 @@ internal sealed class DesktopBackend
     private readonly World world;
     private readonly ILog log;
 
-    public DesktopBackend(World world, ILog log, string? cacheFolder)
+    public DesktopBackend(World world, ILog log, string? cacheFolder, bool keepStillLayer = true)
     {
         this.world = world;
         this.log = log;
@@ -18,7 +18,7 @@ internal sealed class DesktopBackend
         Fonts = new FontCache(log);
         Painter = new TextPainter(Fonts);
         Art = new ArtPipeline(Textures, log, cacheFolder);
-        WorldRenderer = new WorldRenderer(Textures);
+        WorldRenderer = new WorldRenderer(Textures) { KeepStillLayer = keepStillLayer };
         UiRenderer = new UiRenderer(Textures, Painter);
         Audio = new AudioPlayer(log);
     }
@@ -84,10 +84,9 @@ internal sealed class DesktopBackend
         log.Write(LogLevel.Info, $"Art: the other {count} drawings ready in {clock.ElapsedMilliseconds} ms ({Art.Rasterised} rasterised in all).");
     }
 
+    /// <summary>The world (which clears the screen) and the interface over it.</summary>
     public void Draw()
     {
-        var cam = world.MainCamera;
-        ClearBackground((cam?.BackgroundColor ?? Color.Black).ToRaylib());
         WorldRenderer.Draw(world);
         UiRenderer.Draw(world);
     }
@@ -95,6 +94,7 @@ internal sealed class DesktopBackend
     public void Stop()
     {
         Audio.Unload();
+        WorldRenderer.Unload();
         Art.Unload();
         Fonts.Unload();
         Textures.Unload();

@@ -38,7 +38,7 @@ public static class DesktopHost
 
         // On the screen, bodies are drawn between physics steps so that motion is smooth at any frame rate.
         Physics.PhysicsWorld2D.Of(world).InterpolateForDisplay = true;
-        var backend = new DesktopBackend(world, log, options.ArtCacheFolder);
+        var backend = new DesktopBackend(world, log, options.ArtCacheFolder, options.KeepStillLayer);
         // Fields that scroll their text measure it with the real glyphs.
         world.Services.Register<ITextMeasurer>(backend.Painter);
         try
@@ -80,7 +80,7 @@ public static class DesktopHost
                     options.AfterFrame?.Invoke(frame);
                     continue;
                 }
-                var dt = frame == 1 ? 1f / 60f : GetFrameTime();
+                var dt = options.FixedFrameTime ?? (frame == 1 ? 1f / 60f : GetFrameTime());
                 world.Step(dt);
                 backend.AfterStep();
                 // The keys come through the world's input, so a script's F11 and F12 work as the keyboard's do.

@@ -31,6 +31,10 @@ public sealed class DesktopHostOptions
     /// <summary>Runs once the window, art, fonts and sound are ready, before the first frame (load a scene here).</summary>
     public Action<World>? BeforeFirstFrame { get; set; }
 
+    /// <summary>Seconds each frame steps the world by instead of the time it really took; null uses real time. Two runs
+    /// with the same seed then show the same pictures (benchmarks compare screenshots this way).</summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 
@@ -51,6 +55,12 @@ public sealed class DesktopHostOptions
     /// nor drawn; a benchmark's baseline of what a frame costs before anything is in it.
     /// </summary>
     public Func<int, bool>? ClearOnly { get; set; }
+
+    /// <summary>
+    /// Whether the back of the world that stands still is drawn once into a texture and copied on the next frames
+    /// (the default); false draws every renderer every frame, to compare the two.
+    /// </summary>
+    public bool KeepStillLayer { get; set; } = true;
 
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }

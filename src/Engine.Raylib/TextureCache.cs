@@ -24,6 +24,15 @@ internal sealed class TextureCache
 
     public uint WhiteId => white.Id;
 
+    /// <summary>
+    /// Raised whenever an atlas page is handed in, replaced or given new pixels, so whoever keeps a picture drawn
+    /// with the old pages knows to draw it again. Textures made in code carry their own version instead.
+    /// </summary>
+    public int Generation { get; private set; }
+
+    /// <summary>A registered texture's pixels were changed in place on the graphics card.</summary>
+    public void Touch() => Generation++;
+
     public void Init()
     {
         var img = GenImageColor(4, 4, Raylib_cs.Color.White);
@@ -36,12 +45,17 @@ internal sealed class TextureCache
         var e = new Entry { Texture = texture, Version = engine.Version, Owned = true };
         entries.AddOrUpdate(engine, e);
         all.Add(e);
+        Generation++;
     }
 
     /// <summary>A registered texture's graphics-card copy replaced by another (the old one is the caller's to unload).</summary>
     public void Replace(EngineTexture engine, Texture2D texture)
     {
-        if (entries.TryGetValue(engine, out var e)) e.Texture = texture;
+        if (entries.TryGetValue(engine, out var e))
+        {
+            e.Texture = texture;
+            Generation++;
+        }
         else Register(engine, texture);
     }
 

@@ -9,16 +9,26 @@ namespace Engine.Raylib;
 /// Draws the world through the main camera: sprites, sprite meshes and particles as textured quads at
 /// their depth, back to front in <see cref="RenderOrder"/>, with depth testing off so the order alone
 /// decides what covers what. Raylib is right-handed (from −z looking at +z, +x shows on the left), while
-/// the game's x points right, so every point is mirrored in x on its way to raylib.
+/// the game's x points right, so every point is mirrored in x on its way to raylib. The back of the world that
+/// stands still is drawn once into a texture and copied (see <see cref="StillLayer"/>).
 /// </summary>
 internal sealed class WorldRenderer
 {
     private readonly TextureCache textures;
     private readonly List<Renderer> order = new();
+    private readonly StillLayer still = new();
+    private RenderTexture2D target;
 
     public WorldRenderer(TextureCache textures) => this.textures = textures;
 
+    /// <summary>Renderers drawn last frame, those copied with the still layer included.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>What the still layer did last frame.</summary>
+    public StillLayer.Plan LastPlan { get; private set; }
+
+    /// <summary>Whether the back of the world may be kept in a texture (on by default; off draws everything every frame).</summary>
+    public bool KeepStillLayer { get; set; } = true;
 
     private static Vector3 M(Vector3 p) => new(-p.X, p.Y, p.Z);
 
@@ -35,20 +45,107 @@ internal sealed class WorldRenderer
         };
     }
 
+    /// <summary>
+    /// Clears the screen to the camera's background and draws the world. When the still layer is copied, the copy
+    /// covers every pixel, so the screen is not cleared first (clearing costs a pass over the colour and depth buffers).
+    /// </summary>
     public void Draw(World world)
     {
         DrawnLastFrame = 0;
+        LastPlan = StillLayer.Plan.DrawAll;
         var cam = world.MainCamera;
-        if (cam == null) return;
+        if (cam == null)
+        {
+            ClearBackground(Color.Black.ToRaylib());
+            return;
+        }
         RenderOrder.Collect(world, cam, order);
-        BeginMode3D(ToRaylib(cam));
+        var camera = ToRaylib(cam);
+        var background = cam.BackgroundColor;
+        var start = 0;
+        if (!KeepStillLayer) ClearBackground(background.ToRaylib());
+        else
+        {
+            var view = new StillLayer.View(camera, GetRenderWidth(), GetRenderHeight(), background, textures.Generation);
+            LastPlan = still.Update(order, view);
+            if (LastPlan == StillLayer.Plan.DrawAll) ClearBackground(background.ToRaylib());
+            if (LastPlan == StillLayer.Plan.Redraw && !DrawLayer(camera, cam, background, view.Width, view.Height))
+            {
+                LastPlan = StillLayer.Plan.DrawAll;
+                ClearBackground(background.ToRaylib());
+            }
+            if (LastPlan != StillLayer.Plan.DrawAll)
+            {
+                CopyLayer(world.Screen.Width, world.Screen.Height);
+                start = still.Count;
+                DrawnLastFrame = start;
+            }
+        }
+        BeginMode3D(camera);
+        DrawRange(cam, start, order.Count);
+        EndMode3D();
+    }
+
+    /// <summary>The still part of the order drawn into the layer's texture over the camera's background.</summary>
+    private bool DrawLayer(Camera3D camera, Camera cam, Color background, int width, int height)
+    {
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) UnloadRenderTexture(target);
+            target = LoadRenderTexture(width, height);
+            if (target.Id == 0)
+            {
+                still.Forget();
+                return false;
+            }
+        }
+        BeginTextureMode(target);
+        ClearBackground(background.ToRaylib());
+        BeginMode3D(camera);
+        DrawRange(cam, 0, still.Count);
+        EndMode3D();
+        EndTextureMode();
+        still.Stored();
+        return true;
+    }
+
+    /// <summary>The layer's texture over the whole screen as it is, without blending: it replaces the cleared screen.</summary>
+    private void CopyLayer(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // A render texture's rows run bottom up, so v is turned over.
+        Quad2D(target.Texture.Id, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Quad2D(uint texture, int width, int height)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawRange(Camera cam, int from, int to)
+    {
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
-        foreach (var r in order)
+        for (var i = from; i < to; i++)
         {
-            switch (r)
+            switch (order[i])
             {
                 case SpriteRenderer s: DrawSprite(s); break;
                 case SpriteMeshRenderer m: DrawMesh(m); break;
@@ -57,7 +154,13 @@ internal sealed class WorldRenderer
             DrawnLastFrame++;
         }
         Rlgl.DrawRenderBatchActive();
-        EndMode3D();
+    }
+
+    public void Unload()
+    {
+        if (target.Id != 0) UnloadRenderTexture(target);
+        target = default;
+        still.Forget();
     }
 
     private void DrawSprite(SpriteRenderer r)

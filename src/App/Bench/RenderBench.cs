@@ -2,13 +2,18 @@ using System.Diagnostics;
 using Engine.Raylib;
 using Game;
 using Game.Content;
+using Game.Save;
+using Game.Save.Data;
 
 namespace App.Bench;
 
 /// <summary>
 /// The home with its six ponies drawn in a 1280 × 720 window as fast as it goes: after a warm-up, blocks of the
 /// real frame (step, world, interface) alternate with blocks of frames that only clear the screen, so both meet
-/// the same machine at the same moment; their figures, their ratio, and the bytes allocated per real frame.
+/// the same machine at the same moment; their figures, their ratio, and the bytes allocated per real frame. A real
+/// frame is also split into its step and drawing (on this thread) and the showing of it (where a software renderer
+/// fills the pixels). "--no-layer" draws the whole world every frame; "--screenshot FILE" steps 1/60 s a frame so
+/// that two runs end on the same picture, and writes it.
 /// </summary>
 public sealed class RenderBench : IBench
 {
@@ -16,11 +21,19 @@ public sealed class RenderBench : IBench
     private const int Block = 60;
 
     public string Name => "render";
-    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20]";
+    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--screenshot FILE]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var blocks = args.Count > 0 && int.TryParse(args[0], out var b) && b > 0 ? b : 20;
+        var blocks = 20;
+        var keepLayer = true;
+        string? shot = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--no-layer") keepLayer = false;
+            else if (args[i] == "--screenshot" && i + 1 < args.Count) shot = Path.GetFullPath(args[++i]);
+            else if (int.TryParse(args[i], out var b) && b > 0) blocks = b;
+        }
         var dir = BenchHome.NewFolder("render");
         try
         {
@@ -28,9 +41,11 @@ public sealed class RenderBench : IBench
             var world = BenchHome.NewWorld(dir);
             var real = new List<double>();
             var clear = new List<double>();
+            var shown = new List<double>();
             long realBytes = 0;
             AllocationSampler? sampler = null;
             var last = Stopwatch.GetTimestamp();
+            var drawn = last;
             var lastBytes = GC.GetAllocatedBytesForCurrentThread();
             // After the warm-up, block 0 is real frames, block 1 clear-only, and so on.
             bool IsClear(int frame) => frame > Warmup && (frame - Warmup - 1) / Block % 2 == 1;
@@ -41,8 +56,17 @@ public sealed class RenderBench : IBench
                 ArtRoots = WindowRunner.ArtRoots(),
                 Frames = Warmup + 2 * blocks * Block + 1,
                 TargetFps = 0,
-                BeforeFirstFrame = w => GameSetup.Start(w, SceneNames.Home),
+                KeepStillLayer = keepLayer,
+                FixedFrameTime = shot != null ? BenchHome.Frame : null,
+                ScreenshotPath = shot,
+                BeforeFirstFrame = w =>
+                {
+                    GameSetup.Start(w, SceneNames.Home);
+                    // The home as it is played, not under the pages a new player meets on the first visit.
+                    if (w.Singletons.Get<DataSaveManager>()?.GetData<StableData>() is { } stable) stable.TutorialShowed = true;
+                },
                 ClearOnly = IsClear,
+                AfterDraw = _ => drawn = Stopwatch.GetTimestamp(),
                 AfterFrame = frame =>
                 {
                     var now = Stopwatch.GetTimestamp();
@@ -55,6 +79,7 @@ public sealed class RenderBench : IBench
                         else
                         {
                             real.Add(ms);
+                            shown.Add(Stopwatch.GetElapsedTime(drawn, now).TotalMilliseconds);
                             realBytes += bytes - lastBytes;
                         }
                     }
@@ -67,9 +92,11 @@ public sealed class RenderBench : IBench
             if (rc != 0 || real.Count == 0 || clear.Count == 0) return rc == 0 ? 1 : rc;
             var r = FrameStats.Of(real.ToArray());
             var c = FrameStats.Of(clear.ToArray());
+            var s = FrameStats.Of(shown.ToArray());
             output.WriteLine($"render: the home with {BenchHome.PonyCount} ponies, {world.Screen.Width} x {world.Screen.Height}, {world.ObjectCount} objects; " +
-                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up");
+                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}");
             output.WriteLine($"real frame:        {r}");
+            output.WriteLine($"  of it shown:     {s}");
             output.WriteLine($"clear-only frame:  {c}");
             output.WriteLine($"real against clear-only: median {r.Median / c.Median:F2}x, p95 {r.P95 / c.P95:F2}x");
             output.WriteLine($"allocated per real frame: {realBytes / (double)real.Count:F1} bytes");

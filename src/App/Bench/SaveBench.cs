@@ -72,7 +72,8 @@ public sealed class SaveBench : IBench
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var peak = PeakMemory.Measure(() =>
         {
-            if (NrbfReader.TryRead(new MemoryStream(file, writable: false), SaveSchema.TamGame, out _, out why)) why = "read!";
+            // As the game reads a save file: the bytes read from disk, decoded where they lie.
+            if (NrbfReader.TryRead(file, SaveSchema.TamGame, out _, out why)) why = "read!";
         });
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         output.WriteLine($"refusing {label}: {peak?.ToString() ?? "peak not measurable here"}, {allocated / 1e6:F0} MB allocated; {why}");

@@ -36,7 +36,7 @@ public static class SaveFile
             return false;
         }
         if (!ChecksumMatches(path, bytes, out problem)) return false;
-        return NrbfReader.TryRead(new MemoryStream(bytes, writable: false), type, out record, out problem);
+        return NrbfReader.TryRead(bytes, type, out record, out problem);
     }
 
     /// <summary>True when the file has no checksum beside it or the checksum is that of the bytes.</summary>

@@ -44,7 +44,7 @@ public sealed class NrbfReader
     private readonly StoredValue[]?[] levels = new StoredValue[MaxDepth + 4][];
     private int level;
     // Where the reader is, kept cheaply and spelt out only for a failure.
-    private readonly List<Step> path = new();
+    private readonly Step[] path = new Step[MaxDepth + 1];
     private long itemBudget;
     private int depth;
 
@@ -75,6 +75,24 @@ public sealed class NrbfReader
         try
         {
             record = Decode(ReadCapped(stream), expected);
+            error = "";
+            return true;
+        }
+        catch (SaveFormatException e)
+        {
+            record = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The record of a file already in memory (read where it lies), or false with the reason it gives none.</summary>
+    public static bool TryRead(byte[] file, RecordType expected, out object? record, out string error)
+    {
+        try
+        {
+            if (file.Length > MaxFileSize) throw TooLarge();
+            record = Decode(file, expected);
             error = "";
             return true;
         }
@@ -157,7 +175,7 @@ public sealed class NrbfReader
     private SaveFormatException Fail(string why)
     {
         var where = new StringBuilder("$");
-        foreach (var step in path)
+        foreach (var step in path.AsSpan(0, depth))
         {
             if (step.Member != null) where.Append('.').Append(step.Member);
             else if (step.Key != null) where.Append("[\"").Append(step.Key).Append("\"]");
@@ -168,15 +186,11 @@ public sealed class NrbfReader
 
     private void Enter(Step step)
     {
-        path.Add(step);
-        if (++depth > MaxDepth) throw Fail($"the records nest deeper than {MaxDepth}");
+        path[depth++] = step;
+        if (depth > MaxDepth) throw Fail($"the records nest deeper than {MaxDepth}");
     }
 
-    private void Leave()
-    {
-        path.RemoveAt(path.Count - 1);
-        depth--;
-    }
+    private void Leave() => depth--;
 
     private void Spend(int length)
     {
@@ -212,49 +226,76 @@ public sealed class NrbfReader
 
         var result = actual.Create();
         made[record] = result;
-        var values = Values(record);
-        var stored = layout.MapNames(actual, actual.StoredNames, index.File);
-        var members = actual.Members;
-        for (var i = 0; i < members.Count; i++)
+        var file = index.File;
+        var stored = layout.MapNames(actual, actual.StoredNames, file);
+        var members = actual.MemberArray;
+        if (layout.InOrder(actual))
         {
-            var member = members[i];
-            Enter(new Step(member.Name, 0, null));
-            if (stored[i] < 0) throw Fail("the member is missing");
-            var value = values[stored[i]];
-            switch (member.Type.Kind)
-            {
-                case SavedTypeKind.Int32 when value.IsPrimitive(PrimitiveInt32): member.SetInt32!(result, (int)value.Bits); break;
-                case SavedTypeKind.Single when value.IsPrimitive(PrimitiveSingle): member.SetSingle!(result, BitConverter.Int32BitsToSingle((int)value.Bits)); break;
-                case SavedTypeKind.Boolean when value.IsPrimitive(PrimitiveBoolean): member.SetBoolean!(result, value.Bits != 0); break;
-                case SavedTypeKind.String when value.Kind == StoredValue.NullValue: member.Set(result, null); break;
-                case SavedTypeKind.String when IsString(value): member.Set(result, Text(value.Record)); break;
-                case SavedTypeKind.Enum when IsClass(value): member.SetInt32!(result, ReadEnum(value.Record, (EnumType)member.Type)); break;
-                // A damaged file may hold nulls the game would trip over later: refuse it now, so the backup is read.
-                case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when value.Kind == StoredValue.NullValue:
-                    if (!member.Nullable) throw Fail("the member is null");
-                    member.Set(result, null);
-                    break;
-                case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when IsClass(value):
-                    member.Set(result, ReadObject(value.Record, member.Type));
-                    break;
-                default: throw Fail($"a {Describe(value)} stands where a {member.Type.Name} belongs");
-            }
-            Leave();
+            // The file's layout is ours: each value is read where it stands and set at once.
+            var at = index[record].Start;
+            var types = layout.Types;
+            var primitives = layout.Primitives;
+            for (var i = 0; i < members.Length; i++)
+                SetMember(result, members[i], types[i] == PrimitiveType ? ReadPrimitive(file, ref at, primitives[i]) : ReadValue(file, ref at));
         }
-        level--;
+        else
+        {
+            var values = Values(record);
+            for (var i = 0; i < members.Length; i++)
+            {
+                if (stored[i] < 0)
+                {
+                    Enter(new Step(members[i].Name, 0, null));
+                    throw Fail("the member is missing");
+                }
+                SetMember(result, members[i], values[stored[i]]);
+            }
+            level--;
+        }
         actual.AfterRead(result);
         return result;
     }
 
-    private RecordType? RecordTypeOf(RecordLayout layout)
+    private void SetMember(object result, SavedMember member, StoredValue value)
+    {
+        // Numbers and texts are set without a step on the path: it is spelt out only for a failure, which adds it.
+        switch (member.Type.Kind)
+        {
+            case SavedTypeKind.Int32 when value.IsPrimitive(PrimitiveInt32): member.SetInt32!(result, (int)value.Bits); return;
+            case SavedTypeKind.Single when value.IsPrimitive(PrimitiveSingle): member.SetSingle!(result, BitConverter.Int32BitsToSingle((int)value.Bits)); return;
+            case SavedTypeKind.Boolean when value.IsPrimitive(PrimitiveBoolean): member.SetBoolean!(result, value.Bits != 0); return;
+            case SavedTypeKind.String when value.Kind == StoredValue.NullValue: member.Set(result, null); return;
+            case SavedTypeKind.String when IsString(value): member.Set(result, Text(value.Record)); return;
+        }
+        Enter(new Step(member.Name, 0, null));
+        switch (member.Type.Kind)
+        {
+            case SavedTypeKind.Enum when IsClass(value): member.SetInt32!(result, ReadEnum(value.Record, (EnumType)member.Type)); break;
+            // A damaged file may hold nulls the game would trip over later: refuse it now, so the backup is read.
+            case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when value.Kind == StoredValue.NullValue:
+                if (!member.Nullable) throw Fail("the member is null");
+                member.Set(result, null);
+                break;
+            case SavedTypeKind.Record or SavedTypeKind.List or SavedTypeKind.Dictionary when IsClass(value):
+                member.Set(result, ReadObject(value.Record, member.Type));
+                break;
+            default: throw Fail($"a {Describe(value)} stands where a {member.Type.Name} belongs");
+        }
+        Leave();
+    }
+
+    /// <summary>What the layout's type name stands for, found once per layout: one of our types, a pair key, or none.</summary>
+    private object? Resolve(RecordLayout layout)
     {
         if (!layout.MatchTried)
         {
-            layout.Matched = SaveSchema.Find(layout.Name(index.File));
+            layout.Matched = KnownTypeNames.Find(layout.NameBytes(index.File)) ?? SaveSchema.Find(layout.Name(index.File));
             layout.MatchTried = true;
         }
-        return layout.Matched as RecordType;
+        return layout.Matched;
     }
+
+    private RecordType? RecordTypeOf(RecordLayout layout) => Resolve(layout) as RecordType;
 
     private bool IsClass(StoredValue value) => value.Kind == StoredValue.RecordValue && index[value.Record].IsClass;
 
@@ -285,8 +326,7 @@ public sealed class NrbfReader
     private int ReadEnum(int record, EnumType type)
     {
         var layout = index.Layout(record);
-        var name = layout.Name(index.File);
-        if (name != type.Name) throw Fail($"a {name} stands where a {type.Name} belongs");
+        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
         var stored = layout.MapNames(EnumMembers, EnumMembers, index.File);
         if (stored[0] < 0) throw Fail($"the {type.Name} has no value");
         var value = Values(record)[stored[0]];
@@ -308,10 +348,11 @@ public sealed class NrbfReader
 
     private bool NameMatches(RecordLayout layout, SavedType type)
     {
-        if (ReferenceEquals(layout.Matched, type)) return true;
-        if (!StoredTypeName.Matches(layout.Name(index.File), type)) return false;
+        var known = Resolve(layout);
+        if (ReferenceEquals(known, type)) return true;
+        // A name of another build's libraries is matched by its text, once.
+        if (known != null || !StoredTypeName.Matches(layout.Name(index.File), type)) return false;
         layout.Matched = type;
-        layout.MatchTried = true;
         return true;
     }
 
@@ -397,7 +438,7 @@ public sealed class NrbfReader
             if (!IsString(keyValue)) throw Fail("a dictionary key is null");
             var key = Text(keyValue.Record);
             if (dictionary.Contains(key)) throw Fail($"the key \"{key}\" appears twice");
-            path[^1] = new Step(null, i, key);
+            path[depth - 1] = new Step(null, i, key);
             if (value.Kind == StoredValue.NullValue) throw Fail("a dictionary value is null");
             if (!IsClass(value)) throw Fail($"a {Describe(value)} stands where a {type.Value.Name} belongs");
             dictionary.Add(key, ReadObject(value.Record, type.Value));
@@ -408,11 +449,10 @@ public sealed class NrbfReader
 
     private bool IsPair(RecordLayout layout, DictionaryType type)
     {
-        // The pair's name is checked once per layout; its stored name stands for "checked".
-        if (ReferenceEquals(layout.Matched, type.PairKey)) return true;
-        if (!StoredTypeName.IsPair(layout.Name(index.File), type)) return false;
+        var known = Resolve(layout);
+        if (ReferenceEquals(known, type.PairKey)) return true;
+        if (known != null || !StoredTypeName.IsPair(layout.Name(index.File), type)) return false;
         layout.Matched = type.PairKey;
-        layout.MatchTried = true;
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using static Game.Save.Nrbf.RecordKinds;
 
 namespace Game.Save.Nrbf;
@@ -16,6 +17,10 @@ internal sealed class RecordIndex
     private const int QuartersPerRecord = 4;
 
     private readonly ArraySegment<byte> segment;
+    // The segment's parts, read in the walk's inner loop.
+    private readonly byte[] bytes;
+    private readonly int offset;
+    private readonly int size;
     private readonly int budget;
     private int at;
     // What reading the records costs, in quarters of a record: a record or a member's name costs four, a value one.
@@ -25,8 +30,11 @@ internal sealed class RecordIndex
     private const int ChunkBits = 9;
     private readonly List<IndexedRecord[]> records = new();
     private readonly List<RecordLayout> layouts = new();
-    // The index of each record (plus one) by id, for the small positive ids every serializer hands out; others here.
-    private int[] byId = new int[256];
+    // The index of each record (plus one) by id, for the small ids every serializer hands out (objects count up
+    // from 1, values in place down from -1); ids beyond the tables in a dictionary. An id inside a table's range is
+    // always in the table: growing one moves the ids it now covers out of the dictionary.
+    private int[] byId;
+    private int[] byNegativeId = new int[64];
     private Dictionary<int, int>? byOtherId;
     // The first damage found that the walk can go past; reported once the stream is known to be within the budget.
     private string? damage;
@@ -39,7 +47,11 @@ internal sealed class RecordIndex
     private RecordIndex(ArraySegment<byte> segment, int budget)
     {
         this.segment = segment;
+        bytes = segment.Array ?? [];
+        offset = segment.Offset;
+        size = segment.Count;
         this.budget = budget;
+        byId = new int[Math.Clamp(segment.Count / 8, 256, 1 << 16)];
     }
 
     /// <summary>Throws <see cref="SaveFormatException"/> when the stream is broken or holds more records than the budget.</summary>
@@ -81,7 +93,8 @@ internal sealed class RecordIndex
     /// <summary>The record of the id, or -1.</summary>
     public int Find(int id)
     {
-        if ((uint)id < (uint)byId.Length && byId[id] != 0) return byId[id] - 1;
+        if (id > 0 && id < byId.Length) return byId[id] - 1;
+        if (id < 0 && id > -byNegativeId.Length) return byNegativeId[-id] - 1;
         return byOtherId != null && byOtherId.TryGetValue(id, out var record) ? record : -1;
     }
 
@@ -120,10 +133,16 @@ internal sealed class RecordIndex
             }
             if (frame.Layout >= 0)
             {
+                // A run of primitives at once, then the one record standing for the next member (which may open a frame).
                 var layout = layouts[frame.Layout];
-                var member = layout.Count - frame.Remaining--;
-                if (layout.Types[member] == PrimitiveType) SkipPrimitive(layout.Primitives[member]);
-                else ReadValue(inArray: false, out _);
+                var types = layout.Types;
+                var count = layout.Count;
+                var member = count - frame.Remaining;
+                while (member < count && types[member] == PrimitiveType) SkipPrimitive(layout.Primitives[member++]);
+                frame.Remaining = count - member;
+                if (member == count) continue;
+                frame.Remaining--;
+                ReadValue(inArray: false, out _);
             }
             else
             {
@@ -255,12 +274,29 @@ internal sealed class RecordIndex
         var record = Count++;
         this[record] = new IndexedRecord { Kind = kind, Layout = layout, Start = at, End = at };
         if (twice) return record;
-        // Ids grow by one a reference in every serializer's files; a table of them may grow as far as the records do.
-        if (id > 0 && id >= byId.Length && id < 4L * (Count + 256))
-            Array.Resize(ref byId, (int)Math.Min(Math.Max(id + 1L, byId.Length * 2L), 4L * (Count + 256)));
-        if ((uint)id < (uint)byId.Length) byId[id] = record + 1;
+        if (id > 0 && Place(ref byId, id, 1)) byId[id] = record + 1;
+        else if (id < 0 && id != int.MinValue && Place(ref byNegativeId, -id, -1)) byNegativeId[-id] = record + 1;
         else (byOtherId ??= new Dictionary<int, int>()).Add(id, record);
         return record;
+    }
+
+    /// <summary>Whether the table holds the place of the number, grown if need be.</summary>
+    private bool Place(ref int[] table, int number, int sign)
+    {
+        if (number < table.Length) return true;
+        // Ids grow by one a reference in every serializer's files; a table of them may grow as far as the records do.
+        var limit = 4L * (Count + 256);
+        if (number >= limit) return false;
+        var old = table.Length;
+        Array.Resize(ref table, (int)Math.Min(Math.Max(number + 1L, old * 2L), limit));
+        if (byOtherId == null) return true;
+        var covered = table.Length;
+        foreach (var (id, record) in byOtherId.Where(p => p.Key * (long)sign >= old && p.Key * (long)sign < covered).ToList())
+        {
+            table[id * sign] = record + 1;
+            byOtherId.Remove(id);
+        }
+        return true;
     }
 
     private void PushClass(int record, int layout)
@@ -405,22 +441,22 @@ internal sealed class RecordIndex
 
     private byte Byte()
     {
-        if (at >= segment.Count) EndsEarly();
-        return segment.Array![segment.Offset + at++];
+        if (at >= size) EndsEarly();
+        return bytes[offset + at++];
     }
 
     private int Int()
     {
-        if (segment.Count - at < 4) EndsEarly();
-        var value = BinaryPrimitives.ReadInt32LittleEndian(File[at..]);
+        if (size - at < 4) EndsEarly();
+        var value = Unsafe.ReadUnaligned<int>(ref bytes[offset + at]);
         at += 4;
-        return value;
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
     }
 
-    private void Skip(int count)
+    private void Skip(int length)
     {
-        if (count > segment.Count - at) EndsEarly();
-        at += count;
+        if (length > size - at) EndsEarly();
+        at += length;
     }
 
     private void Spend(long quarters)

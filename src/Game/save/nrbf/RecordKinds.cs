@@ -38,14 +38,11 @@ internal static class RecordKinds
     public const byte PrimitiveSingle = 11;
 
     /// <summary>The bytes of a primitive of fixed size; 0 for a char, a decimal and codes that are no primitive.</summary>
-    public static int PrimitiveSize(byte primitive) => primitive switch
-    {
-        1 or 2 or 10 => 1,
-        7 or 14 => 2,
-        8 or 11 or 15 => 4,
-        6 or 9 or 12 or 13 or 16 => 8,
-        _ => 0,
-    };
+    public static int PrimitiveSize(byte primitive) => primitive < 17 ? PrimitiveSizes[primitive] : 0;
+
+    // By primitive code: Boolean, Byte, Char, -, Decimal, Double, Int16, Int32, Int64, SByte, Single, TimeSpan,
+    // DateTime, UInt16, UInt32, UInt64.
+    private static ReadOnlySpan<byte> PrimitiveSizes => [0, 1, 1, 0, 0, 0, 8, 2, 4, 8, 1, 4, 8, 8, 2, 4, 8];
 
     /// <summary>The platform's name of a primitive type, for messages.</summary>
     public static string PrimitiveName(byte primitive) => primitive switch

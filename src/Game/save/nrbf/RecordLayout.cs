@@ -14,6 +14,7 @@ internal sealed class RecordLayout
     // The last look-up of member names, kept: a layout serves one type, so it is asked the same again and again.
     private object? mappedFor;
     private int[]? mapped;
+    private bool mappedInOrder;
 
     public RecordLayout(int nameAt, int membersAt, int count, byte[] types, byte[] primitives)
     {
@@ -39,6 +40,14 @@ internal sealed class RecordLayout
 
     public string Name(ReadOnlySpan<byte> file) => name ??= ReadString(file, nameAt, out _);
 
+    /// <summary>The type name's bytes as stored, undecoded.</summary>
+    public ReadOnlySpan<byte> NameBytes(ReadOnlySpan<byte> file)
+    {
+        var at = nameAt;
+        var length = ReadLength(file, ref at);
+        return file.Slice(at, length);
+    }
+
     /// <summary>For each wanted name, the index of the member of that name, or -1; the first of a name counts.</summary>
     public int[] MapNames(object key, byte[][] wanted, ReadOnlySpan<byte> file)
     {
@@ -56,8 +65,13 @@ internal sealed class RecordLayout
         }
         mappedFor = key;
         mapped = map;
+        mappedInOrder = map.Length == Count;
+        for (var w = 0; w < map.Length && mappedInOrder; w++) mappedInOrder = map[w] == w;
         return map;
     }
+
+    /// <summary>Whether the layout's members are exactly the wanted names of the last mapping, in that order: a file of ours.</summary>
+    public bool InOrder(object key) => ReferenceEquals(mappedFor, key) && mappedInOrder;
 
     /// <summary>A length-prefixed text; <paramref name="end"/> is the first byte after it.</summary>
     public static string ReadString(ReadOnlySpan<byte> file, int at, out int end)

@@ -23,6 +23,9 @@ public sealed class RecordType : SavedType
     public RecordType? Base { get; }
     public IReadOnlyList<SavedMember> Members => members;
 
+    /// <summary>The members as an array, for the reader's inner loop.</summary>
+    internal SavedMember[] MemberArray { get; private set; } = [];
+
     /// <summary>A new record with its constructor's defaults.</summary>
     public object Create() => create();
 
@@ -48,6 +51,7 @@ public sealed class RecordType : SavedType
     internal void SetMembers(List<SavedMember> stored)
     {
         members = stored;
+        MemberArray = stored.ToArray();
         StoredNames = stored.Select(m => System.Text.Encoding.UTF8.GetBytes(m.Name)).ToArray();
         StoredMemberNames = StoredText.Encode(stored.Select(m => m.Name));
     }
