@@ -5,6 +5,10 @@ HOOFHAVEN_ROOT=${HOOFHAVEN_ROOT:-$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd
 HOOFHAVEN_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 fonts-dejavu-core fontconfig xdotool dbus-daemon)
 HOOFHAVEN_APP_DLL="$HOOFHAVEN_ROOT/src/App/bin/Release/net10.0/hoofhaven.dll"
 HOOFHAVEN_STAMP="$HOOFHAVEN_ROOT/.build/stamp"
+# What ./hoofhaven runs: the Release build published with ahead-of-time code for start-up (see src/App/App.csproj).
+HOOFHAVEN_PLAY_DIR="$HOOFHAVEN_ROOT/.build/app"
+HOOFHAVEN_PLAY_DLL="$HOOFHAVEN_PLAY_DIR/hoofhaven.dll"
+HOOFHAVEN_PLAY_STAMP="$HOOFHAVEN_ROOT/.build/app.stamp"
 
 say() { echo "$*" >&2; }
 
@@ -49,6 +53,24 @@ ensure_built() {
         exit 1
     fi
     touch "$HOOFHAVEN_STAMP"
+}
+
+# Publishes the Release build into .build/app after each new build: the assemblies get their ahead-of-time code
+# there (about ten seconds), the art comes along. The tests run from the build itself and do not need it.
+ensure_published() {
+    ensure_built
+    if [ -f "$HOOFHAVEN_PLAY_STAMP" ] && [ -f "$HOOFHAVEN_PLAY_DLL" ] && [ "$HOOFHAVEN_PLAY_STAMP" -nt "$HOOFHAVEN_STAMP" ]; then
+        return 0
+    fi
+    say "Compiling Hoofhaven ahead of time..."
+    local log="$HOOFHAVEN_ROOT/.build/publish.log"
+    rm -rf "$HOOFHAVEN_PLAY_DIR" "$HOOFHAVEN_PLAY_STAMP"
+    if ! dotnet publish "$HOOFHAVEN_ROOT/src/App/App.csproj" -c Release --no-build -nologo -v q -o "$HOOFHAVEN_PLAY_DIR" >"$log" 2>&1; then
+        grep -E 'error' "$log" | sort -u | head -n 30 >&2
+        say "Publishing failed; the whole log is in $log"
+        exit 1
+    fi
+    touch "$HOOFHAVEN_PLAY_STAMP"
 }
 
 has_display() { [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; }

@@ -29,7 +29,10 @@ public sealed class InstrumentedReader
         }
         var game = context.LoadFromAssemblyName(new AssemblyName("Game"));
         var reader = game.GetType("Game.Save.Nrbf.NrbfReader", throwOnError: true)!;
-        tryRead = reader.GetMethod("TryRead", BindingFlags.Public | BindingFlags.Static)!;
+        // The overload the game reads its files with: the bytes read from disk.
+        var recordType = game.GetType("Game.Save.Nrbf.RecordType", throwOnError: true)!;
+        tryRead = reader.GetMethod("TryRead", BindingFlags.Public | BindingFlags.Static,
+            [typeof(byte[]), recordType, typeof(object).MakeByRefType(), typeof(string).MakeByRefType()])!;
         write = game.GetType("Game.Save.Nrbf.NrbfWriter", throwOnError: true)!.GetMethod("Write", BindingFlags.Public | BindingFlags.Static, [typeof(object)])!;
         expected = game.GetType("Game.Save.Nrbf.SaveSchema", throwOnError: true)!.GetProperty("TamGame")?.GetValue(null)
                    ?? game.GetType("Game.Save.Nrbf.SaveSchema")!.GetField("TamGame")!.GetValue(null)!;
@@ -38,7 +41,7 @@ public sealed class InstrumentedReader
     /// <summary>Whether the file gave a record, the record and the reason it gave none.</summary>
     public (bool Read, object? Record, string Problem) Read(byte[] file)
     {
-        var args = new object?[] { new MemoryStream(file, writable: false), expected, null, null };
+        var args = new object?[] { file, expected, null, null };
         var read = (bool)tryRead.Invoke(null, args)!;
         return (read, args[2], (string)args[3]!);
     }

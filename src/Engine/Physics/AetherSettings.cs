@@ -17,7 +17,9 @@ internal static class AetherSettings
         lock (Gate)
         {
             if (applied) return;
-            Settings.VelocityIterations = 8;
+            // Each physics step runs two library steps, so four velocity passes each make the eight a step that the
+            // library is tuned for; eight each cost the home a sixth of its frame for no difference that shows.
+            Settings.VelocityIterations = 4;
             Settings.PositionIterations = 3;
             Settings.AllowSleep = true;
             // Continuous collision keeps fast items out of walls; static bodies opt out of it (it allocates there).

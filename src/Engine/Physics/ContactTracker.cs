@@ -16,6 +16,18 @@ internal sealed class ContactTracker
 {
     private enum Kind : byte { Enter, Stay, Exit }
 
+    [Flags]
+    private enum Receives : byte
+    {
+        None = 0,
+        TriggerEnter = 1,
+        TriggerStay = 2,
+        TriggerExit = 4,
+        CollisionEnter = 8,
+        CollisionStay = 16,
+        CollisionExit = 32,
+    }
+
     private struct Pair
     {
         public Collider2D A, B;
@@ -50,6 +62,7 @@ internal sealed class ContactTracker
     private readonly List<Event> events = new();
     private readonly Dictionary<long, Impact> impacts = new();
     private readonly List<Component> receivers = new();
+    private readonly Dictionary<Type, Receives> kinds = new();
     // Filled anew for each callback: a resting body reports a stay every step, and no receiver keeps one.
     private readonly Collision2D description = new();
     private long step;
@@ -173,28 +186,64 @@ internal sealed class ContactTracker
         events.Clear();
     }
 
-    /// <summary>The enabled components of the collider's object and of its body's object, taken before any is called.</summary>
-    private void CollectReceivers(Collider2D c)
+    /// <summary>
+    /// The enabled components of the collider's object and of its body's object that take this kind of report,
+    /// taken before any is called.
+    /// </summary>
+    private void CollectReceivers(Collider2D c, Receives kind)
     {
         receivers.Clear();
-        AddReceivers(c.GameObject);
+        AddReceivers(c.GameObject, kind);
         var owner = c.Owner;
-        if (owner != null && owner.GameObject != c.GameObject) AddReceivers(owner.GameObject);
+        if (owner != null && owner.GameObject != c.GameObject) AddReceivers(owner.GameObject, kind);
     }
 
-    private void AddReceivers(GameObject go)
+    private void AddReceivers(GameObject go, Receives kind)
     {
         if (go.Destroyed || !go.ActiveInHierarchy) return;
         // By index: an enumerator through the read-only list interface would be allocated on every contact.
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ITriggerEnter2D or ITriggerStay2D or ITriggerExit2D or ICollisionEnter2D or ICollisionStay2D or ICollisionExit2D)
-                receivers.Add(components[i]);
+            if ((ReceivesOf(components[i]) & kind) != 0) receivers.Add(components[i]);
     }
+
+    /// <summary>
+    /// The reports a component's type takes, worked out once per type: every resting pair reports a stay on each
+    /// step, and testing every component of both objects against six interfaces each time was a good part of the
+    /// physics step.
+    /// </summary>
+    private Receives ReceivesOf(Component c)
+    {
+        var type = c.GetType();
+        if (kinds.TryGetValue(type, out var known)) return known;
+        var r = Receives.None;
+        if (c is ITriggerEnter2D) r |= Receives.TriggerEnter;
+        if (c is ITriggerStay2D) r |= Receives.TriggerStay;
+        if (c is ITriggerExit2D) r |= Receives.TriggerExit;
+        if (c is ICollisionEnter2D) r |= Receives.CollisionEnter;
+        if (c is ICollisionStay2D) r |= Receives.CollisionStay;
+        if (c is ICollisionExit2D) r |= Receives.CollisionExit;
+        kinds[type] = r;
+        return r;
+    }
+
+    private static Receives TriggerKind(Kind kind) => kind switch
+    {
+        Kind.Enter => Receives.TriggerEnter,
+        Kind.Stay => Receives.TriggerStay,
+        _ => Receives.TriggerExit,
+    };
+
+    private static Receives CollisionKind(Kind kind) => kind switch
+    {
+        Kind.Enter => Receives.CollisionEnter,
+        Kind.Stay => Receives.CollisionStay,
+        _ => Receives.CollisionExit,
+    };
 
     private void SendTrigger(Kind kind, Collider2D self, Collider2D other)
     {
-        CollectReceivers(self);
+        CollectReceivers(self, TriggerKind(kind));
         for (var i = 0; i < receivers.Count; i++)
         {
             var r = receivers[i];
@@ -218,19 +267,12 @@ internal sealed class ContactTracker
 
     private void SendCollision(in Event e, Collider2D self, Collider2D other, bool selfIsA)
     {
-        CollectReceivers(self);
+        CollectReceivers(self, CollisionKind(e.Kind));
         Collision2D? collision = null;
         for (var i = 0; i < receivers.Count; i++)
         {
             var r = receivers[i];
             if (!r.IsActiveAndEnabled) continue;
-            var wants = e.Kind switch
-            {
-                Kind.Enter => r is ICollisionEnter2D,
-                Kind.Stay => r is ICollisionStay2D,
-                _ => r is ICollisionExit2D,
-            };
-            if (!wants) continue;
             collision ??= Describe(e, self, other, selfIsA);
             if (!physics.World.CatchExceptions) CallCollision(r, e.Kind, collision);
             else

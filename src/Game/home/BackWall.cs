@@ -24,6 +24,11 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     private SpriteMeshRenderer? spriteMeshRenderer;
     private SpriteRenderer? leftWallSpriteRenderer;
     private SpriteRenderer? rightWallSpriteRenderer;
+    private SpriteMeshRenderer? leftPaper;
+    private SpriteMeshRenderer? rightPaper;
+
+    /// <summary>The child of a side wall's face that carries the wallpaper of the room it looks into.</summary>
+    public const string FacePaper = "Paper";
     private readonly List<WindowSlot> slots = new();
     private readonly List<(Vector2 Min, Vector2 Max)> openings = new();
     private readonly List<(Vector2 Min, Vector2 Max)> wanted = new();
@@ -54,13 +59,20 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             var face = RoomColours.SideWall(value);
             if (leftWallSpriteRenderer != null) leftWallSpriteRenderer.Color = face;
             if (rightWallSpriteRenderer != null) rightWallSpriteRenderer.Color = face;
+            if (leftPaper != null) leftPaper.Color = face;
+            if (rightPaper != null) rightPaper.Color = face;
         }
     }
 
     public override Sprite? Sprite
     {
         get => spriteMeshRenderer?.Sprite;
-        set { if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value; }
+        set
+        {
+            if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value;
+            if (leftPaper != null) leftPaper.Sprite = value;
+            if (rightPaper != null) rightPaper.Sprite = value;
+        }
     }
 
     /// <summary>The side-wall faces that look into this room (they keep their own drawing, in perspective).</summary>
@@ -99,7 +111,10 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     {
         leftWallSpriteRenderer = LeftWall?.Transform.Find("Body/Back")?.GameObject.GetComponent<SpriteRenderer>();
         rightWallSpriteRenderer = RightWall?.Transform.Find("Body/Front")?.GameObject.GetComponent<SpriteRenderer>();
+        leftPaper = LeftWall?.Transform.Find("Body/Back/" + FacePaper)?.GameObject.GetComponent<SpriteMeshRenderer>();
+        rightPaper = RightWall?.Transform.Find("Body/Front/" + FacePaper)?.GameObject.GetComponent<SpriteMeshRenderer>();
         Color = Color;
+        Sprite = Sprite;
     }
 
     public void LateUpdate()
@@ -141,17 +156,23 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
         spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, l, r, MeshName);
     }
 
-    // The wallpaper ends where the camera sees the side walls, wherever it stands.
+    /// <summary>
+    /// How far a wall's picture reaches past the line where it meets its neighbour behind a side wall: two pictures
+    /// cut at the very same line leave a hairline between them that the background shows through.
+    /// </summary>
+    public const float SeamOverlap = 0.03f;
+
+    // The wallpaper ends where the camera sees the side walls, wherever it stands, a hair past that line.
     private (float Left, float Right) Ends()
     {
         var camera = World.MainCamera;
         var half = Size.X / 2;
         if (camera == null) return (-half, half);
-        return (End(camera.Transform.Position, LeftWall, "Body/Back", -half), End(camera.Transform.Position, RightWall, "Body/Front", half));
+        var at = camera.Transform.Position;
+        var l = SideWallLine.LocalX(Transform, at, LeftWall, "Body/Back");
+        var r = SideWallLine.LocalX(Transform, at, RightWall, "Body/Front");
+        return (l - SeamOverlap ?? -half, r + SeamOverlap ?? half);
     }
-
-    private float End(Vector3 camera, GameObject? wall, string face, float fallback) =>
-        SideWallLine.LocalX(Transform, camera, wall, face) ?? fallback;
 
     private static bool Same(List<(Vector2 Min, Vector2 Max)> a, List<(Vector2 Min, Vector2 Max)> b)
     {

@@ -60,10 +60,9 @@ public sealed class NrbfWriter
     private int[] layoutIds = new int[64];
     private int[] layoutShapes = new int[64];
     private readonly Queue<Pending> queue = new();
-    // Per member of the record being written: its value's type, library and the value itself.
-    private SavedType?[] valueTypes = new SavedType?[32];
-    private int[] memberLibraries = new int[32];
-    private object?[] values = new object?[32];
+    // Per member of the record being written that is a record or an enumeration: its value, the value's type
+    // and library (kept in structs, so filling them costs no array store checks).
+    private MemberValue[] memberValues = new MemberValue[32];
     private int nextId;
     private object? previous;
     private int previousId;
@@ -114,7 +113,7 @@ public sealed class NrbfWriter
         queue.Clear();
         Array.Clear(libraries);
         Array.Clear(layoutIds);
-        Array.Clear(values);
+        Array.Clear(memberValues);
         previous = null;
         pendingNulls = 0;
         length = 0;
@@ -140,6 +139,13 @@ public sealed class NrbfWriter
     private enum PendingKind { Record, List, ListItems, Dictionary, Comparer, Pairs }
 
     private readonly record struct Pending(PendingKind Kind, int Id, object Obj, SavedType? Type);
+
+    private struct MemberValue
+    {
+        public object? Value;
+        public SavedType Type;
+        public int Library;
+    }
 
     private void WriteGraph(object root, RecordType type)
     {
@@ -220,32 +226,24 @@ public sealed class NrbfWriter
         var libraryId = LibraryId(type.Library);
         var members = type.Members;
         var count = members.Count;
-        if (values.Length < count)
-        {
-            valueTypes = new SavedType?[count];
-            memberLibraries = new int[count];
-            values = new object?[count];
-        }
+        if (memberValues.Length < count) memberValues = new MemberValue[count];
         // The libraries of member types are declared before the record that names them.
+        var values = memberValues;
         for (var i = 0; i < count; i++)
         {
             var m = members[i];
-            switch (m.Type)
+            switch (m.Type.Kind)
             {
-                case RecordType declared:
+                case SavedTypeKind.Record:
+                    var declared = (RecordType)m.Type;
                     var value = m.Get(record);
                     var actual = value == null ? declared : ActualType(value, declared);
-                    values[i] = value;
-                    valueTypes[i] = actual;
-                    memberLibraries[i] = LibraryId(actual.Library);
+                    values[i].Value = value;
+                    values[i].Type = actual;
+                    values[i].Library = LibraryId(actual.Library);
                     break;
-                case EnumType e:
-                    valueTypes[i] = e;
-                    memberLibraries[i] = LibraryId(e.Library);
-                    break;
-                default:
-                    valueTypes[i] = m.Type;
-                    memberLibraries[i] = 0;
+                case SavedTypeKind.Enum:
+                    values[i].Library = LibraryId(m.Type.Library);
                     break;
             }
         }
@@ -258,7 +256,11 @@ public sealed class NrbfWriter
             Int(count);
             Bytes(type.StoredMemberNames);
             for (var i = 0; i < count; i++) Byte(BinaryTypeOf(members[i].Type));
-            for (var i = 0; i < count; i++) WriteTypeInfo(valueTypes[i]!, memberLibraries[i]);
+            for (var i = 0; i < count; i++)
+            {
+                var declared = members[i].Type;
+                WriteTypeInfo(declared.Kind == SavedTypeKind.Record ? values[i].Type : declared, values[i].Library);
+            }
             if (libraryId != 0) Int(libraryId);
         }
 
@@ -271,8 +273,8 @@ public sealed class NrbfWriter
                 case SavedTypeKind.Single: Int(BitConverter.SingleToInt32Bits(m.GetSingle!(record))); break;
                 case SavedTypeKind.Boolean: Byte(m.GetBoolean!(record) ? (byte)1 : (byte)0); break;
                 case SavedTypeKind.String: WriteString((string?)m.Get(record)); break;
-                case SavedTypeKind.Enum: WriteEnum((EnumType)m.Type, m.GetInt32!(record), memberLibraries[i]); break;
-                case SavedTypeKind.Record: WriteObject(m.Type, values[i], valueTypes[i]); break;
+                case SavedTypeKind.Enum: WriteEnum((EnumType)m.Type, m.GetInt32!(record), values[i].Library); break;
+                case SavedTypeKind.Record: WriteObject(m.Type, values[i].Value, values[i].Type); break;
                 default: WriteObject(m.Type, m.Get(record), m.Type); break;
             }
         }
