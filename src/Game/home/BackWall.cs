@@ -24,6 +24,11 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     private SpriteMeshRenderer? spriteMeshRenderer;
     private SpriteRenderer? leftWallSpriteRenderer;
     private SpriteRenderer? rightWallSpriteRenderer;
+    private SpriteMeshRenderer? leftPaper;
+    private SpriteMeshRenderer? rightPaper;
+
+    /// <summary>The child of a side wall's face that carries the wallpaper of the room it looks into.</summary>
+    public const string FacePaper = "Paper";
     private readonly List<WindowSlot> slots = new();
     private readonly List<(Vector2 Min, Vector2 Max)> openings = new();
     private readonly List<(Vector2 Min, Vector2 Max)> wanted = new();
@@ -54,13 +59,20 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             var face = RoomColours.SideWall(value);
             if (leftWallSpriteRenderer != null) leftWallSpriteRenderer.Color = face;
             if (rightWallSpriteRenderer != null) rightWallSpriteRenderer.Color = face;
+            if (leftPaper != null) leftPaper.Color = face;
+            if (rightPaper != null) rightPaper.Color = face;
         }
     }
 
     public override Sprite? Sprite
     {
         get => spriteMeshRenderer?.Sprite;
-        set { if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value; }
+        set
+        {
+            if (spriteMeshRenderer != null) spriteMeshRenderer.Sprite = value;
+            if (leftPaper != null) leftPaper.Sprite = value;
+            if (rightPaper != null) rightPaper.Sprite = value;
+        }
     }
 
     /// <summary>The side-wall faces that look into this room (they keep their own drawing, in perspective).</summary>
@@ -99,7 +111,10 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     {
         leftWallSpriteRenderer = LeftWall?.Transform.Find("Body/Back")?.GameObject.GetComponent<SpriteRenderer>();
         rightWallSpriteRenderer = RightWall?.Transform.Find("Body/Front")?.GameObject.GetComponent<SpriteRenderer>();
+        leftPaper = LeftWall?.Transform.Find("Body/Back/" + FacePaper)?.GameObject.GetComponent<SpriteMeshRenderer>();
+        rightPaper = RightWall?.Transform.Find("Body/Front/" + FacePaper)?.GameObject.GetComponent<SpriteMeshRenderer>();
         Color = Color;
+        Sprite = Sprite;
     }
 
     public void LateUpdate()
@@ -120,11 +135,9 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             if (slot.Windows.Count == 0) continue;
             var window = slot.Windows[0];
             var bounds = window.Bounds;
-            var centre = Transform.InverseTransformPoint(bounds.Center);
-            var own = Transform.LossyScale;
-            var size = bounds.Size;
-            var whole = new Vector2(size.X / own.X, size.Y / own.Y);
-            var lowerLeft = new Vector2(centre.X, centre.Y) - whole / 2;
+            var z = bounds.Center.Z;
+            var lowerLeft = Behind(new Vector3(bounds.Min.X, bounds.Min.Y, z));
+            var whole = Behind(new Vector3(bounds.Max.X, bounds.Max.Y, z)) - lowerLeft;
             var shape = window.GetComponent<WindowOpening>();
             if (shape == null || shape.Parts.Length == 0)
             {
@@ -141,17 +154,40 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
         spriteMeshRenderer.Mesh = WallMesh.Build(Size.X, Size.Y, openings, l, r, MeshName);
     }
 
-    // The wallpaper ends where the camera sees the side walls, wherever it stands.
+    /// <summary>
+    /// How far a wall's picture reaches past the line where it meets its neighbour behind a side wall: two pictures
+    /// cut at the very same line leave a hairline between them that the background shows through.
+    /// </summary>
+    public const float SeamOverlap = 0.03f;
+
+    // The point of the wall, in its own units, that the camera sees behind a world point: a window stands a little
+    // in front of the wall, so straight behind it the opening drifted off the window as the camera moved along
+    // (and in the far rooms even from the resting camera).
+    private Vector2 Behind(Vector3 point)
+    {
+        var z = Transform.Position.Z;
+        var onWall = new Vector3(point.X, point.Y, z);
+        if (World.MainCamera is { } camera && MathF.Abs(point.Z - camera.Transform.Position.Z) > 1e-4f)
+        {
+            var eye = camera.Transform.Position;
+            var t = (z - eye.Z) / (point.Z - eye.Z);
+            onWall = new Vector3(eye.X + (point.X - eye.X) * t, eye.Y + (point.Y - eye.Y) * t, z);
+        }
+        var local = Transform.InverseTransformPoint(onWall);
+        return new Vector2(local.X, local.Y);
+    }
+
+    // The wallpaper ends where the camera sees the side walls, wherever it stands, a hair past that line.
     private (float Left, float Right) Ends()
     {
         var camera = World.MainCamera;
         var half = Size.X / 2;
         if (camera == null) return (-half, half);
-        return (End(camera.Transform.Position, LeftWall, "Body/Back", -half), End(camera.Transform.Position, RightWall, "Body/Front", half));
+        var at = camera.Transform.Position;
+        var l = SideWallLine.LocalX(Transform, at, LeftWall, "Body/Back");
+        var r = SideWallLine.LocalX(Transform, at, RightWall, "Body/Front");
+        return (l - SeamOverlap ?? -half, r + SeamOverlap ?? half);
     }
-
-    private float End(Vector3 camera, GameObject? wall, string face, float fallback) =>
-        SideWallLine.LocalX(Transform, camera, wall, face) ?? fallback;
 
     private static bool Same(List<(Vector2 Min, Vector2 Max)> a, List<(Vector2 Min, Vector2 Max)> b)
     {

@@ -15,7 +15,12 @@ public static class SideWallLine
     {
         var line = wall?.Transform.Find(face) ?? wall?.Transform;
         if (line == null) return null;
-        var at = line.Position;
+        return LocalX(picture, camera, line.Position);
+    }
+
+    /// <summary>The x, in <paramref name="picture"/>'s own units, behind the world point <paramref name="at"/>.</summary>
+    public static float? LocalX(Transform picture, Vector3 camera, Vector3 at)
+    {
         var z = picture.Position.Z;
         if (MathF.Abs(at.Z - camera.Z) < 1e-4f) return null;
         var x = camera.X + (at.X - camera.X) * (z - camera.Z) / (at.Z - camera.Z);

@@ -10,6 +10,13 @@ namespace Game.Home;
 /// </summary>
 public static class WallMesh
 {
+    /// <summary>
+    /// How far inside the picture its texture coordinates stay. The pictures share textures with clear gaps
+    /// between them, and read right at its edge a picture blends into the gap; where the wallpaper starts again
+    /// from its other end that left a hairline of the sky behind the wall.
+    /// </summary>
+    public const float EdgeInset = 0.0015f;
+
     public static Mesh Build(float width, float height, IReadOnlyList<(Vector2 Min, Vector2 Max)> openings, string name = "Wall") =>
         Build(width, height, openings, -width / 2, width / 2, name);
 
@@ -47,10 +54,12 @@ public static class WallMesh
             foreach (var (x, y) in new[] { (xs[i], ys[j]), (xs[i + 1], ys[j]), (xs[i + 1], ys[j + 1]), (xs[i], ys[j + 1]) })
             {
                 vertices.Add(new Vector3(x, y, 0f));
-                uv.Add(new Vector2((x + wrap - w0) / width, (y - y0) / height));
+                uv.Add(new Vector2(Inside((x + wrap - w0) / width), Inside((y - y0) / height)));
             }
             triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
         }
         return new Mesh { Name = name, Vertices = vertices.ToArray(), Uv = uv.ToArray(), Triangles = triangles.ToArray() };
     }
+
+    private static float Inside(float t) => Math.Clamp(t, EdgeInset, 1f - EdgeInset);
 }

@@ -231,9 +231,129 @@ public sealed class RoomsTests : IDisposable
         var back = Rooms(run).StartCentralRoom.BackWall!;
         var window = back.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
         var b = window.Bounds;
-        var at = back.Transform.InverseTransformPoint(b.Min + new System.Numerics.Vector3(fx * b.Size.X, fy * b.Size.Y, 0f));
-        Assert.Equal(wall, Covers(back.Picture!.Mesh!, new System.Numerics.Vector2(at.X, at.Y)));
+        var at = Seen(run, back, new System.Numerics.Vector3(b.Min.X + fx * b.Size.X, b.Min.Y + fy * b.Size.Y, b.Center.Z));
+        Assert.Equal(wall, Covers(back.Picture!.Mesh!, at));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-22f)]
+    [InlineData(14f)]
+    public void The_opening_stays_behind_the_window_as_the_camera_sees_it_from_anywhere(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var back = Rooms(run).StartCentralRoom.BackWall!;
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        back.LateUpdate();
+        var window = back.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
+        var b = window.Bounds;
+        // Just inside the glass at its sides, and just outside the frame above its straight part.
+        foreach (var (fx, fy, wall) in new[] { (0.08f, 0.3f, false), (0.92f, 0.3f, false), (0.03f, 0.97f, true), (0.97f, 0.97f, true) })
+        {
+            var at = Seen(run, back, new System.Numerics.Vector3(b.Min.X + fx * b.Size.X, b.Min.Y + fy * b.Size.Y, b.Center.Z));
+            Assert.True(wall == Covers(back.Picture!.Mesh!, at), $"at {fx}, {fy} from camera x {cameraX}");
+        }
+    }
+
+    // The point of the wall, in its own units, that the camera sees behind a world point.
+    private static System.Numerics.Vector2 Seen(GameRun run, BackWall wall, System.Numerics.Vector3 point)
+    {
+        var eye = run.World.MainCamera!.Transform.Position;
+        var z = wall.Transform.Position.Z;
+        var t = (z - eye.Z) / (point.Z - eye.Z);
+        var local = wall.Transform.InverseTransformPoint(new System.Numerics.Vector3(eye.X + (point.X - eye.X) * t, eye.Y + (point.Y - eye.Y) * t, z));
+        return new System.Numerics.Vector2(local.X, local.Y);
+    }
+
+    [Theory]
+    [InlineData(-20f)]
+    [InlineData(-6f)]
+    [InlineData(0f)]
+    [InlineData(9f)]
+    [InlineData(21f)]
+    public void Neighbouring_walls_overlap_a_hair_where_they_meet_so_no_seam_shows(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var rooms = Rooms(run);
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        foreach (var b in new[] { rooms.StartLeftRooms[0].BackWall!, rooms.StartCentralRoom.BackWall!, rooms.StartRightRooms[0].BackWall! })
+            b.LateUpdate();
+        var (leftEnd, centralStart) = (Reach(rooms.StartLeftRooms[0].BackWall!).Max, Reach(rooms.StartCentralRoom.BackWall!).Min);
+        var (centralEnd, rightStart) = (Reach(rooms.StartCentralRoom.BackWall!).Max, Reach(rooms.StartRightRooms[0].BackWall!).Min);
+        foreach (var (end, start) in new[] { (leftEnd, centralStart), (centralEnd, rightStart) })
+        {
+            Assert.True(end > start, $"a gap between {end} and {start}");
+            Assert.True(end - start < 0.2f, $"the walls run {end - start} over each other");
+        }
+    }
+
+    [Theory]
+    [InlineData(-20f)]
+    [InlineData(0f)]
+    [InlineData(21f)]
+    public void At_the_ends_of_the_house_the_floor_and_ceiling_run_on_under_the_closed_walls(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var rooms = Rooms(run);
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        var (leftRoom, rightRoom) = (rooms.StartLeftRooms[0], rooms.StartRightRooms[0]);
+        foreach (var flat in new FlatRoomElement[] { leftRoom.Floor!, leftRoom.Ceiling!, rightRoom.Floor!, rightRoom.Ceiling! }) flat.LateUpdate();
+        var leftOuter = Outer(rooms.ClosedLeftWall!, "Body/Back", right: false);
+        var rightOuter = Outer(rooms.ClosedRightWall!, "Body/Front", right: true);
+        foreach (var flat in new FlatRoomElement[] { leftRoom.Floor!, leftRoom.Ceiling! })
+            Assert.True(Reach(flat.GetComponent<Engine.Rendering.SpriteMeshRenderer>()!).Min <= leftOuter + 0.01f, $"{flat.Name} stops short of the left end");
+        foreach (var flat in new FlatRoomElement[] { rightRoom.Floor!, rightRoom.Ceiling! })
+            Assert.True(Reach(flat.GetComponent<Engine.Rendering.SpriteMeshRenderer>()!).Max >= rightOuter - 0.01f, $"{flat.Name} stops short of the right end");
+    }
+
+    [Fact]
+    public void A_side_wall_wears_the_wallpaper_and_colour_of_the_room_it_looks_into()
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var rooms = Rooms(run);
+        var left = rooms.StartLeftRooms[0].BackWall!;
+        // The wall between the left room and the central one shows its face into the left room.
+        var face = left.RightFace!;
+        Assert.True(face.Enabled);
+        var paper = face.Transform.Find(BackWall.FacePaper)!.GameObject.GetComponent<Engine.Rendering.SpriteMeshRenderer>()!;
+        Assert.True(paper.Enabled);
+        Assert.NotEmpty(paper.Mesh!.Triangles);
+        Assert.Same(left.Sprite, paper.Sprite);
+
+        left.SetPattern(3);
+        left.Color = new Color(0.4f, 0.7f, 0.5f);
+        Assert.Same(left.Sprite, paper.Sprite);
+        Assert.Equal(face.Color, paper.Color);
+        // The central room's wallpaper stays its own.
+        Assert.NotSame(left.Sprite, rooms.StartCentralRoom.BackWall!.Sprite);
+    }
+
+    // The world x of the outer side of a closed wall's pillar.
+    private static float Outer(Engine.GameObject wall, string face, bool right)
+    {
+        var picture = wall.Transform.Find(face)!.GameObject.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var b = picture.Sprite!.LocalBounds;
+        return picture.Transform.TransformPoint(new System.Numerics.Vector3(right ? b.XMax : b.X, 0f, 0f)).X;
+    }
+
+    private static (float Min, float Max) Reach(Engine.Rendering.SpriteMeshRenderer picture)
+    {
+        var xs = picture.Mesh!.Vertices.Select(v => picture.Transform.TransformPoint(v).X).ToList();
+        return (xs.Min(), xs.Max());
+    }
+
+    // The world x the wall's picture covers, from its leftmost to its rightmost corner.
+    private static (float Min, float Max) Reach(BackWall wall) => Reach(wall.Picture!);
 
     private static bool Covers(Engine.Rendering.Mesh mesh, System.Numerics.Vector2 p)
     {

@@ -15,15 +15,18 @@ public sealed class WallMeshTests
         var mesh = WallMesh.Build(30f, 8f, [], left, right);
         Assert.Equal(left, mesh.Vertices.Min(v => v.X), 3);
         Assert.Equal(right, mesh.Vertices.Max(v => v.X), 3);
-        Assert.Equal(minU, mesh.Uv.Min(u => u.X), 3);
-        Assert.Equal(maxU, mesh.Uv.Max(u => u.X), 3);
+        // The picture is read a hair inside its edges, never right on them.
+        const float inset = WallMesh.EdgeInset;
+        Assert.Equal(Math.Clamp(minU, inset, 1f - inset), mesh.Uv.Min(u => u.X), 4);
+        Assert.Equal(Math.Clamp(maxU, inset, 1f - inset), mesh.Uv.Max(u => u.X), 4);
+        Assert.All(mesh.Uv, u => Assert.True(u.Y >= inset && u.Y <= 1f - inset, $"v {u.Y} on the picture's edge"));
         // A point keeps its place in the wallpaper: past the right end it starts again from the left.
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
             var x = mesh.Vertices[i].X;
             var u = mesh.Uv[i].X;
             var expected = (x + 15f) / 30f;
-            Assert.True(MathF.Abs(u - expected) < 1e-3f || MathF.Abs(u - (expected - 1f)) < 1e-3f, $"x {x} u {u}");
+            Assert.True(MathF.Abs(u - expected) < 2e-3f || MathF.Abs(u - (expected - 1f)) < 2e-3f, $"x {x} u {u}");
         }
     }
 

@@ -193,6 +193,14 @@ public static class RoomsSetup
         var face = HomeLocation.Backdrop(name, sprite, SideWallZ, new Vector2(x, middle), SideWallSize, -88);
         face.Transform.SetParent(body.Transform, true);
         face.Enabled = drawn;
+        // The wallpaper of the room the face looks into, laid over it; the room hands it its pattern and colour.
+        var paper = new GameObject(BackWall.FacePaper, face.Transform);
+        paper.AddComponent(new SpriteMeshRenderer
+        {
+            Mesh = SideWallPaper.Build(face.Sprite!.LocalBounds, mirrored: name == "Front"),
+            SortingOrder = -87,
+            Enabled = drawn,
+        });
     }
 
     private static GameObject Offer(GameObject parent, float x, RoomsBuilder builder, bool right)
