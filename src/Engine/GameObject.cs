@@ -102,6 +102,13 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for code run often.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -193,9 +200,22 @@ public sealed class GameObject : EngineObject
             if (now) lifecycle.Activate(c);
             else lifecycle.Deactivate(c);
         }
-        // Children may be re-parented by the moments above; walk a copy.
-        var kids = Transform.Children.Count == 0 ? Array.Empty<Transform>() : Transform.Children.ToArray();
-        foreach (var child in kids) child.GameObject.RefreshActive();
+        // Children may be re-parented by the moments above; walk a copy (a rented one: pooled objects go off and
+        // on all the time).
+        var children = Transform.Children;
+        var n = children.Count;
+        if (n == 0) return;
+        var kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) kids[i] = children[i];
+        try
+        {
+            for (var i = 0; i < n; i++) kids[i].GameObject.RefreshActive();
+        }
+        finally
+        {
+            Array.Clear(kids, 0, n);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(kids);
+        }
     }
 
     internal void ForceInactive() => ActiveInHierarchy = false;

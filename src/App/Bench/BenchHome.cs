@@ -18,8 +18,8 @@ public static class BenchHome
     public const int PonyCount = 6;
     public const float Frame = 1f / 60f;
 
-    /// <summary>Writes a save with the six ponies into the folder, by running the game once on it.</summary>
-    public static void PrepareSave(string dir)
+    /// <summary>Writes a save with the six ponies (living in the given location) into the folder, by running the game once on it.</summary>
+    public static void PrepareSave(string dir, string location = SceneNames.Home)
     {
         var world = NewWorld(dir);
         GameSetup.Start(world, SceneNames.Home);
@@ -27,7 +27,7 @@ public static class BenchHome
         for (var i = 0; i < 10; i++) world.Step(Frame);
         var game = DataSaveManager.Instance!.GetData<TamGameData>()!;
         for (var i = 0; i < PonyCount; i++)
-            game.PoniesData.Ponies.Add(PonyTemplates.NewPonyData(SceneNames.Home, (Race)(i % 4), (Age)(i % 4)));
+            game.PoniesData.Ponies.Add(PonyTemplates.NewPonyData(location, (Race)(i % 4), (Age)(i % 4)));
         DataSaveManager.Instance.Save();
     }
 

@@ -23,21 +23,22 @@ public sealed class HomeBench : IBench
     private const double Drift = 0.03;
 
     public string Name => "home";
-    public string Summary => "the home with its furniture and six fed ponies, headless, warm: frame time and bytes per frame [game minutes to run, until settled]";
+    public string Summary => "the home with its furniture and six fed ponies, headless, warm: frame time and bytes per frame [game minutes to run, until settled] [garden: the garden instead]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
         int? fixedMinutes = args.Count > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : null;
+        var location = args.Contains("garden") ? SceneNames.Garden : SceneNames.Home;
         var dir = BenchHome.NewFolder("home");
         try
         {
-            BenchHome.PrepareSave(dir);
+            BenchHome.PrepareSave(dir, location);
             var start = Stopwatch.GetTimestamp();
             var world = BenchHome.NewWorld(dir);
-            GameSetup.Start(world, SceneNames.Home);
+            GameSetup.Start(world, location);
             world.MakeCurrent();
             world.Step(BenchHome.Frame);
-            output.WriteLine($"home: {FurnitureManager.Instance?.Pieces().Count ?? 0} pieces of furniture, {world.FindObjectsOfType<Pony>().Count} ponies, " +
+            output.WriteLine($"{(location == SceneNames.Home ? "home" : "garden")}: {FurnitureManager.Instance?.Pieces().Count ?? 0} pieces of furniture, {world.FindObjectsOfType<Pony>().Count} ponies, " +
                              $"{PhysicsWorld2D.Of(world).BodyCount} physics bodies, {world.ObjectCount} objects; {Environment.ProcessorCount} processor(s) available");
 
             var startRoom = RoomLoad.Of(world);

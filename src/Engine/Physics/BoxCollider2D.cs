@@ -12,7 +12,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => size;
-        set { if (size != value) { size = value; MarkDirty(); } }
+        set { if (size != value) { size = value; MarkShapeDirty(); } }
     }
 
     internal override void BuildShapes(in Pose2D map, List<Shape> into)

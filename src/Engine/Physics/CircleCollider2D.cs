@@ -10,7 +10,7 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => radius;
-        set { if (radius != value) { radius = MathF.Max(0f, value); MarkDirty(); } }
+        set { if (radius != value) { radius = MathF.Max(0f, value); MarkShapeDirty(); } }
     }
 
     internal override void BuildShapes(in Pose2D map, List<Shape> into)

@@ -39,7 +39,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     public bool IsTrigger
     {
         get => isTrigger;
-        set { if (isTrigger != value) { isTrigger = value; MarkDirty(); } }
+        set { if (isTrigger != value) { isTrigger = value; MarkShapeDirty(); } }
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     public Vector2 Offset
     {
         get => offset;
-        set { if (offset != value) { offset = value; MarkDirty(); } }
+        set { if (offset != value) { offset = value; MarkShapeDirty(); } }
     }
 
     public float Friction
@@ -95,6 +95,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
             Vector2 lo = default, hi = default;
             foreach (var f in Fixtures)
             {
+                if (Parked) break;
                 var xf = f.Body.GetTransform();
                 f.Shape.ComputeAABB(out var box, ref xf, 0);
                 // Polygons carry a thin skin; the box of the shape itself is wanted here.
@@ -118,6 +119,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
 
     internal bool ContainsPoint(AVector2 p)
     {
+        if (Parked) return false;
         foreach (var f in Fixtures)
             if (f.Body.Enabled && f.TestPoint(ref p)) return true;
         return false;
@@ -154,9 +156,11 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     /// <summary>Takes the fixtures off and, when the collider is on, puts new ones on the right body.</summary>
     internal void Rebuild(PhysicsWorld2D physics, List<Shape> scratch)
     {
-        DetachFixtures();
         if (Destroyed || !IsActiveAndEnabled)
         {
+            // Off together with its body: the fixtures wait on the body put aside, for the object's return.
+            if (!Destroyed && Fixtures.Count > 0 && FixtureBody is { World: null } && FixtureBody.Tag is Rigidbody2D) Parked = true;
+            else DetachFixtures();
             DestroyOwnBody(physics);
             SetOwner(null);
             return;
@@ -169,7 +173,11 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         if (owner != null)
         {
             // The owner is built first in a flush; if it is not there yet it calls for this collider when it is.
-            if (owner.Aether == null) return;
+            if (owner.Aether == null)
+            {
+                if (!Parked) DetachFixtures();
+                return;
+            }
             OwnerFrame(owner, out framePos, out frameAngle);
             if (isTrigger && owner.BodyType != RigidbodyType2D.Dynamic)
             {
@@ -189,7 +197,16 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
             Poses.Read(Transform, out framePos, out frameAngle);
             target = EnsureOwnBody(physics, isTrigger ? BodyType.Dynamic : BodyType.Static, framePos, frameAngle);
         }
-        ShapeMap = Pose2D.Relative(Transform.LocalToWorldMatrix, framePos, frameAngle);
+        var map = Pose2D.Relative(Transform.LocalToWorldMatrix, framePos, frameAngle);
+        if (Reuses(target, map, Poses.Tolerance(framePos)))
+        {
+            FilterLayer = -1;
+            ApplyFilter(physics);
+            if (owner != null && target == owner.Aether) physics.MarkMassDirty(owner);
+            return;
+        }
+        DetachFixtures();
+        ShapeMap = map;
         scratch.Clear();
         BuildShapes(ShapeMap, scratch);
         foreach (var shape in scratch)
@@ -202,6 +219,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
             Fixtures.Add(f);
         }
         FixtureBody = target;
+        builtShape = shapeVersion;
         FilterLayer = -1;
         ApplyFilter(physics);
         if (owner != null && target == owner.Aether) physics.MarkMassDirty(owner);
@@ -219,6 +237,31 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     private int heardVersion = -1;
     private GameObject? heardOwner;
     private int heardOwnerVersion = -1;
+
+    /// <summary>Fixtures kept on a body put aside while the object was off; the collider takes no part meanwhile.</summary>
+    internal bool Parked;
+    private int shapeVersion;
+    private int builtShape;
+
+    /// <summary>The shape itself changed (its size, offset or kind): fixtures kept from before will not do.</summary>
+    protected void MarkShapeDirty()
+    {
+        shapeVersion++;
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Whether the fixtures there are still right: on the same body (back from being put aside, or switched off
+    /// and on), of the same shape in the same place. A tear switching its body off as it splashes then keeps them.
+    /// </summary>
+    private bool Reuses(Body target, in Pose2D map, float tolerance)
+    {
+        Parked = false;
+        if (Fixtures.Count == 0 || FixtureBody != target || target.World == null || builtShape != shapeVersion || !map.Near(ShapeMap, tolerance)) return false;
+        foreach (var f in Fixtures)
+            if (f.IsSensor != isTrigger || f.Body != target) return false;
+        return true;
+    }
 
     internal void ApplyFilter(PhysicsWorld2D physics)
     {
@@ -277,10 +320,13 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
 
     private void DetachFixtures()
     {
+        // Off a body out of the world they cannot be taken: the body drops them when it comes back (perhaps already).
         if (FixtureBody != null && FixtureBody.World != null)
-            foreach (var f in Fixtures) FixtureBody.Remove(f);
+            foreach (var f in Fixtures)
+                if (f.Body == FixtureBody) FixtureBody.Remove(f);
         Fixtures.Clear();
         FixtureBody = null;
+        Parked = false;
     }
 
     private Body EnsureOwnBody(PhysicsWorld2D physics, BodyType type, Vector2 position, float angle)
@@ -322,6 +368,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     /// </summary>
     internal void PrepareStep(PhysicsWorld2D physics, List<Shape> scratch)
     {
+        if (Parked) return;
         ApplyFilter(physics);
         Vector2 framePos;
         float frameAngle;

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld2D
     private readonly List<Joint2D> dirtyJoints = new();
     private readonly List<Rigidbody2D> massDirty = new();
     private readonly List<Shape> scratchShapes = new();
+    private readonly List<Collider2D> childColliders = new();
     private readonly ContactTracker contacts;
     private bool orderDirty;
     private bool dispatching;
@@ -150,15 +151,23 @@ public sealed class PhysicsWorld2D
     internal void OnHierarchyChanged(Rigidbody2D b)
     {
         orderDirty = true;
-        foreach (var c in b.GetComponentsInChildren<Collider2D>(true)) MarkDirty(c);
+        MarkChildCollidersDirty(b);
         foreach (var c in b.Colliders) MarkDirty(c);
+    }
+
+    // Every collider below the body, found into a kept list: bodies go off and on with their pooled objects.
+    private void MarkChildCollidersDirty(Rigidbody2D b)
+    {
+        b.GameObject.GetComponentsInChildren(childColliders, true);
+        foreach (var c in childColliders) MarkDirty(c);
+        childColliders.Clear();
     }
 
     /// <summary>A new body may take over colliders below it, and its joints can now be made.</summary>
     internal void OnBodyCreated(Rigidbody2D b)
     {
         orderDirty = true;
-        foreach (var c in b.GetComponentsInChildren<Collider2D>(true)) MarkDirty(c);
+        MarkChildCollidersDirty(b);
         foreach (var j in joints)
             if (j.Involves(b)) MarkDirty(j);
     }
@@ -167,7 +176,7 @@ public sealed class PhysicsWorld2D
     internal void OnBodyRemoved(Rigidbody2D b)
     {
         foreach (var c in b.Colliders) MarkDirty(c);
-        foreach (var c in b.GetComponentsInChildren<Collider2D>(true)) MarkDirty(c);
+        MarkChildCollidersDirty(b);
         foreach (var j in joints)
             if (j.Involves(b)) MarkDirty(j);
     }
@@ -420,5 +429,5 @@ public sealed class PhysicsWorld2D
     }
 
     private static bool Usable(Collider2D c, int layerMask) =>
-        !c.Dirty && c.Fixtures.Count > 0 && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
+        !c.Dirty && !c.Parked && c.Fixtures.Count > 0 && (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
 }

@@ -22,7 +22,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             ArgumentNullException.ThrowIfNull(value);
             points = (Vector2[])value.Clone();
-            MarkDirty();
+            MarkShapeDirty();
         }
     }
 

@@ -271,17 +271,22 @@ public sealed class Rigidbody2D : Component, IEnable, IDisable, IDestroy, ITrans
         if (!want)
         {
             if (Aether != null) RemoveBody(physics);
+            if (Destroyed) ParkedBody = null;
             return;
         }
         var created = false;
         if (Aether == null)
         {
             Poses.Read(Transform, out var pos, out var angle);
-            Aether = physics.Aether.CreateBody(Poses.ToAether(pos), angle, ToAether(bodyType));
-            Aether.Tag = this;
-            // Gravity is ours to apply, so that each body can scale it.
-            Aether.IgnoreGravity = true;
-            Aether.LinearVelocity = Poses.ToAether(velocity);
+            if (ParkedBody != null) Unpark(physics, pos, angle);
+            else
+            {
+                Aether = physics.Aether.CreateBody(Poses.ToAether(pos), angle, ToAether(bodyType));
+                Aether.Tag = this;
+                // Gravity is ours to apply, so that each body can scale it.
+                Aether.IgnoreGravity = true;
+            }
+            Aether!.LinearVelocity = Poses.ToAether(velocity);
             Aether.AngularVelocity = angularVelocity * Mathf.Deg2Rad;
             created = true;
         }
@@ -320,15 +325,42 @@ public sealed class Rigidbody2D : Component, IEnable, IDisable, IDestroy, ITrans
         pendingTorque = pendingAngularImpulse = 0f;
     }
 
+    /// <summary>
+    /// The library body taken out of the world while this component is off, with the fixtures of its colliders
+    /// still on it: a pooled object (a tear) goes off and on again many times, and building a body and its
+    /// shapes anew each time was most of what its trip cost.
+    /// </summary>
+    internal Body? ParkedBody { get; private set; }
+
     private void RemoveBody(PhysicsWorld2D physics)
     {
         var body = Aether!;
         velocity = Poses.ToNumerics(body.LinearVelocity);
         angularVelocity = body.AngularVelocity * Mathf.Rad2Deg;
         RemoveFreeze(physics);
+        // The library puts a body back into the world as if it were on; one put aside while off would then be
+        // switched on twice.
+        if (!Destroyed && !body.Enabled) body.Enabled = true;
         physics.Aether.Remove(body);
         Aether = null;
+        if (!Destroyed) ParkedBody = body;
         physics.OnBodyRemoved(this);
+    }
+
+    private void Unpark(PhysicsWorld2D physics, Vector2 position, float angle)
+    {
+        var body = ParkedBody!;
+        ParkedBody = null;
+        physics.Aether.Add(body);
+        // Fixtures of colliders that went away meanwhile could not be taken off a body out of the world: now they can.
+        for (var i = body.FixtureList.Count - 1; i >= 0; i--)
+        {
+            var f = body.FixtureList[i];
+            if (f.Tag is not Collider2D c || c.Destroyed || !c.Parked || c.FixtureBody != body) body.Remove(f);
+        }
+        var p = Poses.ToAether(position);
+        body.SetTransform(ref p, angle);
+        Aether = body;
     }
 
     /// <summary>Sets the library mass from ours: solid colliders share it by area, so the spin follows the shape.</summary>
@@ -337,10 +369,12 @@ public sealed class Rigidbody2D : Component, IEnable, IDisable, IDestroy, ITrans
         MassDirty = false;
         if (Aether == null || Aether.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         var area = 0f;
-        foreach (var f in Aether.FixtureList)
-            if (!f.IsSensor) area += Collider2D.AreaOf(f.Shape);
-        foreach (var f in Aether.FixtureList)
-            f.Shape.Density = f.IsSensor || area <= 1e-9f ? 0f : mass / area;
+        // By index: the library's fixture list hands out its enumerator as an object.
+        var fixtures = Aether.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+            if (!fixtures[i].IsSensor) area += Collider2D.AreaOf(fixtures[i].Shape);
+        for (var i = 0; i < fixtures.Count; i++)
+            fixtures[i].Shape.Density = fixtures[i].IsSensor || area <= 1e-9f ? 0f : mass / area;
         Aether.ResetMassData();
         if (area <= 1e-9f) Aether.Mass = mass;
     }

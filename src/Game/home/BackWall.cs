@@ -135,11 +135,9 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
             if (slot.Windows.Count == 0) continue;
             var window = slot.Windows[0];
             var bounds = window.Bounds;
-            var centre = Transform.InverseTransformPoint(bounds.Center);
-            var own = Transform.LossyScale;
-            var size = bounds.Size;
-            var whole = new Vector2(size.X / own.X, size.Y / own.Y);
-            var lowerLeft = new Vector2(centre.X, centre.Y) - whole / 2;
+            var z = bounds.Center.Z;
+            var lowerLeft = Behind(new Vector3(bounds.Min.X, bounds.Min.Y, z));
+            var whole = Behind(new Vector3(bounds.Max.X, bounds.Max.Y, z)) - lowerLeft;
             var shape = window.GetComponent<WindowOpening>();
             if (shape == null || shape.Parts.Length == 0)
             {
@@ -161,6 +159,23 @@ public sealed class BackWall : RoomElement, IAwake, ILateUpdate
     /// cut at the very same line leave a hairline between them that the background shows through.
     /// </summary>
     public const float SeamOverlap = 0.03f;
+
+    // The point of the wall, in its own units, that the camera sees behind a world point: a window stands a little
+    // in front of the wall, so straight behind it the opening drifted off the window as the camera moved along
+    // (and in the far rooms even from the resting camera).
+    private Vector2 Behind(Vector3 point)
+    {
+        var z = Transform.Position.Z;
+        var onWall = new Vector3(point.X, point.Y, z);
+        if (World.MainCamera is { } camera && MathF.Abs(point.Z - camera.Transform.Position.Z) > 1e-4f)
+        {
+            var eye = camera.Transform.Position;
+            var t = (z - eye.Z) / (point.Z - eye.Z);
+            onWall = new Vector3(eye.X + (point.X - eye.X) * t, eye.Y + (point.Y - eye.Y) * t, z);
+        }
+        var local = Transform.InverseTransformPoint(onWall);
+        return new Vector2(local.X, local.Y);
+    }
 
     // The wallpaper ends where the camera sees the side walls, wherever it stands, a hair past that line.
     private (float Left, float Right) Ends()

@@ -48,3 +48,96 @@ public class ShapeRebuildTests
         Assert.Equal(fixtures, colliders.Select(c => c.Fixtures[0]));
     }
 }
+
+/// <summary>An object switched off and on again (a pooled tear) keeps its library body and shapes.</summary>
+public class ParkedBodyTests
+{
+    private static (World World, Rigidbody2D Ball, CallbackLog Log) BallOnFloor()
+    {
+        var world = new World();
+        PhysicsScene.Floor(world);
+        var ball = PhysicsScene.Ball("Ball", new Vector2(0f, 0.6f), 0.5f);
+        var log = ball.GameObject.AddComponent<CallbackLog>();
+        world.Frames(30, PhysicsScene.Step);
+        return (world, ball, log);
+    }
+
+    [Fact]
+    public void A_ball_switched_off_takes_no_part_and_comes_back_with_its_own_shape()
+    {
+        var (world, ball, log) = BallOnFloor();
+        var collider = ball.GetComponent<CircleCollider2D>()!;
+        var fixture = collider.Fixtures[0];
+
+        ball.GameObject.SetActive(false);
+        world.Frames(2, PhysicsScene.Step);
+        Assert.Null(PhysicsWorld2D.Of(world).OverlapPoint(new Vector2(0f, 0.6f)));
+        ball.Transform.Position = new Vector3(3f, 2f, 0f);
+        ball.GameObject.SetActive(true);
+        log.Lines.Clear();
+        world.Frames(60, PhysicsScene.Step);
+
+        Assert.Same(fixture, collider.Fixtures[0]);
+        Assert.Single(ball.Aether!.FixtureList);
+        Assert.Equal(1, log.Count("collision enter Floor"));
+        Assert.Equal(3f, ball.Transform.Position.X, 1e-3f);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f); // resting on the floor again, not where it left
+        Assert.Same(collider, PhysicsWorld2D.Of(world).OverlapPoint(new Vector2(3f, 0.5f)));
+    }
+
+    [Fact]
+    public void A_shape_changed_while_off_is_built_anew()
+    {
+        var (world, ball, _) = BallOnFloor();
+        var collider = ball.GetComponent<CircleCollider2D>()!;
+        var fixture = collider.Fixtures[0];
+        ball.GameObject.SetActive(false);
+        world.Frames(1, PhysicsScene.Step);
+        collider.Radius = 1f;
+        ball.GameObject.SetActive(true);
+        world.Frames(60, PhysicsScene.Step);
+
+        Assert.NotSame(fixture, collider.Fixtures[0]);
+        Assert.Single(ball.Aether!.FixtureList);
+        Assert.Equal(1f, ball.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void A_collider_removed_while_off_does_not_come_back_with_the_body()
+    {
+        var (world, ball, _) = BallOnFloor();
+        var extra = new GameObject("Extra", ball.Transform);
+        extra.Transform.LocalPosition = new Vector3(0f, -1.5f, 0f);
+        extra.AddComponent<BoxCollider2D>().Size = new Vector2(0.4f, 0.4f);
+        world.Frames(2, PhysicsScene.Step);
+        Assert.Equal(2, ball.Aether!.FixtureList.Count);
+
+        ball.GameObject.SetActive(false);
+        world.Frames(1, PhysicsScene.Step);
+        EngineObject.DestroyImmediate(extra);
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.GameObject.SetActive(true);
+        world.Frames(90, PhysicsScene.Step);
+
+        Assert.Single(ball.Aether!.FixtureList);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_switched_off_while_not_simulated_comes_back_as_it_is_told(bool simulatedAgain)
+    {
+        var (world, ball, _) = BallOnFloor();
+        ball.Simulated = false;
+        world.Frames(1, PhysicsScene.Step);
+        ball.GameObject.SetActive(false);
+        world.Frames(1, PhysicsScene.Step);
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.GameObject.SetActive(true);
+        ball.Simulated = simulatedAgain;
+        world.Frames(90, PhysicsScene.Step);
+
+        Assert.Equal(simulatedAgain ? 0.5f : 3f, ball.Transform.Position.Y, 0.02f);
+    }
+}

@@ -231,8 +231,41 @@ public sealed class RoomsTests : IDisposable
         var back = Rooms(run).StartCentralRoom.BackWall!;
         var window = back.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
         var b = window.Bounds;
-        var at = back.Transform.InverseTransformPoint(b.Min + new System.Numerics.Vector3(fx * b.Size.X, fy * b.Size.Y, 0f));
-        Assert.Equal(wall, Covers(back.Picture!.Mesh!, new System.Numerics.Vector2(at.X, at.Y)));
+        var at = Seen(run, back, new System.Numerics.Vector3(b.Min.X + fx * b.Size.X, b.Min.Y + fy * b.Size.Y, b.Center.Z));
+        Assert.Equal(wall, Covers(back.Picture!.Mesh!, at));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-22f)]
+    [InlineData(14f)]
+    public void The_opening_stays_behind_the_window_as_the_camera_sees_it_from_anywhere(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var back = Rooms(run).StartCentralRoom.BackWall!;
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        back.LateUpdate();
+        var window = back.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
+        var b = window.Bounds;
+        // Just inside the glass at its sides, and just outside the frame above its straight part.
+        foreach (var (fx, fy, wall) in new[] { (0.08f, 0.3f, false), (0.92f, 0.3f, false), (0.03f, 0.97f, true), (0.97f, 0.97f, true) })
+        {
+            var at = Seen(run, back, new System.Numerics.Vector3(b.Min.X + fx * b.Size.X, b.Min.Y + fy * b.Size.Y, b.Center.Z));
+            Assert.True(wall == Covers(back.Picture!.Mesh!, at), $"at {fx}, {fy} from camera x {cameraX}");
+        }
+    }
+
+    // The point of the wall, in its own units, that the camera sees behind a world point.
+    private static System.Numerics.Vector2 Seen(GameRun run, BackWall wall, System.Numerics.Vector3 point)
+    {
+        var eye = run.World.MainCamera!.Transform.Position;
+        var z = wall.Transform.Position.Z;
+        var t = (z - eye.Z) / (point.Z - eye.Z);
+        var local = wall.Transform.InverseTransformPoint(new System.Numerics.Vector3(eye.X + (point.X - eye.X) * t, eye.Y + (point.Y - eye.Y) * t, z));
+        return new System.Numerics.Vector2(local.X, local.Y);
     }
 
     [Theory]
