@@ -289,14 +289,18 @@ internal sealed class RecordIndex
         if (number >= limit) return false;
         var old = table.Length;
         Array.Resize(ref table, (int)Math.Min(Math.Max(number + 1L, old * 2L), limit));
-        if (byOtherId == null) return true;
-        var covered = table.Length;
-        foreach (var (id, record) in byOtherId.Where(p => p.Key * (long)sign >= old && p.Key * (long)sign < covered).ToList())
+        if (byOtherId != null) MoveCoveredIds(table, old, sign);
+        return true;
+    }
+
+    /// <summary>Moves the ids a grown table now covers out of the dictionary (kept apart: its closure would cost every call).</summary>
+    private void MoveCoveredIds(int[] table, int old, int sign)
+    {
+        foreach (var (id, record) in byOtherId!.Where(p => p.Key * (long)sign >= old && p.Key * (long)sign < table.Length).ToList())
         {
             table[id * sign] = record + 1;
-            byOtherId.Remove(id);
+            byOtherId!.Remove(id);
         }
-        return true;
     }
 
     private void PushClass(int record, int layout)
