@@ -66,6 +66,9 @@ internal sealed class RecordIndex
 
     public int Count { get; private set; }
 
+    /// <summary>The bytes of the stream up to its end record; anything after it is not part of the save.</summary>
+    public int StreamLength { get; private set; }
+
     /// <summary>The record at the root of the stream's object graph.</summary>
     public int Root { get; private set; }
 
@@ -154,6 +157,7 @@ internal sealed class RecordIndex
                 array.Remaining -= (int)places;
             }
         }
+        StreamLength = at;
         if (damage != null) Malformed(damage);
         Root = Find(rootId);
         if (Root < 0) Malformed($"its root {rootId} is not among its records");
