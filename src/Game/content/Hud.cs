@@ -18,7 +18,7 @@ public static class Hud
     /// <param name="withStores">A home location: the inventory and store buttons and the item windows.</param>
     public static GameObject Build(bool withPause, bool withPonies = false, bool withStores = false)
     {
-        var canvas = UiKit.Canvas("HUD", 10);
+        var canvas = UiKit.Canvas("HUD", Order);
         UiKit.Rect(canvas).Stretch();
         Balance<CoinDisplay>(canvas.Transform, "Coins", "ui/coin", new Vector2(40, -40));
         Balance<RubyDisplay>(canvas.Transform, "Rubies", "ui/ruby", new Vector2(40, -150));
@@ -62,6 +62,9 @@ public static class Hud
     }
 
     /// <summary>The pause panel's own canvas: above the portraits, the new-pony offer and the minigames menu.</summary>
+    /// <summary>The interface's own drawing order, under every window that dims it.</summary>
+    public const int Order = 10;
+
     public const int PauseOrder = 35;
 
     private static void PausePanel(Transform parent)

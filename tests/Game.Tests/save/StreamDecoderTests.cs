@@ -38,6 +38,7 @@ public class StreamDecoderTests
         { "a list holding itself", "$.Ponies[0]: one stored object stands for both a list and a Ponies.PonyData" },
         { "an enumeration of another type", "$.PoniesData.Ponies[0].age: a Ponies.Mood stands where a Ponies.Age belongs" },
         { "a list whose items are numbers", "$.Ponies: the list's items are not an array of records" },
+        { "places declared against bytes after the end", "$.Ponies: an array declares 5000 items, more than the file can hold" },
     };
 
     [Theory]
@@ -45,7 +46,9 @@ public class StreamDecoderTests
     public void ABrokenStreamGivesNoRecordAndSaysWhy(string name, string reason)
     {
         var file = File(name);
-        var expected = name is "a list holding itself" or "a list whose items are numbers" ? SaveSchema.Ponies : SaveSchema.TamGame;
+        var expected = name is "a list holding itself" or "a list whose items are numbers" or "places declared against bytes after the end"
+            ? SaveSchema.Ponies
+            : SaveSchema.TamGame;
         Assert.False(NrbfReader.TryRead(new MemoryStream(file), expected, out var record, out var error));
         Assert.Null(record);
         Assert.Contains(reason, error);
@@ -65,6 +68,13 @@ public class StreamDecoderTests
             // A cut inside a class's member names leaves fewer bytes than it has members: refused before reading them.
             Assert.True(error == "the file ends too early" || error.Contains("more members than the file has bytes"), $"cut at {cut}: {error}");
         }
+    }
+
+    [Fact]
+    public void BytesAfterTheEndRecordAreNotPartOfTheSave()
+    {
+        var game = SampleTrees.RichGame();
+        TreeAssert.Equal(game, NrbfReader.Read<TamGameData>([.. NrbfWriter.Write(game), .. new byte[4096]]));
     }
 
     [Fact]
@@ -137,6 +147,12 @@ public class StreamDecoderTests
                     .ClassWithSystemMember(1, SaveSchema.Ponies.Name, 2, "Ponies", SaveSchema.PonyList.Name).Reference(3);
                 raw.List(3, SaveSchema.Pony.Name, SaveSchema.Pony.QualifiedName, 2, 4, 0);
                 return raw.Bytes(15).Int(4).Int(1).Bytes(8).Int(7).End();
+            case "places declared against bytes after the end":
+                var padded = new RawNrbf().Library(2, SaveLibrary.Game.Identity)
+                    .ClassWithSystemMember(1, SaveSchema.Ponies.Name, 2, "Ponies", SaveSchema.PonyList.Name).Reference(3);
+                padded.List(3, SaveSchema.Pony.Name, SaveSchema.Pony.QualifiedName, 2, 4, 0);
+                padded.ClassArray(4, 5000, SaveSchema.Pony.Name, 2).Nulls(5000);
+                return [.. padded.End(), .. new byte[10_000]];
         }
         throw new ArgumentException(name);
     }

@@ -66,7 +66,17 @@ public sealed class AppearanceEditorTests : IDisposable
                 var r = Rect(cell.Find(part)!.GameObject);
                 Assert.False(r.Y < caption.YMax - 0.5f && caption.Y < r.YMax - 0.5f && r.X < caption.XMax && caption.X < r.XMax,
                     $"{part} of {key} covers its caption");
+                // Nothing stands on the plate's rim along its foot.
+                Assert.True(r.Y >= plate.Y + rim - 0.5f, $"{part} of {key} {r} sits on the rim of {plate}");
             }
+            // The browse buttons are as big as the kit's small buttons, not slivers (a 1080-high screen here).
+            foreach (var part in new[] { "Prev", "Next" })
+            {
+                var r = Rect(cell.Find(part)!.GameObject);
+                Assert.True(r.Width >= 70f && r.Height >= 50f, $"{part} of {key} is only {r.Width} × {r.Height}");
+            }
+            var (prev, next, price) = (Rect(cell.Find("Prev")!.GameObject), Rect(cell.Find("Next")!.GameObject), Rect(cell.Find("Price")!.GameObject));
+            Assert.True(prev.XMax <= next.X && next.XMax <= price.X + 0.5f, $"the row of {key} runs into itself");
         }
     }
 

@@ -18,8 +18,10 @@ public static class AppearanceEditorPanel
 {
     public const int ChangeHairColorPrice = 50;
     public static readonly Vector2 PanelSize = new(800f, 1030f);
-    public static readonly Vector2 CellSize = new(370f, 90f);
-    public const float CellStep = 94f;
+    public static readonly Vector2 CellSize = new(370f, 100f);
+    public const float CellStep = 104f;
+    /// <summary>The browse buttons of a row: big enough to hit without hunting for them.</summary>
+    public static readonly Vector2 BrowseSize = new(74f, 52f);
     public const float SliderStep = 58f;
 
     internal static readonly (AppearanceKind Kind, string Key)[] Kinds =
@@ -87,12 +89,12 @@ public static class AppearanceEditorPanel
         // next and the price tag.
         LocalizedText.On(UiKit.Label("Caption", c, new Vector2(0f, 1f), new Vector2(36f, -10f), new Vector2(220f, 28f), "", 22,
             alignment: TextAnchor.MiddleLeft, bold: true), key);
-        slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(14f, 6f), new Vector2(60f, 44f), "ui/button", "<", UiKit.Mint, 34);
-        slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0f), new Vector2(84f, 4f), new Vector2(100f, 46f));
+        slot.PrevButton = UiKit.Button("Prev", c, new Vector2(0f, 0f), new Vector2(24f, 10f), BrowseSize, "ui/button", "<", UiKit.Mint, 40);
+        slot.Image = UiKit.Picture("Preview", c, new Vector2(0f, 0f), new Vector2(104f, 10f), new Vector2(96f, 52f));
         slot.Image.PreserveAspect = true;
         slot.Image.RaycastTarget = false;
-        slot.NextButton = UiKit.Button("Next", c, new Vector2(0f, 0f), new Vector2(196f, 6f), new Vector2(60f, 44f), "ui/button", ">", UiKit.Mint, 34);
-        slot.PriceText = UiKit.Label("Price", c, new Vector2(1f, 0f), new Vector2(-14f, 8f), new Vector2(100f, 48f), "", 32,
+        slot.NextButton = UiKit.Button("Next", c, new Vector2(0f, 0f), new Vector2(204f, 10f), BrowseSize, "ui/button", ">", UiKit.Mint, 40);
+        slot.PriceText = UiKit.Label("Price", c, new Vector2(1f, 0f), new Vector2(-18f, 12f), new Vector2(70f, 50f), "", 30,
             UiKit.Rose, TextAnchor.MiddleRight, bold: true);
     }
 

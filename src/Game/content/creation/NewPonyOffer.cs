@@ -34,13 +34,14 @@ public static class NewPonyOffer
         panel.PreserveAspect = false;
         var p = panel.Transform;
         UiKit.Label("Title", p, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(700, 100), "NewPony.Title".Localize(), 64, bold: true);
-        UiKit.Picture("Egg", p, new Vector2(0.5f, 0.5f), new Vector2(-210, 10), new Vector2(150, 188), "egg/egg_bottom");
-        UiKit.Picture("Egg top", p, new Vector2(0.5f, 0.5f), new Vector2(-210, 10), new Vector2(150, 188), "egg/egg_top");
+        UiKit.Picture("Egg", p, new Vector2(0.5f, 0.5f), new Vector2(-210, 24), new Vector2(150, 188), "egg/egg_bottom");
+        UiKit.Picture("Egg top", p, new Vector2(0.5f, 0.5f), new Vector2(-210, 24), new Vector2(150, 188), "egg/egg_top");
         UiKit.Label("Text", p, new Vector2(0.5f, 0.5f), new Vector2(90, 50), new Vector2(430, 100), "NewPony.Text".Localize(), 38);
         var price = UiKit.Label("Price", p, new Vector2(0.5f, 0.5f), new Vector2(90, -30), new Vector2(430, 90), "", 64, bold: true);
         price.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = ShortOfCoinsFont });
-        var no = UiKit.Button("No", p, new Vector2(0.5f, 0), new Vector2(-130, 40), new Vector2(140, 140), "ui/no");
-        var yes = UiKit.Button("Yes", p, new Vector2(0.5f, 0), new Vector2(130, 40), new Vector2(140, 140), "ui/yes");
+        // Clear of the panel's deeper bottom rim (see WindowBuilder.BottomPadding).
+        var no = UiKit.Button("No", p, new Vector2(0.5f, 0), new Vector2(-130, 62), new Vector2(140, 140), "ui/no");
+        var yes = UiKit.Button("Yes", p, new Vector2(0.5f, 0), new Vector2(130, 62), new Vector2(140, 140), "ui/yes");
 
         var group = panel.GameObject.AddComponent(new CanvasGroup { Alpha = 0f });
         var fade = panel.GameObject.AddComponent(new CanvasGroupAlphaLerp { BeginValue = 0f, EndValue = 1f });

@@ -68,16 +68,20 @@ public static class FurnitureSetup
         var storeSound = go.AddComponent(new SoundSource { SoundClip = FurnitureSounds.Store });
         mover.ToInventoryEvent.AddListener(_ => storeSound.PlaySound());
 
-        var arrange = UiKit.Button("Arrange", canvas.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "furniture/arrange");
+        // The arrange button and the hint belong with the rest of the interface, under the windows and questions
+        // that dim it; only the move panel stands above them.
+        var corner = UiKit.Canvas("Arrange button", Hud.Order);
+        UiKit.Rect(corner).Stretch();
+        var arrange = UiKit.Button("Arrange", corner.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "furniture/arrange");
         Caption(arrange.GameObject, "Furniture.Arrange");
-        var done = UiKit.Button("Done arranging", canvas.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "ui/yes");
+        var done = UiKit.Button("Done arranging", corner.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "ui/yes");
         Caption(done.GameObject, "Furniture.Done");
-        var hint = UiKit.Picture("Arranging hint", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
+        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
             "Furniture.Hint".Localize(), 44).GameObject).Stretch();
-        canvas.AddComponent(new ArrangeModeSwitch { ArrangeButton = arrange, DoneButton = done, Hint = hint.GameObject });
+        corner.AddComponent(new ArrangeModeSwitch { ArrangeButton = arrange, DoneButton = done, Hint = hint.GameObject });
         return mover;
     }
 

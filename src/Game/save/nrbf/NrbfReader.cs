@@ -52,7 +52,8 @@ public sealed class NrbfReader
     {
         this.index = index;
         made = new object?[index.Count];
-        itemBudget = index.File.Length;
+        // Arrays may declare as many places in all as the stream has bytes (bytes trailing after it do not count).
+        itemBudget = index.StreamLength;
     }
 
     /// <summary>Reads a record of the given type (or one derived from it); throws <see cref="SaveFormatException"/>.</summary>

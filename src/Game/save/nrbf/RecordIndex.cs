@@ -66,6 +66,9 @@ internal sealed class RecordIndex
 
     public int Count { get; private set; }
 
+    /// <summary>The bytes of the stream up to its end record; anything after it is not part of the save.</summary>
+    public int StreamLength { get; private set; }
+
     /// <summary>The record at the root of the stream's object graph.</summary>
     public int Root { get; private set; }
 
@@ -154,6 +157,7 @@ internal sealed class RecordIndex
                 array.Remaining -= (int)places;
             }
         }
+        StreamLength = at;
         if (damage != null) Malformed(damage);
         Root = Find(rootId);
         if (Root < 0) Malformed($"its root {rootId} is not among its records");
@@ -289,14 +293,18 @@ internal sealed class RecordIndex
         if (number >= limit) return false;
         var old = table.Length;
         Array.Resize(ref table, (int)Math.Min(Math.Max(number + 1L, old * 2L), limit));
-        if (byOtherId == null) return true;
-        var covered = table.Length;
-        foreach (var (id, record) in byOtherId.Where(p => p.Key * (long)sign >= old && p.Key * (long)sign < covered).ToList())
+        if (byOtherId != null) MoveCoveredIds(table, old, sign);
+        return true;
+    }
+
+    /// <summary>Moves the ids a grown table now covers out of the dictionary (kept apart: its closure would cost every call).</summary>
+    private void MoveCoveredIds(int[] table, int old, int sign)
+    {
+        foreach (var (id, record) in byOtherId!.Where(p => p.Key * (long)sign >= old && p.Key * (long)sign < table.Length).ToList())
         {
             table[id * sign] = record + 1;
-            byOtherId.Remove(id);
+            byOtherId!.Remove(id);
         }
-        return true;
     }
 
     private void PushClass(int record, int layout)

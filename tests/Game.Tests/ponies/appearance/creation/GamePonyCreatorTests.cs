@@ -49,6 +49,9 @@ public sealed class GamePonyCreatorTests : IDisposable
         Assert.True(cover.Enabled);
         Assert.True(cover.Color.A > 0.3f, $"the dim is only {cover.Color.A}");
         Assert.Equal(cover.GameObject, UiSystem.Of(run.World).Raycast(run.ScreenOf(opener))?.GameObject);
+        // No button of the home stands over the dim, the arrange and paint buttons in the corner included.
+        foreach (var name in new[] { "Arrange", "Paint", "Pause button", "Food store button", "Zoom in" })
+            Assert.Equal(cover.GameObject, UiSystem.Of(run.World).Raycast(run.ScreenOf(run.Named(name).GetComponent<Button>()!))?.GameObject);
         run.ClickOn(run.Named("No").GetComponent<Button>()!);
         run.Seconds(0.5f);
         Assert.False(cover.Enabled);
