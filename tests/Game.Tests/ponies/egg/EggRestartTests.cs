@@ -59,4 +59,24 @@ public sealed class EggRestartTests : IDisposable
             again.Seconds(1);
         }
     }
+
+    [Theory]
+    [InlineData(SceneNames.Garden)] // another room of the house: the ponies live on, the egg goes with the home
+    [InlineData(SceneNames.MainMenu)] // out of the house: the ponies end and are made again on the way back
+    public void Leaving_the_home_while_the_egg_falls_brings_the_pony_out_where_the_egg_was_on_the_way_back(string scene)
+    {
+        var run = Home(dir);
+        run.Frames(20);
+        LocationChangeManager.Instance!.BeginChangeLocation(scene, true);
+        run.UntilIn(scene);
+        LocationChangeManager.Instance!.BeginChangeLocation(SceneNames.Home, true);
+        run.UntilIn(SceneNames.Home);
+        run.Seconds(EggTemplate.HatchSeconds + 1f);
+
+        Assert.Empty(run.World.FindObjectsOfType<Hatcher>(true));
+        var pony = Assert.Single(PoniesManager.Instance!.Ponies);
+        Assert.False(pony.ponyData.InEgg);
+        Assert.True(pony.EnableBody);
+        Assert.InRange(pony.Position.X, PoniesManager.EggOffsetX - 0.3f, PoniesManager.EggOffsetX + 0.3f);
+    }
 }
