@@ -47,6 +47,7 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
     private float subscribeIn = -1f;
     private bool subscribed;
     private Action? nextDecreasingEnd;
+    private PonyPortraitFace? face;
 
     public void Awake()
     {
@@ -271,7 +272,8 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
         }
         if (Pony == null) return;
         // A pony that grew up shows its new head.
-        if (PortraitLook.FaceOf(this) is { ShownAge: { } shown } && shown != Pony.ponyData.age) UpdateLook();
+        face ??= PortraitLook.FaceOf(this);
+        if (face is { ShownAge: { } shown } && shown != Pony.ponyData.age) UpdateLook();
         if (Pony.RessurectionBegan && Shown(RipPonyButton))
         {
             SetShown(RipPonyButton, false);
