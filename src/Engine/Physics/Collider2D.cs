@@ -33,6 +33,8 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     /// <summary>A body of this collider's own: a still one without an owner, or a carrier for a trigger of a body that is not dynamic.</summary>
     internal Body? OwnBody;
     internal Pose2D ShapeMap;
+    /// <summary>Who on this object, and on the body's object, takes contact reports (made at the first report).</summary>
+    internal ContactReceivers? ObjectReceivers, BodyReceivers;
     internal int FilterLayer = -1;
     internal int FilterVersion = -1;
 

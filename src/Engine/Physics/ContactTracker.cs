@@ -16,18 +16,6 @@ internal sealed class ContactTracker
 {
     private enum Kind : byte { Enter, Stay, Exit }
 
-    [Flags]
-    private enum Receives : byte
-    {
-        None = 0,
-        TriggerEnter = 1,
-        TriggerStay = 2,
-        TriggerExit = 4,
-        CollisionEnter = 8,
-        CollisionStay = 16,
-        CollisionExit = 32,
-    }
-
     private struct Pair
     {
         public Collider2D A, B;
@@ -62,7 +50,6 @@ internal sealed class ContactTracker
     private readonly List<Event> events = new();
     private readonly Dictionary<long, Impact> impacts = new();
     private readonly List<Component> receivers = new();
-    private readonly Dictionary<Type, Receives> kinds = new();
     // Filled anew for each callback: a resting body reports a stay every step, and no receiver keeps one.
     private readonly Collision2D description = new();
     private long step;
@@ -190,55 +177,28 @@ internal sealed class ContactTracker
     /// The enabled components of the collider's object and of its body's object that take this kind of report,
     /// taken before any is called.
     /// </summary>
-    private void CollectReceivers(Collider2D c, Receives kind)
+    private void CollectReceivers(Collider2D c, ContactReceivers.Kinds kind)
     {
         receivers.Clear();
-        AddReceivers(c.GameObject, kind);
-        var owner = c.Owner;
-        if (owner != null && owner.GameObject != c.GameObject) AddReceivers(owner.GameObject, kind);
+        var go = c.GameObject;
+        if (!go.Destroyed && go.ActiveInHierarchy) (c.ObjectReceivers ??= new()).AddTo(receivers, go, kind);
+        var owner = c.Owner?.GameObject;
+        if (owner != null && owner != go && !owner.Destroyed && owner.ActiveInHierarchy)
+            (c.BodyReceivers ??= new()).AddTo(receivers, owner, kind);
     }
 
-    private void AddReceivers(GameObject go, Receives kind)
+    private static ContactReceivers.Kinds TriggerKind(Kind kind) => kind switch
     {
-        if (go.Destroyed || !go.ActiveInHierarchy) return;
-        // By index: an enumerator through the read-only list interface would be allocated on every contact.
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-            if ((ReceivesOf(components[i]) & kind) != 0) receivers.Add(components[i]);
-    }
-
-    /// <summary>
-    /// The reports a component's type takes, worked out once per type: every resting pair reports a stay on each
-    /// step, and testing every component of both objects against six interfaces each time was a good part of the
-    /// physics step.
-    /// </summary>
-    private Receives ReceivesOf(Component c)
-    {
-        var type = c.GetType();
-        if (kinds.TryGetValue(type, out var known)) return known;
-        var r = Receives.None;
-        if (c is ITriggerEnter2D) r |= Receives.TriggerEnter;
-        if (c is ITriggerStay2D) r |= Receives.TriggerStay;
-        if (c is ITriggerExit2D) r |= Receives.TriggerExit;
-        if (c is ICollisionEnter2D) r |= Receives.CollisionEnter;
-        if (c is ICollisionStay2D) r |= Receives.CollisionStay;
-        if (c is ICollisionExit2D) r |= Receives.CollisionExit;
-        kinds[type] = r;
-        return r;
-    }
-
-    private static Receives TriggerKind(Kind kind) => kind switch
-    {
-        Kind.Enter => Receives.TriggerEnter,
-        Kind.Stay => Receives.TriggerStay,
-        _ => Receives.TriggerExit,
+        Kind.Enter => ContactReceivers.Kinds.TriggerEnter,
+        Kind.Stay => ContactReceivers.Kinds.TriggerStay,
+        _ => ContactReceivers.Kinds.TriggerExit,
     };
 
-    private static Receives CollisionKind(Kind kind) => kind switch
+    private static ContactReceivers.Kinds CollisionKind(Kind kind) => kind switch
     {
-        Kind.Enter => Receives.CollisionEnter,
-        Kind.Stay => Receives.CollisionStay,
-        _ => Receives.CollisionExit,
+        Kind.Enter => ContactReceivers.Kinds.CollisionEnter,
+        Kind.Stay => ContactReceivers.Kinds.CollisionStay,
+        _ => ContactReceivers.Kinds.CollisionExit,
     };
 
     private void SendTrigger(Kind kind, Collider2D self, Collider2D other)

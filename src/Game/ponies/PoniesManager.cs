@@ -6,6 +6,7 @@ using Game.Save.Data;
 using Tessel.Events;
 using Tessel.Spawners;
 using Tessel.Utils;
+using EggPlaces = Game.Ponies.Egg.EggPlaces;
 
 namespace Game.Ponies;
 
@@ -100,7 +101,10 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
         firstLoading = false;
     }
 
-    /// <summary>A pony made in this run waits in its egg, which keeps the template's height and depth.</summary>
+    /// <summary>
+    /// A pony made in this run waits in its egg, which keeps the template's height and depth and lies
+    /// <see cref="EggOffsetX"/> from where the pony was put.
+    /// </summary>
     private void LayEgg(Pony pony)
     {
         if (Egg == null)
@@ -109,10 +113,14 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
             pony.ponyData.InEgg = false;
             return;
         }
+        // The pony waits, hidden, where its egg lies, so its record already names the place it hatches at.
+        var x = EggPlaces.Of(World).Lay(pony.ponyData, EggOffsetX);
+        var hidden = pony.Position;
+        pony.Position = new System.Numerics.Vector3(x, hidden.Y, hidden.Z);
         Instantiate(Egg, null, egg =>
         {
             var p = egg.Transform.Position;
-            egg.Transform.Position = new System.Numerics.Vector3((pony.ponyData.Position?.X ?? 0f) + EggOffsetX, p.Y, p.Z);
+            egg.Transform.Position = new System.Numerics.Vector3(x, p.Y, p.Z);
             var hatcher = egg.GetComponent<Egg.Egg>();
             if (hatcher != null) hatcher.pony = pony;
         });

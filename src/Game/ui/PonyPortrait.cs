@@ -270,6 +270,8 @@ public sealed partial class PonyPortrait : Component, IAwake, IUpdate, IDestroy,
             if (subscribeIn < 0f) SubscribeToPony();
         }
         if (Pony == null) return;
+        // A pony that grew up shows its new head.
+        if (PortraitLook.FaceOf(this) is { ShownAge: { } shown } && shown != Pony.ponyData.age) UpdateLook();
         if (Pony.RessurectionBegan && Shown(RipPonyButton))
         {
             SetShown(RipPonyButton, false);

@@ -63,6 +63,38 @@ public class CallbackChangeTests
     }
 
     [Fact]
+    public void A_listener_added_to_a_resting_body_hears_from_the_next_step_and_one_destroyed_hears_no_more()
+    {
+        var world = new World();
+        PhysicsScene.Floor(world);
+        // The shape sits on a child, so the body's own object is the second place reports go.
+        var body = new GameObject("Crate");
+        body.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        body.AddComponent<Rigidbody2D>();
+        var shape = new GameObject("Shape", body.Transform);
+        shape.AddComponent<BoxCollider2D>().Size = Vector2.One;
+        var onShape = shape.AddComponent<CallbackLog>();
+        world.Frames(60, PhysicsScene.Step);
+        Assert.True(onShape.Count("collision stay Floor") > 0, "the crate should rest on the floor");
+
+        var onBody = body.AddComponent<CallbackLog>();
+        var lateOnShape = shape.AddComponent<CallbackLog>();
+        world.Frames(3, PhysicsScene.Step);
+        Assert.Equal(3, onBody.Count("collision stay Floor"));
+        Assert.Equal(3, lateOnShape.Count("collision stay Floor"));
+
+        // Destroying waits for the end of a frame; from then on nothing more is heard.
+        EngineObject.Destroy(onBody);
+        EngineObject.Destroy(lateOnShape);
+        world.Frames(1, PhysicsScene.Step);
+        var heard = onBody.Count("collision stay Floor") + lateOnShape.Count("collision stay Floor");
+        var first = onShape.Count("collision stay Floor");
+        world.Frames(3, PhysicsScene.Step);
+        Assert.Equal(heard, onBody.Count("collision stay Floor") + lateOnShape.Count("collision stay Floor"));
+        Assert.Equal(first + 3, onShape.Count("collision stay Floor"));
+    }
+
+    [Fact]
     public void An_exception_in_a_callback_is_logged_and_the_step_goes_on_when_the_world_catches_them()
     {
         var log = new Engine.Services.MemoryLog();

@@ -70,13 +70,14 @@ public static class OptionsPanel
     {
         var question = WindowBuilder.Build(parent, new WindowOptions("Reset question", new Vector2(900, 520))
         {
-            Title = "Options.ResetGame".Localize(), Dim = true,
+            Title = "Options.ResetGame".Localize(), Dim = true, Close = false,
         });
         var rows = UiLayout.Column(question.ContentBox, 20, UiLayout.Rest, 150);
         UiKit.Label("Text", question.Content.Transform, rows[0], "Options.ResetQuestion".Localize(), 38);
         var buttons = UiLayout.Row(rows[1].Centred(new Vector2(420, 140)), 2, 120);
-        var yes = UiKit.Button("Yes", question.Content.Transform, buttons[0].Centred(new Vector2(130, 130)), "ui/yes");
-        var no = UiKit.Button("No", question.Content.Transform, buttons[1].Centred(new Vector2(130, 130)), "ui/no");
+        // No on the left and yes on the right, as in the game's other questions; no corner button besides.
+        var no = UiKit.Button("No", question.Content.Transform, buttons[0].Centred(new Vector2(130, 130)), "ui/no");
+        var yes = UiKit.Button("Yes", question.Content.Transform, buttons[1].Centred(new Vector2(130, 130)), "ui/yes");
         yes.OnClick.AddListener(() =>
         {
             question.Hide();

@@ -55,8 +55,8 @@ public static class TutorialPages
         });
         var c = frame.Content.Transform;
         var rows = UiLayout.Column(frame.ContentBox, 16, 170, UiLayout.Rest, 120);
-        // A long row of pictures shrinks to fit the page.
-        var side = MathF.Min(150f, (rows[0].Size.X + 30f) / pictures.Length - 30f);
+        // A long row of pictures shrinks to fit the page, clear of its rim.
+        var side = MathF.Min(150f, (rows[0].Size.X * 0.88f + 30f) / pictures.Length - 30f);
         var pictureBoxes = UiLayout.Row(rows[0].Centred(new Vector2(pictures.Length * (side + 30f) - 30f, 160)), pictures.Length, 30);
         for (var i = 0; i < pictures.Length; i++) UiKit.Picture("Picture", c, pictureBoxes[i].Centred(new Vector2(side, side)), pictures[i]);
         UiKit.Label("Text", c, rows[1], key.Localize(), 40);

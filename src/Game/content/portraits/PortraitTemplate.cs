@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Ponies.Appearance.Items;
 using Game.UI;
 using Tessel.Audio;
 using Tessel.Lerps;
@@ -17,9 +18,10 @@ public static class PortraitTemplate
     public const string Path = "Prefabs/UI/PonyPortrait";
     public const float Size = 170f;
 
-    /// <summary>Canvas units per world unit of the face art, and the head point put at the frame's middle.</summary>
-    public const float FaceUnit = 150f;
-    public static readonly Vector2 FaceCentre = new(0.2f, 0.34f);
+    /// <summary>Canvas units per world unit of the face art, and the head point put at the frame's middle, until
+    /// the portrait is dressed for its pony and framed for its age.</summary>
+    public const float FaceUnit = 90f;
+    public static readonly Vector2 FaceCentre = new(-0.1f, 0.4f);
 
     /// <summary>The arrow circles the frame this far from its middle.</summary>
     public const float ArrowDistance = 104f;
@@ -70,8 +72,8 @@ public static class PortraitTemplate
     {
         var face = UiKit.Element("Face", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
         var t = face.Transform;
-        var art = new PonyFaceArt(library, FaceUnit, FaceCentre);
-        art.Part(t, "Hair back", "hair_mane_back");
+        var art = new PonyFaceArt(library, face.AddComponent<PonyPortraitFace>(), FaceUnit, FaceCentre);
+        art.Part(t, "Hair back", "hair_mane_back", slot: SlotNames.ManeBack);
         art.Part(t, "Ear", "ear_far");
         portrait.Head = art.Part(t, "Head", "head");
         portrait.DeathFace = art.Expression(t, "DeathFace", "face/mouth_normal_2", null, closed: true);
@@ -83,7 +85,7 @@ public static class PortraitTemplate
         foreach (var cheek in new[] { "cheek_far", "cheek_near" })
             art.Picture(portrait.HappyFace.Transform, "Blush", cheek, "face/blush");
         art.Part(t, "Ear", "ear_near");
-        portrait.Hair = art.Part(t, "Hair", "hair_mane_front");
+        portrait.Hair = art.Part(t, "Hair", "hair_mane_front", slot: SlotNames.ManeFront);
         // Unicorns and pegicorns show their horn; the portrait switches it by the pony's race.
         var horn = UiKit.Element("Horn", t, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
         UiKit.Rect(horn).Stretch();

@@ -10,7 +10,7 @@ namespace Game.Ponies.Egg;
 /// The egg a newly made pony hatches from: it keeps its pony hidden, falls, and on landing rocks and cracks;
 /// when the hatching is over the pony stands where the egg was, stars burst out and the egg is gone.
 /// </summary>
-public sealed class Egg : Component, IStart, ICollisionEnter2D
+public sealed class Egg : Component, IStart, ICollisionEnter2D, IDestroy
 {
     public const string HatchState = "Hatch";
 
@@ -51,6 +51,17 @@ public sealed class Egg : Component, IStart, ICollisionEnter2D
         Sound?.PlaySound();
         if (Animator != null && Animator.HasState(HatchState)) Animator.Play(HatchState);
         else Hatch();
+    }
+
+    /// <summary>
+    /// The egg goes with its room when the player leaves it before the egg opened; the pony, which waits where
+    /// its egg lies, comes out there rather than staying hidden for the rest of the run.
+    /// </summary>
+    public void OnDestroy()
+    {
+        if (hatched || !pony.IsAlive()) return;
+        hatched = true;
+        pony!.ponyData.InEgg = false;
     }
 
     /// <summary>The end of the hatching: the pony comes out where the egg stood.</summary>

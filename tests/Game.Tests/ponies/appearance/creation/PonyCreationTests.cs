@@ -179,7 +179,10 @@ public sealed class PonyCreationTests : IDisposable
         Assert.Equal(body, (Color)record.BodyColor);
         Assert.Equal(SceneNames.Home, record.Location);
         var egg = run.Find<Hatcher>();
-        Assert.Equal(record.Position!.X + PoniesManager.EggOffsetX, egg.Transform.Position.X, 3);
+        // The first pony is put in the middle of the home, and its egg falls to the left of it; the record
+        // already names the egg's place, where the pony will hatch.
+        Assert.Equal(PoniesManager.EggOffsetX, egg.Transform.Position.X, 2);
+        Assert.Equal(egg.Transform.Position.X, record.Position!.X, 3);
         Assert.False(pony.EnableBody);
         Assert.True(File.Exists(dir + TamGameDataLoader.MainFile)); // stored at once: nothing is saved on quit
 
@@ -207,8 +210,9 @@ public sealed class PonyCreationTests : IDisposable
         Assert.Equal(2, ponies.Count);
         var record = ponies[1].ponyData;
         Assert.Equal(SceneNames.Garden, record.Location);
-        Assert.Equal(5f, record.Position!.X);
+        // Put at the camera (x 5), its egg lies 3 to the left, where the record now says it stands.
         Assert.Equal(2f, run.Find<Hatcher>().Transform.Position.X, 3);
+        Assert.Equal(2f, record.Position!.X, 3);
     }
 
     [Fact]
