@@ -109,15 +109,37 @@ internal sealed class WorldRenderer
         return true;
     }
 
+    // The copy needs only the texture's colour: the default shader's tint multiplications cost a software
+    // renderer about a quarter of the copy.
+    private const string CopyShaderCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    private Shader copyShader;
+    private bool copyShaderTried;
+
     /// <summary>The layer's texture over the whole screen as it is, without blending: it replaces the cleared screen.</summary>
     private void CopyLayer(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        if (!copyShaderTried)
+        {
+            copyShaderTried = true;
+            copyShader = LoadShaderFromMemory(null, CopyShaderCode);
+            // A shader that does not compile comes back as the default one, which copies as well.
+            if (copyShader.Id == Rlgl.GetShaderIdDefault()) copyShader = default;
+        }
+        if (copyShader.Id != 0) BeginShaderMode(copyShader);
         Rlgl.DisableColorBlend();
         // A render texture's rows run bottom up, so v is turned over.
         Quad2D(target.Texture.Id, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (copyShader.Id != 0) EndShaderMode();
     }
 
     private static void Quad2D(uint texture, int width, int height)
@@ -158,6 +180,9 @@ internal sealed class WorldRenderer
 
     public void Unload()
     {
+        if (copyShader.Id != 0) UnloadShader(copyShader);
+        copyShader = default;
+        copyShaderTried = false;
         if (target.Id != 0) UnloadRenderTexture(target);
         target = default;
         still.Forget();
