@@ -99,6 +99,10 @@ public sealed class AppearanceEditorTests : IDisposable
         var d = pony.ponyData;
         Assert.Equal((1, 0, 1), (d.HatIndex, d.GlassesIndex, d.HairstyleIndex));
         Assert.Equal(0.9f, d.HairColor.B, 2);
+        // The portrait wears the new mane in the new colour.
+        var portrait = PortraitOf(pony);
+        Assert.Equal(Catalogue.Hairstyles[1].Look.Picture(d.age, SlotNames.ManeFront)!.Sprite, portrait.Hair!.Sprite);
+        Assert.Equal((Color)d.HairColor, portrait.Hair.Color);
         Assert.Null(Editor.Pony);
         Assert.Equal(GameStateManager.States.Play, GameStateManager.Instance!.State);
         Assert.False(Editor.ApplyButton!.GameObject.ActiveInHierarchy); // the panel is gone
