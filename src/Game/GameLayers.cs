@@ -21,6 +21,9 @@ public static class GameLayers
     /// <summary>Tears and sick flying off a pony: they splash on what is solid, and pass ponies and one another.</summary>
     public const int Drops = 12;
 
+    /// <summary>Messes lying on the floor (poop, puddles): ponies walk through them, so they come to rest.</summary>
+    public const int Messes = 13;
+
     private static readonly Dictionary<string, int> ByName = new(StringComparer.Ordinal)
     {
         ["Pony"] = Pony,
@@ -28,17 +31,21 @@ public static class GameLayers
         ["Window"] = Window,
         ["Items"] = Items,
         ["Drops"] = Drops,
+        ["Messes"] = Messes,
     };
 
     /// <summary>
     /// Which layers never meet. A drop is a trigger that every pony part and every other drop beside a crying pony
-    /// would be tested against each physics step, for nothing: it ignores them.
+    /// would be tested against each physics step, for nothing: it ignores them. A mess on the floor between a pony's
+    /// legs would be pushed by them every step and never rest: ponies pass it.
     /// </summary>
     public static void SetCollisions(Engine.Physics.LayerCollisionMatrix matrix)
     {
         matrix.IgnoreLayerCollision(Drops, Pony);
         matrix.IgnoreLayerCollision(Drops, BackgroundPony);
         matrix.IgnoreLayerCollision(Drops, Drops);
+        matrix.IgnoreLayerCollision(Messes, Pony);
+        matrix.IgnoreLayerCollision(Messes, BackgroundPony);
     }
 
     /// <summary>A layer of the game or of the engine by name; −1 for an unknown name.</summary>

@@ -88,10 +88,15 @@ public sealed class RectTransform : Component
         }
     }
 
-    public bool ContainsScreenPoint(Vector2 screen)
+    public bool ContainsScreenPoint(Vector2 screen) => Contains(Layout(), screen);
+
+    /// <summary>Whether a screen point falls in this element laid out in a frame worked out already.</summary>
+    internal bool Contains(in Frame frame, Vector2 screen)
     {
-        if (!Matrix3x2.Invert(LocalToScreen, out var inv)) return false;
-        return Rect.Contains(Vector2.Transform(screen, inv));
+        if (!Matrix3x2.Invert(frame.Matrix, out var inv)) return false;
+        var size = frame.Size;
+        var pivot = Pivot;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y).Contains(Vector2.Transform(screen, inv));
     }
 
     /// <summary>A screen point in this element's own units (pivot at the origin).</summary>
@@ -118,6 +123,23 @@ public sealed class RectTransform : Component
         var parent = parentGo == null
             ? new Frame(new Vector2(go.World.Screen.Width, go.World.Screen.Height), Vector2.Zero, Matrix3x2.Identity)
             : FrameOf(parentGo);
+        return LaidOut(go, parent);
+    }
+
+    /// <summary>The frame of an object under a canvas given its parent's frame (a walk down the tree keeps those).</summary>
+    internal static Frame FrameIn(GameObject go, in Frame parent)
+    {
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas != null && canvas.IsRoot)
+        {
+            var s = canvas.ScaleFactor;
+            return new Frame(canvas.Size, Vector2.Zero, Matrix3x2.CreateScale(s));
+        }
+        return LaidOut(go, parent);
+    }
+
+    private static Frame LaidOut(GameObject go, in Frame parent)
+    {
         var rt = go.GetComponent<RectTransform>();
         if (rt == null) return parent;
         var parentMin = -parent.Pivot * parent.Size;

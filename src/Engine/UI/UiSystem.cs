@@ -13,7 +13,6 @@ public sealed class UiSystem
     private readonly PointerEventData data = new();
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> hoverChain = new();
-    private readonly List<Graphic> drawScratch = new();
     private GameObject? pressTarget;
     private GameObject? clickTarget;
     private GameObject? dragTarget;
@@ -82,16 +81,11 @@ public sealed class UiSystem
     /// <summary>The topmost graphic that takes the pointer at a screen point.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        CollectDrawList(drawScratch);
-        for (var i = drawScratch.Count - 1; i >= 0; i--)
-        {
-            var g = drawScratch[i];
-            if (!g.RaycastTarget || !GroupBlocksRaycasts(g.GameObject)) continue;
-            var rt = g.RectTransform;
-            if (rt != null && rt.ContainsScreenPoint(screen)) return g;
-        }
-        return null;
+        CollectCanvases(canvasScratch);
+        return raycaster.Raycast(canvasScratch, screen);
     }
+
+    private readonly UiRaycaster raycaster = new();
 
     public bool IsPointerOverUi(Vector2 screen) => Raycast(screen) != null;
 

@@ -66,4 +66,64 @@ public class RaycastTests
         ui.Click(new Vector2(960, 540)); // the label is hit; its parent button clicks
         Assert.Equal(1, clicks);
     }
+
+    /// <summary>The answer as the draw list gives it: back to front, each graphic laid out and its groups read on its own.</summary>
+    private static Graphic? ByDrawList(UiSystem sys, Vector2 at)
+    {
+        var list = sys.DrawList();
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var g = list[i];
+            if (!g.RaycastTarget || !UiSystem.GroupBlocksRaycasts(g.GameObject)) continue;
+            if (g.RectTransform is { } rt && rt.ContainsScreenPoint(at)) return g;
+        }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Ray_cast_finds_what_the_draw_list_shows_on_top_in_a_deep_mixed_tree(int seed)
+    {
+        // Scaled and turned panels in panels, groups that let the pointer through or ignore those above, graphics
+        // that are no target, switched off or on an inactive object, two graphics on one object, a nested canvas.
+        var ui = new UiFixture();
+        var random = new System.Random(seed);
+        var all = new List<GameObject> { ui.Canvas.GameObject };
+        for (var i = 0; i < 60; i++)
+        {
+            var parent = all[random.Next(all.Count)];
+            var size = new Vector2(random.Next(60, 700), random.Next(60, 500));
+            var go = ui.Element("E" + i, new Vector2((float)random.NextDouble(), (float)random.NextDouble()),
+                new Vector2(random.Next(-200, 200), random.Next(-200, 200)), size, parent);
+            go.Transform.LocalScale = new Vector3(0.6f + (float)random.NextDouble(), 0.6f + (float)random.NextDouble(), 1f);
+            if (random.Next(4) == 0) go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble());
+            var image = go.GetComponent<Image>()!;
+            switch (random.Next(10))
+            {
+                case 0: image.RaycastTarget = false; break;
+                case 1: image.Enabled = false; break;
+                case 2: go.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+                case 3: go.AddComponent(new CanvasGroup { IgnoreParentGroups = true }); break;
+                case 4: go.AddComponent(new CanvasGroup { IgnoreParentGroups = true, Enabled = false }); break;
+                case 5: go.AddComponent<Image>().RaycastTarget = random.Next(2) == 0; break;
+                case 6: go.AddComponent<Canvas>(); break;
+                case 7 when i > 40: go.SetActive(false); break;
+            }
+            all.Add(go);
+        }
+        var sys = UiSystem.Of(ui.World);
+        var hits = 0;
+        for (var x = 0; x <= 1920; x += 48)
+            for (var y = 0; y <= 1080; y += 36)
+            {
+                var at = new Vector2(x, y);
+                var expected = ByDrawList(sys, at);
+                Assert.Same(expected, sys.Raycast(at));
+                if (expected != null) hits++;
+            }
+        Assert.True(hits > 100, $"only {hits} points hit anything");
+    }
 }

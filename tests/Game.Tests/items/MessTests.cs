@@ -32,6 +32,20 @@ public sealed class MessTests : IDisposable
     }
 
     [Fact]
+    public void Poop_between_a_ponys_legs_is_not_kicked_about_by_them_and_comes_to_rest()
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Pony(new Vector2(2f, -1f), d => d.Toilet = PonyTemplates.NewNeed(5));
+        f.Seconds(1f);
+        pony.AddProperty(pony.ponyData.Toilet, -1);
+        f.Seconds(4f);
+        var poop = Assert.Single(f.Manager.GetComponentsInChildren<Shit>());
+        Assert.Equal(GameLayers.Messes, poop.GameObject.Layer);
+        Assert.False(poop.rigidBody!.IsAwake, "the poop under the pony never came to rest");
+        // Rubbed on a pony it still soils it: the rubbed toys' cases cover that, with this layer on.
+    }
+
+    [Fact]
     public void Vomit_falls_splashes_on_the_floor_and_leaves_a_puddle_item()
     {
         var f = new CareFixture(realBodies: true);

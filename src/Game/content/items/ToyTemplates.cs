@@ -148,6 +148,7 @@ public static class ToyTemplates
         go.AddComponent(new SoundSource { SoundClip = CareSounds.Squelch });
         go.AddComponent<DraggableItem>();
         go.AddComponent<Game.Items.Shit>();
+        go.AddComponent<Game.Items.MessLayer>();
     });
 
     private static Prefab Puddle() => new(Folder + "/" + VomitPuddle, go =>
@@ -158,5 +159,6 @@ public static class ToyTemplates
         go.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 0.12f), Offset = new Vector2(0f, 0.06f), Friction = 1f });
         go.AddComponent<DraggableItem>();
         go.AddComponent<PlayItem>();
+        go.AddComponent<Game.Items.MessLayer>();
     });
 }

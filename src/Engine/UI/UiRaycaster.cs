@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Finds the topmost graphic that takes the pointer by walking the interface from the front: the last canvas
+/// first, in each object its children (last first) before its own graphics (last first), stopping at the first
+/// hit. The canvas groups and the layout frames are carried down the walk instead of being worked out again up
+/// the tree for every graphic, and a frame is worked out only when a graphic below needs it.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private GameObject[] path = new GameObject[32];
+    private RectTransform.Frame[] frames = new RectTransform.Frame[32];
+
+    /// <summary>How many frames along the current path are worked out, from the canvas down.</summary>
+    private int known;
+
+    private Vector2 screen;
+
+    /// <summary>The hit among root canvases in drawing order (back to front).</summary>
+    public Graphic? Raycast(List<Canvas> canvases, Vector2 at)
+    {
+        screen = at;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var root = canvases[i].GameObject;
+            known = 0;
+            var hit = Visit(root, 0, UiSystem.GroupBlocksRaycasts(root));
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private Graphic? Visit(GameObject go, int depth, bool blocks)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        if (depth == path.Length)
+        {
+            Array.Resize(ref path, depth * 2);
+            Array.Resize(ref frames, depth * 2);
+        }
+        path[depth] = go;
+        if (known > depth) known = depth;
+        var children = go.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].GameObject;
+            var hit = Visit(child, depth + 1, ChildBlocks(child, blocks));
+            if (hit != null) return hit;
+        }
+        if (!blocks) return null;
+        var components = go.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
+            var rt = go.GetComponent<RectTransform>();
+            if (rt != null && rt.Contains(FrameAt(depth), screen)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Whether an object's graphics take the pointer, given whether its parent's do (as the groups up the tree say).</summary>
+    private static bool ChildBlocks(GameObject child, bool parentBlocks)
+    {
+        var g = child.GetComponent<CanvasGroup>();
+        if (g == null || !g.Enabled) return parentBlocks;
+        if (!g.BlocksRaycasts) return false;
+        return g.IgnoreParentGroups || parentBlocks;
+    }
+
+    private RectTransform.Frame FrameAt(int depth)
+    {
+        for (; known <= depth; known++)
+            frames[known] = known == 0 ? RectTransform.FrameOf(path[0]) : RectTransform.FrameIn(path[known], frames[known - 1]);
+        return frames[depth];
+    }
+}
