@@ -16,6 +16,7 @@ internal sealed class DesktopBackend
         this.log = log;
         Textures = new TextureCache();
         Fonts = new FontCache(log);
+        Fonts.FindAhead(Engine.UI.Font.Default, Engine.UI.Font.DefaultBold);
         Painter = new TextPainter(Fonts);
         Art = new ArtPipeline(Textures, log, cacheFolder);
         WorldRenderer = new WorldRenderer(Textures) { KeepStillLayer = keepStillLayer };

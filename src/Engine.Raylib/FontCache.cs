@@ -19,8 +19,19 @@ internal sealed class FontCache
     private readonly Dictionary<EngineFont, string?> files = new();
     private readonly Dictionary<(string, int), RlFont> loaded = new();
     private readonly ILog log;
+    private Task<(EngineFont Font, string? File)[]>? finding;
 
     public FontCache(ILog log) => this.log = log;
+
+    /// <summary>
+    /// Starts finding the files of fonts on another thread (asking fontconfig starts a process, about 20 ms a
+    /// font), so that they are known by the time the first frame draws its first text.
+    /// </summary>
+    public void FindAhead(params EngineFont[] fonts)
+    {
+        if (finding != null) return;
+        finding = Task.Run(() => fonts.Select(f => (f, Lookup(f))).ToArray());
+    }
 
     /// <summary>The font at a pixel size (sizes are whole pixels so each is rendered crisp).</summary>
     public RlFont Get(EngineFont font, float pixelSize)
@@ -44,11 +55,29 @@ internal sealed class FontCache
     private string? FileOf(EngineFont font)
     {
         if (files.TryGetValue(font, out var file)) return file;
-        file = Match(font.Bold ? font.Family + ":bold" : font.Family + ":style=Book");
-        if (file == null || !file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
-            file = Match(font.Bold ? font.Family + ":bold" : font.Family);
+        if (finding != null)
+        {
+            // What was found ahead is taken once; a font not found there is looked for again, and its absence told.
+            foreach (var (f, found) in finding.GetAwaiter().GetResult())
+                if (found != null) files.TryAdd(f, found);
+            finding = null;
+            if (files.TryGetValue(font, out file)) return file;
+        }
+        return Known(font, Lookup(font));
+    }
+
+    private string? Known(EngineFont font, string? file)
+    {
         if (file == null) log.Write(LogLevel.Warning, $"No font file found for \"{font}\"; using the built-in font.");
         files[font] = file;
+        return file;
+    }
+
+    private static string? Lookup(EngineFont font)
+    {
+        var file = Match(font.Bold ? font.Family + ":bold" : font.Family + ":style=Book");
+        if (file == null || !file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
+            file = Match(font.Bold ? font.Family + ":bold" : font.Family);
         return file;
     }
 

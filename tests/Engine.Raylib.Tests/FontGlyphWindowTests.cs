@@ -80,4 +80,37 @@ public class FontGlyphWindowTests
             CloseWindow();
         }
     }
+
+    [Fact]
+    public void Fonts_found_ahead_load_as_those_looked_for_on_first_use()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "Window tests need a display: run them under xvfb-run -a.");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 240, "fonts ahead");
+        try
+        {
+            var log = new MemoryLog();
+            var plain = new FontCache(log);
+            var ahead = new FontCache(log);
+            // Only the plain face is found ahead: the bold one is still looked for when first asked.
+            ahead.FindAhead(EngineFont.Default);
+            foreach (var face in new[] { EngineFont.Default, EngineFont.DefaultBold })
+            {
+                var a = ahead.Get(face, 24);
+                var p = plain.Get(face, 24);
+                Assert.NotEqual(GetFontDefault().Texture.Id, a.Texture.Id);
+                Assert.Equal((p.GlyphCount, p.Texture.Width, p.Texture.Height), (a.GlyphCount, a.Texture.Width, a.Texture.Height));
+                Assert.Equal(GetGlyphInfo(p, 0x416).Image.Width, GetGlyphInfo(a, 0x416).Image.Width);
+            }
+            Assert.Empty(log.Lines);
+            plain.Unload();
+            ahead.Unload();
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
 }
