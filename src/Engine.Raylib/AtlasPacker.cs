@@ -10,7 +10,17 @@ internal static class AtlasPacker
 
     public static List<Placement> Pack(IReadOnlyList<(int W, int H)> sizes, int pageSize, int gap, out int pages)
     {
-        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].H).ThenByDescending(i => sizes[i].W).ToList();
+        // Sorted in place rather than through the query operators, whose generic code is compiled at start-up;
+        // equal sizes keep their order.
+        var order = new int[sizes.Count];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            var byHeight = sizes[b].H.CompareTo(sizes[a].H);
+            if (byHeight != 0) return byHeight;
+            var byWidth = sizes[b].W.CompareTo(sizes[a].W);
+            return byWidth != 0 ? byWidth : a.CompareTo(b);
+        });
         var result = new List<Placement>();
         int page = 0, x = gap, y = gap, shelf = 0;
         foreach (var i in order)
