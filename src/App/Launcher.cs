@@ -41,14 +41,17 @@ public static class Launcher
             errors.WriteLine($"hoofhaven: {dumpError}");
             return 1;
         }
-        using var session = GameSession.Create(options, out var error);
+        string error;
+        using var session = options.Headless ? GameSession.Create(options, out error) : WindowRunner.CreateWhileOpening(options, out error);
         if (session == null)
         {
+            if (!options.Headless) WindowRunner.CloseEarlyWindow();
             errors.WriteLine($"hoofhaven: {error}");
             return 1;
         }
         if (!session.CanStart(options.Scene, out error))
         {
+            if (!options.Headless) WindowRunner.CloseEarlyWindow();
             errors.WriteLine($"hoofhaven: {error}");
             return 2;
         }

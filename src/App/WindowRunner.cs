@@ -6,6 +6,21 @@ namespace App;
 /// <summary>Plays the game in a window; the first scene is built once the art is loaded.</summary>
 public static class WindowRunner
 {
+    /// <summary>
+    /// Sets up the session on another thread while this one opens the window: the two take about as long each,
+    /// and neither needs the other. A window that cannot open is reported, and the run ended, by <see cref="Run"/>.
+    /// </summary>
+    public static GameSession? CreateWhileOpening(Options options, out string error)
+    {
+        var creating = Task.Run(() => (GameSession.Create(options, out var why), why));
+        DesktopHost.OpenWindow(new DesktopHostOptions(), quiet: true);
+        (var session, error) = creating.GetAwaiter().GetResult();
+        return session;
+    }
+
+    /// <summary>Closes the window <see cref="CreateWhileOpening"/> opened, when the game will not run after all.</summary>
+    public static void CloseEarlyWindow() => DesktopHost.CloseOpenedWindow();
+
     public static int Run(GameSession session, Options options, ScriptPlayer? player = null)
     {
         var host = new DesktopHostOptions

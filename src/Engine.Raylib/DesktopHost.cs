@@ -13,25 +13,42 @@ namespace Engine.Raylib;
 /// </summary>
 public static class DesktopHost
 {
-    public static int Run(World world, DesktopHostOptions options)
+    /// <summary>
+    /// Opens the window ahead of <see cref="Run"/>, so that the caller can prepare its world meanwhile on another
+    /// thread (opening a window and its drawing context takes a good part of start-up). False if there is no display
+    /// or the window could not be opened, with the reason on standard error unless <paramref name="quiet"/> (the
+    /// caller then leaves the telling to <see cref="Run"/>).
+    /// </summary>
+    public static bool OpenWindow(DesktopHostOptions options, bool quiet = false)
     {
-        var log = world.Services.Log;
+        if (IsWindowReady()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             // Opening a window without a display crashes the process outright, so say why and stop first.
-            Console.Error.WriteLine("Hoofhaven needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set.");
-            return 1;
+            if (!quiet) Console.Error.WriteLine("Hoofhaven needs a display to open its window: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+            return false;
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("Hoofhaven could not open its window.");
-            return 1;
-        }
+        if (IsWindowReady()) return true;
+        if (!quiet) Console.Error.WriteLine("Hoofhaven could not open its window.");
+        return false;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenWindow"/> when the run will not go ahead after all.</summary>
+    public static void CloseOpenedWindow()
+    {
+        if (IsWindowReady()) CloseWindow();
+    }
+
+    /// <summary>Runs the world in the window, opening it first unless <see cref="OpenWindow"/> already has.</summary>
+    public static int Run(World world, DesktopHostOptions options)
+    {
+        var log = world.Services.Log;
+        if (!OpenWindow(options)) return 1;
         SetWindowMinSize(320, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(0, options.TargetFps));
