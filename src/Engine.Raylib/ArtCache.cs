@@ -29,8 +29,12 @@ internal sealed class ArtCache
         this.log = log;
     }
 
-    public int Hits { get; private set; }
-    public int Misses { get; private set; }
+    private int hits;
+    private int misses;
+
+    // Counted from several threads while the drawings are read.
+    public int Hits => hits;
+    public int Misses => misses;
 
     /// <summary>"$XDG_CACHE_HOME/hoofhaven/art", or "~/.cache/hoofhaven/art"; null when neither can be found.</summary>
     public static string? DefaultFolder()
@@ -83,13 +87,13 @@ internal sealed class ArtCache
             BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != length ||
             BinaryPrimitives.ReadUInt64LittleEndian(header[24..]) != Checksum(file.AsSpan(HeaderSize)))
             return Miss();
-        Hits++;
+        Interlocked.Increment(ref hits);
         return file.AsSpan(HeaderSize).ToArray();
     }
 
     private byte[]? Miss()
     {
-        Misses++;
+        Interlocked.Increment(ref misses);
         return null;
     }
 
@@ -106,7 +110,8 @@ internal sealed class ArtCache
         BinaryPrimitives.WriteUInt64LittleEndian(header[24..], Checksum(payload));
         payload.CopyTo(file.AsSpan(HeaderSize));
         var path = Path.Combine(folder, name);
-        var temporary = $"{path}.{Environment.ProcessId}.tmp";
+        // Two drawings of the same content are one entry, perhaps written by two threads at once.
+        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             Directory.CreateDirectory(folder);

@@ -59,8 +59,9 @@ internal sealed class ArtPipeline
     public ArtPipeline(TextureCache textures, ILog log, string? cacheFolder = null)
     {
         this.textures = textures;
-        this.log = log;
-        cache = new ArtCache(cacheFolder, log);
+        // The drawings are read on several threads at once (see Load).
+        this.log = new SerialLog(log);
+        cache = new ArtCache(cacheFolder, this.log);
     }
 
     /// <summary>Drawings rasterised by Skia in this run (the rest came from the cache).</summary>
@@ -77,15 +78,23 @@ internal sealed class ArtPipeline
     /// <summary>Reads every drawing of the folders into the library (the first of a name wins).</summary>
     public void Load(IEnumerable<string> roots, SpriteLibrary library)
     {
+        var names = new HashSet<string>(sources.Select(s => s.Name), StringComparer.Ordinal);
+        var wanted = new List<(string Name, string File)>();
         foreach (var root in roots)
             foreach (var file in Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var name = System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(root, file), null).Replace('\\', '/');
-                if (sources.Any(s => s.Name == name)) continue;
-                var src = Read(name, file);
-                sources.Add(src);
-                library.Add(src.Sprite);
+                if (names.Add(name)) wanted.Add((name, file));
             }
+        // Each drawing is read on its own (its file, its hash, its facts from the cache or from parsing it), so
+        // they are read on all the cores at once; they join the library in the order of their names.
+        var read = new Source[wanted.Count];
+        Parallel.For(0, wanted.Count, i => read[i] = Read(wanted[i].Name, wanted[i].File));
+        foreach (var src in read)
+        {
+            sources.Add(src);
+            library.Add(src.Sprite);
+        }
     }
 
     private Source Read(string name, string file)

@@ -34,6 +34,35 @@ public sealed class ArtCacheTests : IDisposable
     private void Draw(string svg) => File.WriteAllText(Path.Combine(Art, "box.svg"), svg);
 
     [Fact]
+    public void Many_drawings_read_at_once_each_keep_their_own_picture_and_share_entries_of_the_same_content()
+    {
+        // Read together on several threads: forty copies of two contents, so threads meet on the same entries.
+        for (var i = 0; i < 40; i++) File.WriteAllText(Path.Combine(Art, $"copy{i:D2}.svg"), i % 2 == 0 ? Red : Blue);
+        Draw(Red);
+        foreach (var run in new[] { "cold", "warm" })
+        {
+            var log = new MemoryLog();
+            var pipeline = new ArtPipeline(new TextureCache(), log, Cache);
+            var library = SpriteLibrary.Of(new World());
+            pipeline.Load([Art], library);
+            var pages = pipeline.BuildPages(1f, out _);
+            Assert.Equal(41, pipeline.SpriteCount);
+            for (var i = 0; i < 40; i++)
+            {
+                Assert.True(library.TryGet($"copy{i:D2}", out var s), $"{run}: copy{i:D2} missing");
+                var x = (int)(s.Uv.X * 2048) + 1;
+                var y = (int)(s.Uv.Y * 2048) + 1;
+                var want = i % 2 == 0 ? new byte[] { 255, 0, 0, 255 } : new byte[] { 0, 0, 255, 255 };
+                Assert.Equal(want, pages[0].AsSpan((y * 2048 + x) * 4, 4).ToArray());
+            }
+            Assert.Empty(log.Lines);
+            // Warm, every facts and pixels entry is found: two for each of the 41 drawings.
+            if (run == "warm") Assert.Equal((0, 82), (pipeline.Rasterised, pipeline.CacheHits));
+        }
+        Assert.Empty(Directory.GetFiles(Cache, "*.tmp"));
+    }
+
+    [Fact]
     public void A_warm_start_reads_the_pixels_and_a_changed_drawing_or_size_is_rasterised_again()
     {
         Draw(Red);
