@@ -28,6 +28,17 @@ public sealed class RoomsTests : IDisposable
     }
 
     private static Game.Home.Rooms Rooms(GameRun run) => run.Find<Game.Home.Rooms>();
+
+    /// <summary>The home's rooms after its first frames, its camera moved along the house to <paramref name="cameraX"/>.</summary>
+    private Game.Home.Rooms RoomsSeenFrom(float cameraX)
+    {
+        var run = Home(coins: 0);
+        run.Frames(3);
+        var camera = run.World.MainCamera!;
+        var p = camera.Transform.Position;
+        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        return Rooms(run);
+    }
     private static int Coins => MasterOfCoin.Instance!.CoinValue.CurrentValue;
 
     [Fact]
@@ -276,12 +287,7 @@ public sealed class RoomsTests : IDisposable
     [InlineData(21f)]
     public void Neighbouring_walls_overlap_a_hair_where_they_meet_so_no_seam_shows(float cameraX)
     {
-        var run = Home(coins: 0);
-        run.Frames(3);
-        var rooms = Rooms(run);
-        var camera = run.World.MainCamera!;
-        var p = camera.Transform.Position;
-        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        var rooms = RoomsSeenFrom(cameraX);
         foreach (var b in new[] { rooms.StartLeftRooms[0].BackWall!, rooms.StartCentralRoom.BackWall!, rooms.StartRightRooms[0].BackWall! })
             b.LateUpdate();
         var (leftEnd, centralStart) = (Reach(rooms.StartLeftRooms[0].BackWall!).Max, Reach(rooms.StartCentralRoom.BackWall!).Min);
@@ -299,12 +305,7 @@ public sealed class RoomsTests : IDisposable
     [InlineData(21f)]
     public void At_the_ends_of_the_house_the_floor_and_ceiling_run_on_under_the_closed_walls(float cameraX)
     {
-        var run = Home(coins: 0);
-        run.Frames(3);
-        var rooms = Rooms(run);
-        var camera = run.World.MainCamera!;
-        var p = camera.Transform.Position;
-        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
+        var rooms = RoomsSeenFrom(cameraX);
         var (leftRoom, rightRoom) = (rooms.StartLeftRooms[0], rooms.StartRightRooms[0]);
         foreach (var flat in new FlatRoomElement[] { leftRoom.Floor!, leftRoom.Ceiling!, rightRoom.Floor!, rightRoom.Ceiling! }) flat.LateUpdate();
         var leftOuter = Outer(rooms.ClosedLeftWall!, "Body/Back", right: false);
