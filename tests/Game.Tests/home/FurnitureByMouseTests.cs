@@ -26,7 +26,7 @@ public sealed class FurnitureByMouseTests : IDisposable
     }
 
     private static MovableObject Piece(string name) =>
-        FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == name).GetComponentInChildren<MovableObject>(true)!;
+        PlacedPiece.Part<MovableObject>(name);
 
     /// <summary>Brings a piece to the middle of the view, where the resting camera sees its buttons.</summary>
     private static MovableObject Central(string name, float x = 0f)

@@ -37,8 +37,7 @@ public sealed class FurnitureSavingTests : IDisposable
             .OrderBy(p => p.Item1).ThenBy(p => p.X).ToList();
 
     private static MovableObject PieceNamed(string name) =>
-        FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == name)
-            .GetComponentInChildren<MovableObject>(true)!;
+        PlacedPiece.Part<MovableObject>(name);
 
     [Fact]
     public void The_home_and_the_garden_start_with_their_furniture_and_a_second_start_rebuilds_the_moved_pieces_in_both()
@@ -174,8 +173,7 @@ public sealed class FurnitureSavingTests : IDisposable
         SavedGame.Write(dir, 1, 0);
         var run = Home(dir);
         var pony = run.Find<Pony>();
-        var door = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.HomeDoor)
-            .GetComponentInChildren<ChangeLocationAction>(true)!;
+        var door = PlacedPiece.Part<ChangeLocationAction>(T.HomeDoor);
         door.Do(pony);
         run.Frames(2);
         Assert.False(pony.EnableBody);

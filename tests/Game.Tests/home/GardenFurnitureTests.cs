@@ -26,7 +26,7 @@ public sealed class GardenFurnitureTests : IDisposable
     }
 
     private static T2 Place<T2>(string piece) where T2 : ObjectAction =>
-        FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == piece).GetComponentInChildren<T2>(true)!;
+        PlacedPiece.Part<T2>(piece);
 
     // Home lies to the left of the garden: the gate's arrow points left, at the gate, as the home door's
     // points right into the garden.
@@ -34,8 +34,7 @@ public sealed class GardenFurnitureTests : IDisposable
     public void The_garden_gate_arrow_points_left_towards_home()
     {
         var (run, _) = Garden();
-        var gate = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.GardenGate)
-            .GetComponentInChildren<SelectableLocationChanger>(true)!;
+        var gate = PlacedPiece.Part<SelectableLocationChanger>(T.GardenGate);
         run.ClickOn(gate, new Vector2(0f, 2f));
         var button = run.Named("Change location button");
         Assert.True(button.ActiveSelf, "a tap on the gate shows its button");
@@ -122,7 +121,7 @@ public sealed class GardenFurnitureTests : IDisposable
         var run = new GameRun(dir).Start(SceneNames.Home);
         run.UntilIn(SceneNames.Home);
         var pony = run.Find<Pony>();
-        var place = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.Cradle).GetComponentInChildren<CradleAction>(true)!;
+        var place = Place<CradleAction>(T.Cradle);
         place.Do(pony);
         run.Seconds(0.5f);
         var rest = place.basePosX;
@@ -173,7 +172,7 @@ public sealed class GardenFurnitureTests : IDisposable
         var run = new GameRun(dir).Start(SceneNames.Home);
         run.UntilIn(SceneNames.Home);
         var pony = run.Find<Pony>();
-        var bath = FurnitureManager.Instance!.Pieces().First(p => FurnitureManager.ArticleName(p.Name) == T.Bath).GetComponentInChildren<BathAction>(true)!;
+        var bath = Place<BathAction>(T.Bath);
         var foam = pony.BubbleContainer!.GetComponent<BubbleContainer>()!;
         bath.Do(pony);
         var dry = bath.NewWashPeriod();

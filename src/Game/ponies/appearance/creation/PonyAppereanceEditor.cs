@@ -144,7 +144,7 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     public void OnApplyButtonClick()
     {
         if (Pony == null) return;
-        if (!(Resolve<MasterOfCoin>()?.CoinEnough(CalculatePrice()) ?? CalculatePrice() == 0)) return;
+        if (!PriceTotal.Affordable(Resolve<MasterOfCoin>(), CalculatePrice())) return;
         End(false);
     }
 
@@ -247,14 +247,8 @@ public sealed class PonyAppereanceEditor : Component, IAwake, IDestroy, IPonyEdi
     public void UpdateResultUI()
     {
         var total = CalculatePrice();
-        var enough = Resolve<MasterOfCoin>()?.CoinEnough(total) ?? total == 0;
-        if (TotalPriceText != null)
-        {
-            TotalPriceText.Value = total + "@";
-            TotalPriceText.GetComponent<TextFontSwitcher>()?.SetFont(!enough);
-            TotalPriceText.Color = enough ? totalColor : NotEnoughColor;
-        }
-        if (ApplyButton != null) ApplyButton.Interactable = enough;
+        var enough = PriceTotal.Affordable(Resolve<MasterOfCoin>(), total);
+        PriceTotal.Show(total, enough, TotalPriceText, ApplyButton, totalColor, NotEnoughColor);
     }
 
     // The view pans to the pony and holds still while it is dressed; a zooming camera does the close-up itself.

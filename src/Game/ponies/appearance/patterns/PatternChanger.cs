@@ -167,13 +167,7 @@ public sealed class PatternChanger : Component, IAwake, IDestroy
     public void UpdateResultUI()
     {
         var total = CalculatePrice();
-        var enough = Resolve<MasterOfCoin>()?.CoinEnough(total) ?? total == 0;
-        if (TotalPriceText != null)
-        {
-            TotalPriceText.Value = total + "@";
-            TotalPriceText.GetComponent<TextFontSwitcher>()?.SetFont(!enough);
-            TotalPriceText.Color = enough ? totalColor : NotEnoughColor;
-        }
-        if (ApplyButton != null) ApplyButton.Interactable = enough;
+        var enough = PriceTotal.Affordable(Resolve<MasterOfCoin>(), total);
+        PriceTotal.Show(total, enough, TotalPriceText, ApplyButton, totalColor, NotEnoughColor);
     }
 }
