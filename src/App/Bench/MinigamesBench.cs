@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Content;
 using Game.Content.Games;
 using Game.Games;
-using Game.Localization;
 using Game.Save;
 
 namespace App.Bench;
@@ -40,21 +39,9 @@ public sealed class MinigamesBench : IBench
 
     private static void Measure(string scene, string dir, TextWriter output)
     {
-        var folder = new DataFolder(Path.Combine(dir, scene));
-        folder.TryPrepare(out _);
-        var services = new ServiceRegistry
-        {
-            Log = new MemoryLog(),
-            DataFolder = folder,
-            Settings = new MemorySettingsStore(),
-            Random = new SystemRandomSource(1),
-        };
-        services.Register<ILocalization>(new TableLocalization(services.Log, environment: _ => null));
-        var world = new World(services);
-        services.Register<ISettingsTarget>(new Game.Flow.GameSettingsTarget(world));
-        GameSetup.Register(world);
-        world.Screen.Width = 1280;
-        world.Screen.Height = 720;
+        var folder = Path.Combine(dir, scene);
+        new DataFolder(folder).TryPrepare(out _);
+        var world = BenchHome.NewWorld(folder);
         GameSetup.Start(world, scene);
 
         var updates = new double[Measured];

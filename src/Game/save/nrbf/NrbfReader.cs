@@ -326,8 +326,7 @@ public sealed class NrbfReader
 
     private int ReadEnum(int record, EnumType type)
     {
-        var layout = index.Layout(record);
-        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
+        var layout = MatchedLayout(record, type);
         var stored = layout.MapNames(EnumMembers, EnumMembers, index.File);
         if (stored[0] < 0) throw Fail($"the {type.Name} has no value");
         var value = Values(record)[stored[0]];
@@ -347,6 +346,13 @@ public sealed class NrbfReader
             _ => throw new InvalidOperationException($"No reading for {type}."),
         };
 
+    /// <summary>The record's layout, once its stored type name is known to stand for the type.</summary>
+    private RecordLayout MatchedLayout(int record, SavedType type)
+    {
+        var layout = index.Layout(record);
+        return NameMatches(layout, type) ? layout : throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
+    }
+
     private bool NameMatches(RecordLayout layout, SavedType type)
     {
         var known = Resolve(layout);
@@ -361,8 +367,7 @@ public sealed class NrbfReader
     {
         if (made[record] is { } known)
             return known.GetType() == type.ClrType ? (IList)known : throw Fail("one stored object stands for two kinds of list");
-        var layout = index.Layout(record);
-        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
+        var layout = MatchedLayout(record, type);
         var values = Values(record);
         var stored = layout.MapNames(ListMembers, ListMembers, index.File);
         var itemsValue = stored[0] < 0 ? StoredValue.Null : values[stored[0]];
@@ -401,8 +406,7 @@ public sealed class NrbfReader
     {
         if (made[record] is { } known)
             return known.GetType() == type.ClrType ? (IDictionary)known : throw Fail("one stored object stands for two kinds of dictionary");
-        var layout = index.Layout(record);
-        if (!NameMatches(layout, type)) throw Fail($"a {layout.Name(index.File)} stands where a {type.Name} belongs");
+        var layout = MatchedLayout(record, type);
         var dictionary = type.Create();
         made[record] = dictionary;
         var values = Values(record);
