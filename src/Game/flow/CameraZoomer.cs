@@ -119,8 +119,13 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
         var state = GameStateManager.Instance?.State ?? GameStateManager.States.Play;
         var shown = state is not (GameStateManager.States.PonyAppereanceEdit or GameStateManager.States.ColorEditExact
             or GameStateManager.States.MoveEditExact);
-        foreach (var button in new[] { ZoomUpButton, ZoomDownButton })
-            if (button != null && button.GameObject.ActiveSelf != shown) button.GameObject.SetActive(shown);
+        SetShown(ZoomUpButton, shown);
+        SetShown(ZoomDownButton, shown);
+    }
+
+    private static void SetShown(Button? button, bool shown)
+    {
+        if (button != null && button.GameObject.ActiveSelf != shown) button.GameObject.SetActive(shown);
     }
 
     // The wheel presses the zoom buttons a notch at a time, so it can do only what they can do now; an open

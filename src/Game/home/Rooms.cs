@@ -43,8 +43,6 @@ public sealed partial class Rooms : Component, IStart
     public List<Room> StartLeftRooms = new();
     public List<Room> StartRightRooms = new();
     public Room StartCentralRoom = new();
-    public int LeftRoomsNumber;
-    public int RightRoomsNumber;
     /// <summary>The saved rooms; bound before the scene wakes, or taken from the save when it starts.</summary>
     public RoomsData? RoomsData;
     /// <summary>What moves out with an end wall when a room is built there (the walls ponies bump into, the furniture's border).</summary>
@@ -57,6 +55,8 @@ public sealed partial class Rooms : Component, IStart
     /// <summary>Every left room, nearest first (the start rooms, then those built).</summary>
     public IReadOnlyList<Room> LeftRooms => leftRooms;
     public IReadOnlyList<Room> RightRooms => rightRooms;
+    public int LeftRoomsNumber => leftRooms.Count;
+    public int RightRoomsNumber => rightRooms.Count;
 
     public void Start()
     {
@@ -72,8 +72,6 @@ public sealed partial class Rooms : Component, IStart
         rightRooms.AddRange(StartRightRooms);
         CurrentBackWallLeft = StartLeftRooms.LastOrDefault()?.BackWall;
         CurrentBackWallRight = StartRightRooms.LastOrDefault()?.BackWall;
-        LeftRoomsNumber = StartLeftRooms.Count;
-        RightRoomsNumber = StartRightRooms.Count;
         for (var i = 0; i < StartLeftRooms.Count; i++) Own(StartLeftRooms[i], -1 - i);
         Own(StartCentralRoom, 0);
         for (var i = 0; i < StartRightRooms.Count; i++) Own(StartRightRooms[i], 1 + i);
@@ -209,8 +207,6 @@ public sealed partial class Rooms : Component, IStart
             if (right) previous.RightWall = side;
             else previous.LeftWall = side;
         }
-        if (right) RightRoomsNumber++;
-        else LeftRoomsNumber++;
         Own(room, right ? count + 1 : -(count + 1));
         (right ? rightRooms : leftRooms).Add(room);
         UpdateOffers();

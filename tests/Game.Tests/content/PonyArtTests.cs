@@ -108,4 +108,23 @@ public sealed class PonyArtTests
             Assert.True(Order(limb, 0) < Order(torso, 0));
         }
     }
+    [Theory]
+    [MemberData(nameof(Ages))]
+    public void A_winged_ponys_near_wing_shows_over_its_mane(Age age)
+    {
+        var b = new BodyFixture(age, Race.Pegas).Body;
+        static IEnumerable<Transform> Named(Transform t, string name)
+        {
+            if (t.GameObject.Name == name) yield return t;
+            foreach (var c in t.Children)
+                foreach (var found in Named(c, name)) yield return found;
+        }
+        var root = b.Transform.Root;
+        var mane = Named(root, "hair_mane_back").SelectMany(t => t.GameObject.GetComponentsInChildren<SpriteRenderer>(true)).ToList();
+        var wing = Named(b.Wings!.Transform, "wing_near").SelectMany(t => t.GameObject.GetComponentsInChildren<SpriteRenderer>(true)).ToList();
+        Assert.NotEmpty(mane);
+        Assert.NotEmpty(wing);
+        // A full mane falls over the shoulder where the folded wing sits: drawn under it, the wing would not show.
+        Assert.True(wing.Min(r => r.SortingOrder) > mane.Max(r => r.SortingOrder), "the mane covers the near wing");
+    }
 }
