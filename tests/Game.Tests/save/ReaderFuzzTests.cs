@@ -64,7 +64,7 @@ public class ReaderFuzzTests
             string? refused = null;
             try
             {
-                RecordCensus.Check(file, NrbfReader.MaxRecords);
+                RecordIndex.Build(file, NrbfReader.MaxRecords);
             }
             catch (SaveFormatException e)
             {

@@ -370,8 +370,8 @@ public sealed class NrbfReader
         var layout = MatchedLayout(record, type);
         var values = Values(record);
         var stored = layout.MapNames(ListMembers, ListMembers, index.File);
-        var itemsValue = stored[0] < 0 ? StoredValue.Null : values[stored[0]];
-        var sizeValue = stored[1] < 0 ? StoredValue.Null : values[stored[1]];
+        var itemsValue = ValueAt(values, stored[0]);
+        var sizeValue = ValueAt(values, stored[1]);
         level--;
         if (!sizeValue.IsPrimitive(PrimitiveInt32)) throw Fail("the list's size is not a number");
         var size = (int)sizeValue.Bits;
@@ -411,7 +411,7 @@ public sealed class NrbfReader
         made[record] = dictionary;
         var values = Values(record);
         var stored = layout.MapNames(DictionaryMembers, DictionaryMembers, index.File);
-        var hashSizeValue = stored[0] < 0 ? StoredValue.Null : values[stored[0]];
+        var hashSizeValue = ValueAt(values, stored[0]);
         var hasPairs = stored[1] >= 0;
         var pairsValue = hasPairs ? values[stored[1]] : StoredValue.Null;
         level--;
@@ -436,7 +436,7 @@ public sealed class NrbfReader
             var pairLayout = index.Layout(pair.Record);
             var pairValues = Values(pair.Record);
             var pairStored = pairLayout.MapNames(PairMembers, PairMembers, index.File);
-            var keyValue = pairStored[0] < 0 ? StoredValue.Null : pairValues[pairStored[0]];
+            var keyValue = ValueAt(pairValues, pairStored[0]);
             if (pairStored[1] < 0) throw Fail("a dictionary entry has no value");
             var value = pairValues[pairStored[1]];
             level--;
@@ -460,6 +460,9 @@ public sealed class NrbfReader
         layout.Matched = type.PairKey;
         return true;
     }
+
+    /// <summary>The value stored at a place found by name, or null where the file has no such member.</summary>
+    private static StoredValue ValueAt(ReadOnlySpan<StoredValue> values, int place) => place < 0 ? StoredValue.Null : values[place];
 
     private bool IsArrayOfRecords(StoredValue value) => value.Kind == StoredValue.RecordValue && index.IsArrayOfRecords(value.Record);
 
