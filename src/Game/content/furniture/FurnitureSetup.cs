@@ -96,7 +96,7 @@ public static class FurnitureSetup
     public const float CaptionWidth = 170f;
 
     /// <summary>A small caption under a round button.</summary>
-    private static void Caption(GameObject button, string key, float width = CaptionWidth, int size = 28)
+    internal static void Caption(GameObject button, string key, float width = CaptionWidth, int size = 28)
     {
         UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(width, 50f),
             key.Localize(), size, UiKit.Ink, bold: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Content.Furniture;
 using Game.Home;
 using Game.Localization;
 using Game.Ponies.Appearance.Colouring;
@@ -24,9 +25,9 @@ public static class PaintPanel
     public static PatternChanger Build(World world, Transform hud)
     {
         var paint = UiKit.Button("Paint", hud, new Vector2(0f, 1f), new Vector2(PaintX, -270f), new Vector2(130f, 130f), "home/paint");
-        Caption(paint.GameObject, "Rooms.Paint");
+        FurnitureSetup.Caption(paint.GameObject, "Rooms.Paint");
         var done = UiKit.Button("Done painting", hud, new Vector2(0f, 1f), new Vector2(PaintX, -270f), new Vector2(130f, 130f), "ui/yes");
-        Caption(done.GameObject, "Furniture.Done");
+        FurnitureSetup.Caption(done.GameObject, "Furniture.Done");
         var hint = UiKit.Picture("Painting hint", hud, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
@@ -89,8 +90,4 @@ public static class PaintPanel
             RevertButton = revert,
         });
     }
-
-    private static void Caption(GameObject button, string key) =>
-        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(170f, 50f),
-            key.Localize(), 28, UiKit.Ink, bold: true);
 }
