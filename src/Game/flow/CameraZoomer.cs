@@ -198,26 +198,11 @@ public sealed class CameraZoomer : Component, IAwake, IStart, IUpdate, IDestroy,
     /// <summary>Which button can be pressed, and what the down button does at the normal view.</summary>
     public void UpdateButtons()
     {
-        if (ZoomIndex < ZoomNumber)
-        {
-            SetClickable(ZoomUpButton, true);
-            if (ZoomIndex > 0)
-            {
-                SetClickable(ZoomDownButton, true);
-                downAction = zoomDownAction;
-            }
-            else
-            {
-                SetClickable(ZoomDownButton, DistanceZoomEnabled);
-                downAction = DistanceZoomEnabled ? distanceZoomDownAction : zoomDownAction;
-            }
-        }
-        else
-        {
-            SetClickable(ZoomUpButton, false);
-            SetClickable(ZoomDownButton, true);
-            downAction = zoomDownAction;
-        }
+        // Below the normal view lies only the overview, and only where it is allowed.
+        var atNormal = ZoomIndex <= 0 && ZoomIndex < ZoomNumber;
+        SetClickable(ZoomUpButton, ZoomIndex < ZoomNumber);
+        SetClickable(ZoomDownButton, !atNormal || DistanceZoomEnabled);
+        downAction = atNormal && DistanceZoomEnabled ? distanceZoomDownAction : zoomDownAction;
     }
 
     /// <summary>Out past the normal view: the whole of a room at a time, flicked from one to the next.</summary>
