@@ -145,7 +145,7 @@ internal sealed class UiRenderer
     }
 
     /// <summary>A textured quad in raylib's screen pixels: top left, bottom left, bottom right, top right.</summary>
-    private static void Quad(uint texture, Color color, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rect uv)
+    internal static void Quad(uint texture, Color color, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rect uv)
     {
         var c = color.ToRaylib();
         Rlgl.SetTexture(texture);

@@ -136,27 +136,11 @@ internal sealed class WorldRenderer
         if (copyShader.Id != 0) BeginShaderMode(copyShader);
         Rlgl.DisableColorBlend();
         // A render texture's rows run bottom up, so v is turned over.
-        Quad2D(target.Texture.Id, width, height);
+        UiRenderer.Quad(target.Texture.Id, Color.White, Vector2.Zero, new Vector2(0f, height), new Vector2(width, height),
+            new Vector2(width, 0f), new Rect(0f, 1f, 1f, -1f));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (copyShader.Id != 0) EndShaderMode();
-    }
-
-    private static void Quad2D(uint texture, int width, int height)
-    {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(0f, 0f);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, height);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(width, height);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(width, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void DrawRange(Camera cam, int from, int to)

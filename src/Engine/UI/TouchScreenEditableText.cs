@@ -118,8 +118,17 @@ public sealed class TouchScreenEditableText : Component, IAwake, IUpdate, IPoint
         if (Display == null || Text == null) return;
         if (Text.Enabled) Text.Enabled = false;
         var caretOn = IsEditing && (int)(caretTime / CaretBlink) % 2 == 0;
+        var shown = new Shown(Text.Value, IsEditing, caretOn, Display.GetComponent<RectTransform>()?.Size.X ?? 0f, Display.Font, Display.FontSize);
+        // Measuring the value to fit it is the costly part, and it rarely changes between frames.
+        if (lastShown == shown) return;
+        lastShown = shown;
         Display.Value = Visible(Text.Value, Display, IsEditing) + (!IsEditing ? "" : caretOn ? Caret : " ");
     }
+
+    // What the display's text was made from last.
+    private readonly record struct Shown(string Value, bool Editing, bool CaretOn, float Width, Font Font, int Size);
+
+    private Shown? lastShown;
 
     /// <summary>
     /// The part of a value that fits the display's width: while editing its end, so the caret stays in view;
