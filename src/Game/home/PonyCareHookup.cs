@@ -43,11 +43,17 @@ public sealed class PonyCareHookup : Component, IStart
             head.AddComponent(LiftJoint(anchor));
         var drag = head.AddComponent<DraggablePony>();
         var parts = new List<GameObject>();
-        foreach (var collider in pony.body!.GetComponentsInChildren<Collider2D>(true))
+        // A part is an object with its own body and a solid shape. Asked of the components, not of the physics,
+        // so that a body still switched off (a new pony waiting in its egg) gets its parts as well.
+        foreach (var rb in pony.body!.GetComponentsInChildren<Rigidbody2D>(true))
         {
-            var part = collider.GameObject;
-            if (collider.IsTrigger || collider.AttachedRigidbody?.GameObject != part) continue;
-            parts.Add(part);
+            var part = rb.GameObject;
+            foreach (var collider in part.GetComponents<Collider2D>())
+                if (!collider.IsTrigger)
+                {
+                    parts.Add(part);
+                    break;
+                }
         }
         foreach (var part in parts)
         {

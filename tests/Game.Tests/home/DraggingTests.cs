@@ -116,6 +116,30 @@ public sealed class DraggingTests
         Assert.DoesNotContain(body.GetComponentsInChildren<Engine.Physics.TargetJoint2D>(), j => j.Enabled);
     }
 
+    // A new pony waits in its egg with its body switched off while it is made liftable; once it hatches a press
+    // on its drawn torso must lift it as it lifts any other pony.
+    [Fact]
+    public void A_pony_made_liftable_while_its_body_was_off_lifts_by_the_torso_once_shown()
+    {
+        var f = new CareFixture(realBodies: true);
+        var pony = f.Ponies.Spawn(Game.Tests.Ponies.PonyFixture.Record(set: p => p.age = Game.Save.Data.Age.Adult));
+        var body = pony.body!;
+        body.GameObject.SetActive(false);
+        PonyCareHookup.Attach(pony);
+        pony.Position = new Vector3(0f, 0f, PonyConstants.PlayLayerZ);
+        f.Frames();
+        body.GameObject.SetActive(true);
+        f.Seconds(1f);
+
+        var area = body.Transform.Children.Select(c => c.GameObject).Single(g => g.Name == PonyGrabArea.Name);
+        var box = area.GetComponent<Engine.Physics.BoxCollider2D>()!;
+        var world = body.Transform.TransformPoint(new Vector3(box.Offset + box.Size * new Vector2(0.4f, 0.4f), 0f));
+        var drag = body.Head!.GetComponent<DraggablePony>()!;
+        f.Press(f.ScreenOf(world));
+        Assert.True(drag.IsDragging, "a press on the torso did not lift the pony");
+        f.Release();
+    }
+
     private static DraggableObject Dragged(CareFixture f, bool pony)
     {
         if (pony) return f.Pony(new Vector2(0f, 0f)).body!.Head!.GetComponent<DraggablePony>()!;
