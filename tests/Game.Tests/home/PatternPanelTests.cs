@@ -133,6 +133,25 @@ public sealed class PatternPanelTests : IDisposable
     }
 
     [Fact]
+    public void Ending_painting_with_an_edit_open_puts_the_wall_back_and_returns_to_play()
+    {
+        var (run, panel, wall) = Editing(coins: 1000);
+        var colour = wall.Color;
+        panel.SetNextPattern();
+        ObjectColorChanger.Instance!.ColorPicker!.Color = new Color(0.9f, 0.1f, 0.1f);
+        var modes = run.Find<PaintModeSwitch>();
+        modes.EndPainting();
+        run.Frames(1);
+        Assert.Equal(GameStateManager.States.Play, GameStateManager.Instance!.State);
+        Assert.Equal(0, wall.PatternIndex);
+        Assert.Equal(colour, wall.Color);
+        Assert.Equal(1000, Coins);
+        Assert.False(panel.UI!.ActiveSelf);
+        Assert.True(modes.PaintButton!.GameObject.ActiveSelf);
+        Assert.False(modes.DoneButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_the_coins_apply_cannot_be_pressed()
     {
         var (run, panel, wall) = Editing(coins: 10);
