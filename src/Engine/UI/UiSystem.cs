@@ -115,7 +115,7 @@ public sealed class UiSystem
         var a = 1f;
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
+            var g = t.GameObject.CanvasGroupOf;
             if (g == null || !g.Enabled) continue;
             a *= g.Alpha;
             if (g.IgnoreParentGroups) break;
@@ -131,7 +131,7 @@ public sealed class UiSystem
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
+            var g = t.GameObject.CanvasGroupOf;
             if (g == null || !g.Enabled) continue;
             if (!flag(g)) return false;
             if (g.IgnoreParentGroups) break;
