@@ -95,7 +95,9 @@ public sealed class UiSystem
     /// </summary>
     public bool IsPointerOverUi()
     {
-        var at = world.Input.PointerPosition;
+        var input = world.Input;
+        if (!input.HasPointer) return false;
+        var at = input.PointerPosition;
         var frame = world.Time.FrameCount;
         if (frame == overUiFrame && at == overUiAt) return overUi;
         overUiFrame = frame;
@@ -162,7 +164,7 @@ public sealed class UiSystem
         var pos = input.PointerPosition;
         data.Delta = input.PointerDelta;
         data.Position = pos;
-        var hit = Raycast(pos)?.GameObject;
+        var hit = input.HasPointer ? Raycast(pos)?.GameObject : null;
         data.Hit = hit;
         UpdateHover(hit);
 
