@@ -6,16 +6,18 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// Without an input source nothing points, so neither the interface nor the world is hovered.
+/// Without an input source nothing points, so neither the interface nor the world is hovered; and the frame's one
+/// interface ray cast answers "is the pointer over the interface" until a pointer handler may have changed it.
 /// </summary>
 public class PointerPresenceTests
 {
     private sealed class UiLog : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
     {
         public List<string> Lines { get; } = new();
+        public Action? OnDown { get; set; }
         public void OnPointerEnter(PointerEventData e) => Lines.Add("enter");
         public void OnPointerExit(PointerEventData e) => Lines.Add("exit");
-        public void OnPointerDown(PointerEventData e) => Lines.Add("down");
+        public void OnPointerDown(PointerEventData e) { Lines.Add("down"); OnDown?.Invoke(); }
     }
 
     /// <summary>A full-screen interface element over a world collider that fills the camera's view.</summary>
@@ -78,5 +80,21 @@ public class PointerPresenceTests
         Assert.Equal(new[] { "enter", "exit" }, s.UiLog.Lines);
         Assert.Null(s.Pointer.Hovered);
         Assert.False(UiSystem.Of(s.Ui.World).IsPointerOverUi());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_the_interface_reaches_the_world_only_when_its_handler_took_the_interface_away(bool hides)
+    {
+        var s = new Scene();
+        if (hides) s.UiLog.OnDown = () => s.Element.SetActive(false);
+        var at = new Vector2(400, 300);
+        s.Ui.MoveTo(at);
+        Assert.True(UiSystem.Of(s.Ui.World).IsPointerOverUi());
+        s.Ui.Press(at);
+        Assert.Equal(new[] { "enter", "down" }, s.UiLog.Lines);
+        Assert.Equal(hides ? new[] { "enter", "down" } : new[] { "enter" }, s.WorldLog.Lines);
+        Assert.Equal(!hides, UiSystem.Of(s.Ui.World).IsPointerOverUi());
     }
 }
