@@ -32,7 +32,16 @@ public sealed class Canvas : Component, IEnable, IDisable
     }
 
     /// <summary>A nested canvas only groups; the outermost one decides order and scale.</summary>
-    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+    public bool IsRoot
+    {
+        get
+        {
+            // As GetComponentInParent from the parent, through the kept lookups: asked for every frame worked out.
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.GameObject.ActiveInHierarchy && t.GameObject.CanvasOf != null) return false;
+            return true;
+        }
+    }
 
     public void OnEnable()
     {

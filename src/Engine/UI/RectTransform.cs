@@ -113,7 +113,7 @@ public sealed class RectTransform : Component
     /// </summary>
     internal static Frame FrameOf(GameObject go)
     {
-        var canvas = go.GetComponent<Canvas>();
+        var canvas = go.CanvasOf;
         if (canvas != null && canvas.IsRoot)
         {
             var s = canvas.ScaleFactor;
@@ -129,7 +129,7 @@ public sealed class RectTransform : Component
     /// <summary>The frame of an object under a canvas given its parent's frame (a walk down the tree keeps those).</summary>
     internal static Frame FrameIn(GameObject go, in Frame parent)
     {
-        var canvas = go.GetComponent<Canvas>();
+        var canvas = go.CanvasOf;
         if (canvas != null && canvas.IsRoot)
         {
             var s = canvas.ScaleFactor;
@@ -140,7 +140,7 @@ public sealed class RectTransform : Component
 
     private static Frame LaidOut(GameObject go, in Frame parent)
     {
-        var rt = go.GetComponent<RectTransform>();
+        var rt = go.RectTransformOf;
         if (rt == null) return parent;
         var parentMin = -parent.Pivot * parent.Size;
         var aMin = parentMin + rt.AnchorMin * parent.Size;
