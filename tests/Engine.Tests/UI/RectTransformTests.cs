@@ -62,6 +62,21 @@ public class RectTransformTests
         Assert.False(rt.ContainsScreenPoint(new Vector2(1100, 540)));
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 960f, 490f, 200f, 100f)]
+    [InlineData(2f, 2f, 960f, 440f, 400f, 200f)]
+    [InlineData(-1f, 1f, 760f, 490f, 200f, 100f)]
+    [InlineData(0.5f, 3f, 960f, 390f, 100f, 300f)]
+    public void Local_scale_without_a_turn_grows_and_mirrors_the_rectangle_about_its_pivot(float sx, float sy, float x, float y, float w, float h)
+    {
+        var ui = new UiFixture(1920, 1080);
+        var go = new GameObject("Box", ui.Canvas.Transform);
+        // Pivot at the middle of the left edge, at the centre of the screen.
+        var rt = go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100), new Vector2(0f, 0.5f));
+        go.Transform.LocalScale = new Vector3(sx, sy, 1);
+        Assert.Equal(new Rect(x, y, w, h), Round(rt.ScreenRect));
+    }
+
     public enum ScalerChange { Window, Reference, Match, ConstantMode }
 
     [Theory]
