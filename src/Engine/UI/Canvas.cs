@@ -11,11 +11,14 @@ public sealed class Canvas : Component, IEnable, IDisable
 {
     public int SortingOrder { get; set; }
 
+    // Asked for by every layout frame worked out under the canvas.
+    private CachedComponent<CanvasScaler> scaler;
+
     public float ScaleFactor
     {
         get
         {
-            var scaler = GetComponent<CanvasScaler>();
+            var scaler = this.scaler.Get(GameObject, GameObject.ComponentsVersion);
             var scale = World.Screen.InterfaceScale > 0f ? World.Screen.InterfaceScale : 1f;
             return scaler == null ? scale : MathF.Max(0.0001f, scaler.ScaleFactorFor(World.Screen.Width, World.Screen.Height) * scale);
         }
