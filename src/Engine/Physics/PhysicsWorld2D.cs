@@ -274,6 +274,7 @@ public sealed class PhysicsWorld2D
         };
         for (var i = 0; i < n; i++) Aether.Step(dt / n, ref iterations);
         Aether.ClearForces();
+        for (var i = 0; i < joints.Count; i++) joints[i].AfterSteps();
         StepCount++;
         WriteBack();
         dispatching = true;
