@@ -34,6 +34,9 @@ public abstract class Joint2D : Component, IEnable, IDisable, IDestroy
         set { if (enableCollision != value) { enableCollision = value; MarkDirty(); } }
     }
 
+    /// <summary>Whether the joint pulls its body towards a point the game moves (the pointer's), not towards another body.</summary>
+    internal virtual bool FollowsMovedPoint => false;
+
     /// <summary>Runs after the library's steps of a physics step, before the bodies drive their objects.</summary>
     internal virtual void AfterSteps() { }
 

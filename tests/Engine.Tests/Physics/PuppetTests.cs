@@ -35,13 +35,18 @@ public class PuppetTests
 
     // Heights from which a landing once flung a limb 10 to 14 degrees past its limit for a step.
     [Theory]
-    [InlineData(2.5f)]
-    [InlineData(2.9f)]
-    [InlineData(3.6f)]
-    [InlineData(3.9f)]
-    public void A_hard_landing_never_flings_a_limb_past_its_limit(float height)
+    [InlineData(2.5f, true)]
+    [InlineData(2.9f, true)]
+    [InlineData(3.6f, true)]
+    [InlineData(3.9f, true)]
+    [InlineData(2.5f, false)]
+    [InlineData(2.9f, false)]
+    [InlineData(3.6f, false)]
+    [InlineData(3.9f, false)]
+    public void A_hard_landing_never_flings_a_limb_past_its_limit(float height, bool singleCalmSteps)
     {
         var world = new World();
+        PhysicsWorld2D.Of(world).SingleStepWhenCalm = singleCalmSteps;
         PhysicsScene.Floor(world);
         var puppet = new TestPuppet(new Vector2(0f, height));
         var worst = 0f;
