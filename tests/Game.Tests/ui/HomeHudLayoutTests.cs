@@ -32,10 +32,20 @@ public sealed class HomeHudLayoutTests : IDisposable
     public void The_arrange_and_paint_captions_stand_apart(string language)
     {
         var run = Home(language);
-        var arrange = Caption(run, "Arrange");
-        var paint = Caption(run, "Paint");
-        Assert.False(Overlap(arrange, paint), $"the captions meet: {arrange} and {paint}");
+        var arrange = Caption(run, "Arrange", "Caption plate");
+        var paint = Caption(run, "Paint", "Caption plate");
+        Assert.False(Overlap(arrange, paint), $"the captions' plates meet: {arrange} and {paint}");
         Assert.True(arrange.X >= 0, $"the arrange caption leaves the screen: {arrange}");
+        // Each caption reads on its own plate, whatever the room shows behind it.
+        var buttons = run.World.FindObjectsOfType<Button>(true).Where(b => b.Transform.Find("Caption plate") != null).ToList();
+        Assert.Equal(4, buttons.Count(b => b.Name is "Arrange" or "Paint" or "Done arranging" or "Done painting"));
+        foreach (var button in buttons)
+        {
+            var text = button.Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
+            var plate = button.Transform.Find("Caption plate")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(text.X >= plate.X && text.XMax <= plate.XMax && text.Y >= plate.Y - 0.5f && text.YMax <= plate.YMax + 0.5f,
+                $"the caption of {button.Name} ({text}) is not on its plate ({plate})");
+        }
     }
 
     [Fact]
@@ -113,8 +123,8 @@ public sealed class HomeHudLayoutTests : IDisposable
         }
     }
 
-    private static Rect Caption(GameRun run, string button) =>
-        run.Named(button).Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
+    private static Rect Caption(GameRun run, string button, string part = "Caption") =>
+        run.Named(button).Transform.Find(part)!.GetComponent<RectTransform>()!.ScreenRect;
 
     /// <summary>Where the camera shows a world object's box.</summary>
     private static Rect Seen(GameRun run, BoxCollider2D box)

@@ -18,9 +18,9 @@ public static class PaintPanel
     public const int ChangeWallColorPrice = 20;
     public static readonly Vector2 PanelSize = new(780f, 880f);
 
-    /// <summary>The paint button's left edge: far enough right of the arrange button that the two captions, each
-    /// as wide as the gap between the buttons' middles, stand apart in every language.</summary>
-    public const float PaintX = 235f;
+    /// <summary>The paint button's left edge: far enough right of the arrange button that the two captions' plates
+    /// stand apart.</summary>
+    public const float PaintX = 250f;
 
     public static PatternChanger Build(World world, Transform hud)
     {

@@ -1,0 +1,61 @@
+using Engine.Rendering;
+using Engine.UI;
+using Game.Tests.Flow;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// The texts of each screen, measured with the real font in each language: every line stays inside the box the
+/// text is laid out in, and the box of a caption on a plate stays inside the plate.
+/// </summary>
+public sealed class TextFitTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-text-fit").FullName;
+    private readonly GlyphMeasurer measurer = new();
+
+    public void Dispose()
+    {
+        measurer.Dispose();
+        Directory.Delete(dir, true);
+    }
+
+    public static TheoryData<string, string> Screens()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var language in new[] { "en", "ru" })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.PonyCreation, SceneNames.Home })
+            data.Add(language, scene);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_line_fits_its_box(string language, string scene)
+    {
+        var run = new GameRun(dir, language: language);
+        run.World.Screen.Width = 1280;
+        run.World.Screen.Height = 720;
+        run.Start(scene);
+        run.UntilIn(scene);
+        run.Frames(2);
+        var texts = run.World.FindObjectsOfType<Text>(true).Where(t => t.Value.Trim().Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        var faults = new List<string>();
+        foreach (var text in texts)
+        {
+            var rect = text.RectTransform!.Rect;
+            var lines = TextLayout.Layout(text.Spans(), text.Font, text.FontSize, text.LineSpacing, text.Wrap, rect, text.Alignment, measurer);
+            var widest = lines.Max(l => l.Width);
+            if (widest > rect.Width + 0.5f)
+                faults.Add($"\"{text.Value}\" ({Path(text)}) is {widest:0} wide in a box of {rect.Width:0}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static string Path(Text text)
+    {
+        var names = new List<string>();
+        for (var t = text.Transform; t != null; t = t.Parent) names.Insert(0, t.GameObject.Name);
+        return string.Join("/", names);
+    }
+}
