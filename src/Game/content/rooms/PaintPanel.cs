@@ -35,7 +35,7 @@ public static class PaintPanel
             "Patterns.Hint".Localize(), 40).GameObject).Stretch();
         hud.GameObject.AddComponent(new PaintModeSwitch { PaintButton = paint, DoneButton = done, Hint = hint.GameObject });
 
-        var canvas = UiKit.Canvas("Pattern panel", 13);
+        var canvas = UiKit.Canvas("Pattern panel", Creation.AppearanceEditorPanel.WindowOrder);
         UiKit.Rect(canvas).Stretch();
         // At the right, a little low, so its top stays under the pause and minigame buttons.
         var panel = UiKit.Picture("Pattern window", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, -70f), PanelSize, "ui/panel", UiKit.Cream);
