@@ -97,7 +97,7 @@ public static class FurnitureSetup
 
     /// <summary>The plates under the captions, drawn at these sizes: a narrow one under the round corner buttons and a wide one.</summary>
     public static readonly Vector2 CaptionPlate = new(172f, 42f);
-    public static readonly Vector2 WideCaptionPlate = new(294f, 50f);
+    public static readonly Vector2 WideCaptionPlate = new(220f, 48f);
 
     /// <summary>How far a caption's text keeps from its plate's ends, clear of their rounding.</summary>
     public const float CaptionPadding = 11f;
