@@ -80,7 +80,7 @@ public static class FurnitureSetup
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
-            "Furniture.Hint".Localize(), 44).GameObject).Stretch();
+            "Furniture.Hint".Localize(), 34).GameObject).Stretch(40f, 18f, 40f, 10f);
         corner.AddComponent(new ArrangeModeSwitch { ArrangeButton = arrange, DoneButton = done, Hint = hint.GameObject });
         return mover;
     }

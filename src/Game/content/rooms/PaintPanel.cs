@@ -32,7 +32,7 @@ public static class PaintPanel
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
-            "Patterns.Hint".Localize(), 40).GameObject).Stretch();
+            "Patterns.Hint".Localize(), 34).GameObject).Stretch(40f, 18f, 40f, 10f);
         hud.GameObject.AddComponent(new PaintModeSwitch { PaintButton = paint, DoneButton = done, Hint = hint.GameObject });
 
         var canvas = UiKit.Canvas("Pattern panel", Creation.AppearanceEditorPanel.WindowOrder);
