@@ -23,7 +23,8 @@ public sealed class TextFitTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.PonyCreation, SceneNames.Home })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.PonyCreation, SceneNames.Home, SceneNames.Garden, SceneNames.LootBox,
+                     Game.Content.Games.JumpingScene.Name, Game.Content.Games.PaintingScene.Name, Game.Content.Games.MineScene.Name })
             data.Add(language, scene);
         return data;
     }

@@ -76,7 +76,7 @@ public static class FurnitureSetup
         Caption(arrange.GameObject, "Furniture.Arrange");
         var done = UiKit.Button("Done arranging", corner.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "ui/yes");
         Caption(done.GameObject, "Furniture.Done");
-        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
+        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/hint_plate");
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
