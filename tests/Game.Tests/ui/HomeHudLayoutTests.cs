@@ -55,6 +55,39 @@ public sealed class HomeHudLayoutTests : IDisposable
                 Assert.False(Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_video_question_stands_over_the_whole_interface_it_dims(string language)
+    {
+        var run = Home(language);
+        var question = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == "Video question").GameObject;
+        question.SetActive(true);
+        run.Frames(2);
+        var canvas = question.GetComponentInParent<Canvas>()!;
+        var cover = canvas.GetComponentsInChildren<Image>().Single(i => i.Name == "Video question cover").GameObject;
+        var screen = new Rect(0, 0, 1280, 720);
+        // Whatever else shows must be drawn before the dim behind the question: on a canvas under the question's,
+        // or earlier on its own.
+        var order = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            order.Add(t.GameObject);
+            foreach (var c in t.Children) Walk(c);
+        }
+        Walk(canvas.Transform);
+        var dim = order.IndexOf(cover);
+        var over = run.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GameObject != cover)
+            .Where(g => g.GameObject != question && !g.Transform.IsChildOf(question.Transform))
+            .Where(g => g.GetComponentInParent<Canvas>() == canvas
+                ? order.IndexOf(g.GameObject) > dim
+                : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
+            .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, "drawn over the video question or its dim: " + string.Join(", ", over));
+    }
+
     [Fact]
     public void No_button_of_the_interface_covers_the_door_at_the_resting_view()
     {
