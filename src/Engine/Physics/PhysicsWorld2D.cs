@@ -325,7 +325,7 @@ public sealed class PhysicsWorld2D
             var b = bodies[i];
             var body = b.Aether;
             if (body == null || b.Dirty) continue;
-            Poses.Read(b.Transform, out var pos, out var angle);
+            Poses.Read(b.Transform, ref b.Angle, out var pos, out var angle);
             if (!Poses.SamePosition(pos, body.Position) || !Poses.SameAngle(angle, body.Rotation))
             {
                 // Code moved the object since the last step: the body jumps there, keeping its angle continuous
@@ -388,7 +388,7 @@ public sealed class PhysicsWorld2D
             var b = bodies[i];
             var body = b.Aether;
             if (body == null || !body.Enabled || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
-            Poses.Read(b.Transform, out var pos, out var angle);
+            Poses.Read(b.Transform, ref b.Angle, out var pos, out var angle);
             if (Poses.SamePosition(pos, body.Position) && Poses.SameAngle(angle, body.Rotation)) continue;
             Poses.Write(b.Transform, body.Position, body.Rotation);
         }

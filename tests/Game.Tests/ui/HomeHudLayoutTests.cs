@@ -46,6 +46,13 @@ public sealed class HomeHudLayoutTests : IDisposable
             Assert.True(text.X >= plate.X && text.XMax <= plate.XMax && text.Y >= plate.Y - 0.5f && text.YMax <= plate.YMax + 0.5f,
                 $"the caption of {button.Name} ({text}) is not on its plate ({plate})");
         }
+        // The move panel's three captions read as three, not as one bar.
+        var move = buttons.Where(b => b.Transform.Parent?.GameObject.Name == "Move panel")
+            .Select(b => (b.Name, Plate: b.Transform.Find("Caption plate")!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Equal(3, move.Count);
+        foreach (var a in move)
+            foreach (var b in move.Where(b => b.Name != a.Name))
+                Assert.False(Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
     }
 
     [Fact]
@@ -136,6 +143,8 @@ public sealed class HomeHudLayoutTests : IDisposable
         float y0 = Math.Min(corners[0].Y, corners[1].Y), y1 = Math.Max(corners[0].Y, corners[1].Y);
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
+
+    private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

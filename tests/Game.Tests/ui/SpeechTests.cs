@@ -148,4 +148,30 @@ public sealed class SpeechTests : IDisposable
         Assert.Equal(tailX, placed.TailX);
         Assert.Equal(below, placed.Below);
     }
+
+    [Fact]
+    public void A_ponys_answer_in_a_dialog_shows_over_the_needs_panel_and_the_rest_of_the_interface()
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var pony = Live[0];
+        Select(run, PortraitOf(pony));
+        Click(run, PortraitOf(pony).OpenPonyDialogToggle);
+        run.Seconds(2f);
+        PonyDialogWindowUI.instance!.SayPhraseToPony("PonyDialog.Player.Hello");
+        run.Seconds(0.5f);
+        var bubble = Bubble(pony)!;
+        Assert.Equal(1f, bubble.Alpha, 2);
+        var plate = bubble.Plate!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var order = bubble.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder;
+        // The camera brings the pony close under the needs panel, so the answer stands where the panel is.
+        var panel = run.World.FindObjectOfType<Game.UI.PonyHud>()!;
+        Assert.True(Overlap(panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate), "the test no longer puts the answer by the panel");
+        var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder > order)
+            .Where(g => Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, "drawn over the pony's answer: " + string.Join(", ", over));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -6,7 +6,7 @@ namespace Game.Tests.UI;
 
 /// <summary>
 /// The texts of each screen, measured with the real font in each language: every line stays inside the box the
-/// text is laid out in, and the box of a caption on a plate stays inside the plate.
+/// text is laid out in, as wide and, once wrapped, as high.
 /// </summary>
 public sealed class TextFitTests : IDisposable
 {
@@ -23,7 +23,8 @@ public sealed class TextFitTests : IDisposable
     {
         var data = new TheoryData<string, string>();
         foreach (var language in new[] { "en", "ru" })
-        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.PonyCreation, SceneNames.Home })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.PonyCreation, SceneNames.Home, SceneNames.Garden, SceneNames.LootBox,
+                     Game.Content.Games.JumpingScene.Name, Game.Content.Games.PaintingScene.Name, Game.Content.Games.MineScene.Name })
             data.Add(language, scene);
         return data;
     }
@@ -48,6 +49,10 @@ public sealed class TextFitTests : IDisposable
             var widest = lines.Max(l => l.Width);
             if (widest > rect.Width + 0.5f)
                 faults.Add($"\"{text.Value}\" ({Path(text)}) is {widest:0} wide in a box of {rect.Width:0}");
+            // Lines wrapped onto more rows than the box holds run over whatever frames it.
+            var (_, height) = TextLayout.Measure(lines, text.Font, text.FontSize, text.LineSpacing, measurer);
+            if (text.Wrap && lines.Count > 1 && height > rect.Height + 0.5f)
+                faults.Add($"\"{text.Value}\" ({Path(text)}) takes {lines.Count} lines, {height:0} high in a box of {rect.Height:0}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

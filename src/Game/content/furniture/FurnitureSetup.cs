@@ -76,11 +76,11 @@ public static class FurnitureSetup
         Caption(arrange.GameObject, "Furniture.Arrange");
         var done = UiKit.Button("Done arranging", corner.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "ui/yes");
         Caption(done.GameObject, "Furniture.Done");
-        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
+        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/hint_plate");
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
-            "Furniture.Hint".Localize(), 44).GameObject).Stretch();
+            "Furniture.Hint".Localize(), 34).GameObject).Stretch(40f, 18f, 40f, 10f);
         corner.AddComponent(new ArrangeModeSwitch { ArrangeButton = arrange, DoneButton = done, Hint = hint.GameObject });
         return mover;
     }
@@ -97,7 +97,7 @@ public static class FurnitureSetup
 
     /// <summary>The plates under the captions, drawn at these sizes: a narrow one under the round corner buttons and a wide one.</summary>
     public static readonly Vector2 CaptionPlate = new(172f, 42f);
-    public static readonly Vector2 WideCaptionPlate = new(294f, 50f);
+    public static readonly Vector2 WideCaptionPlate = new(220f, 48f);
 
     /// <summary>How far a caption's text keeps from its plate's ends, clear of their rounding.</summary>
     public const float CaptionPadding = 11f;

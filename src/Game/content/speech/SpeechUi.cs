@@ -8,8 +8,8 @@ using Tessel.Audio;
 namespace Game.Content.Speech;
 
 /// <summary>
-/// The speech of a home location: a canvas of bubbles under the rest of the HUD, one per pony, and the dialog
-/// window whose phrase buttons line up along the left edge.
+/// The speech of a home location: a canvas of bubbles, one per pony, and the dialog window whose phrase buttons
+/// line up at the right.
 /// </summary>
 public static class SpeechUi
 {
@@ -28,6 +28,13 @@ public static class SpeechUi
     public static readonly Vector2 PhrasesCorner = new(-580f, -110f);
     public const int BubbleFontSize = 36;
 
+    /// <summary>
+    /// The bubbles' canvas: over the HUD, the portraits and the needs panel (in a dialog the pony stands right
+    /// under the panel, which hid its answers), under every window. The bubbles take no clicks, so a button they
+    /// cover for the few seconds they show still works.
+    /// </summary>
+    public const int BubblesOrder = 12;
+
     public static void Register(World world)
     {
         if (world.Resources.Load(BubblePath) == null) world.Resources.Register(Bubble());
@@ -37,7 +44,7 @@ public static class SpeechUi
     public static void Build(World world)
     {
         Register(world);
-        var bubbles = UiKit.Canvas("Speech bubbles", 4);
+        var bubbles = UiKit.Canvas("Speech bubbles", BubblesOrder);
         UiKit.Rect(bubbles).Stretch();
         var holder = UiKit.Element("Bubbles", bubbles.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiKit.Rect(holder).Stretch();
