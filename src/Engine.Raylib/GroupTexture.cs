@@ -8,8 +8,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// One cached branch of the interface: the quads it drew, and a texture holding them drawn once. While a frame's
 /// quads are the ones the texture was drawn from, the texture is shown instead, in one quad; a branch that changes
-/// is drawn as usual, and kept again once it has been the same two frames running (an animation does not pay for
-/// a texture every frame). A software renderer pays for every blended pixel of every layer: a portrait's face is
+/// is drawn as usual, and kept again once it has kept still a few frames (an animation does not pay for a texture
+/// every frame). A software renderer pays for every blended pixel of every layer: a portrait's face is
 /// some thirty small layers, its picture one.
 /// </summary>
 internal sealed class GroupTexture
@@ -31,7 +31,14 @@ internal sealed class GroupTexture
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// Frames a branch must keep still before it is drawn into its texture: reading the texture back stops the
+    /// frame until the renderer has caught up, which a branch that changes every other frame must not pay each time.
+    /// </summary>
+    public const int StillFrames = 3;
+
     private readonly List<UiQuad> seen = new();
+    private int stillFor;
     private readonly List<UiQuad> stored = new();
     private int storedGeneration;
     private bool hasStored;
@@ -46,13 +53,14 @@ internal sealed class GroupTexture
     public Plan Update(List<UiQuad> now, int generation)
     {
         if (hasStored && storedGeneration == generation && Same(stored, now)) return Plan.Reuse;
-        var still = Same(seen, now);
-        if (!still)
+        if (Same(seen, now)) stillFor++;
+        else
         {
             seen.Clear();
             seen.AddRange(now);
+            stillFor = 0;
         }
-        return still ? Plan.Redraw : Plan.Direct;
+        return stillFor >= StillFrames ? Plan.Redraw : Plan.Direct;
     }
 
     private static bool Same(List<UiQuad> a, List<UiQuad> b)

@@ -22,7 +22,7 @@ namespace App.Tests;
 public sealed class PortraitWindowTests : IDisposable
 {
     private const int Settle = 60;
-    private const int Phase = 8;
+    private const int Phase = 12;
 
     private readonly string dir = BenchHome.NewFolder("portraits");
 
@@ -98,7 +98,7 @@ public sealed class PortraitWindowTests : IDisposable
                     row ??= PoniesHud.Instance!.Portraits.OrderBy(p => Centre(p).X).ToList();
                     if (phase > 0) Changes[phase - 1].Change(row[Changes[phase - 1].Pony]);
                 }
-                // A change is drawn as usual for a frame, then kept: by the end of the phase the kept picture shows.
+                // A change is drawn as usual for a few frames, then kept: by the end of the phase the kept picture shows.
                 if (at == Phase - 2)
                 {
                     kept = Shot(shoot, $"kept-{phase}");

@@ -21,7 +21,7 @@ public class CachedDrawingWindowTests
     private const int Width = 900;
     private const int Height = 400;
     private const float Apart = 420f;
-    private const int Settle = 5;
+    private const int Settle = GroupTexture.StillFrames + 3;
 
     /// <summary>One copy of the branch: overlapping see-through layers at fractional places, turned, mirrored, cut.</summary>
     private sealed class Branch
