@@ -12,8 +12,8 @@ namespace App.Bench;
 /// real frame (step, world, interface) alternate with blocks of frames that only clear the screen, so both meet
 /// the same machine at the same moment; their figures, their ratio, and the bytes allocated per real frame. A real
 /// frame is also split into its step and drawing (on this thread) and the showing of it (where a software renderer
-/// fills the pixels). "--no-layer" draws the whole world every frame; "--screenshot FILE" steps 1/60 s a frame so
-/// that two runs end on the same picture, and writes it.
+/// fills the pixels), and its processor time on all threads is counted. "--no-layer" draws the whole world every
+/// frame; "--screenshot FILE" steps 1/60 s a frame so that two runs end on the same picture, and writes it.
 /// </summary>
 public sealed class RenderBench : IBench
 {
@@ -43,6 +43,10 @@ public sealed class RenderBench : IBench
             var clear = new List<double>();
             var shown = new List<double>();
             long realBytes = 0;
+            // Processor time of the whole process (this thread and the software renderer's) per frame of each kind:
+            // other programs on the machine stretch the wall clock, much less what the frame itself takes.
+            var cpu = new double[2];
+            var blockStart = TimeSpan.Zero;
             AllocationSampler? sampler = null;
             var last = Stopwatch.GetTimestamp();
             var drawn = last;
@@ -83,6 +87,16 @@ public sealed class RenderBench : IBench
                             realBytes += bytes - lastBytes;
                         }
                     }
+                    if (frame > Warmup && frame <= Warmup + 2 * blocks * Block)
+                    {
+                        var inBlock = (frame - Warmup - 1) % Block;
+                        if (inBlock == 0) blockStart = Environment.CpuUsage.TotalTime;
+                        else if (inBlock == Block - 1)
+                        {
+                            var t = (Environment.CpuUsage.TotalTime - blockStart).TotalMilliseconds;
+                            cpu[IsClear(frame) ? 1 : 0] += t;
+                        }
+                    }
                     if (frame == Warmup) sampler = AllocationSampler.FromEnvironment();
                     if (frame % 3600 == 0) BenchHome.Feed(world);
                     last = Stopwatch.GetTimestamp();
@@ -98,6 +112,8 @@ public sealed class RenderBench : IBench
             output.WriteLine($"real frame:        {r}");
             output.WriteLine($"  of it shown:     {s}");
             output.WriteLine($"clear-only frame:  {c}");
+            // Each block's processor time runs from the end of its first frame, so it covers the frames counted.
+            output.WriteLine($"processor time per frame, all threads: real {cpu[0] / real.Count:F3} ms, clear-only {cpu[1] / clear.Count:F3} ms");
             output.WriteLine($"real against clear-only: median {r.Median / c.Median:F2}x, p95 {r.P95 / c.P95:F2}x");
             output.WriteLine($"allocated per real frame: {realBytes / (double)real.Count:F1} bytes");
             sampler?.Report(output, real.Count);
