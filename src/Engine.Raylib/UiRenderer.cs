@@ -19,6 +19,11 @@ internal sealed class UiRenderer
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOutText> layouts = new();
     private readonly List<TextPiece> guiPieces = new();
     private readonly List<Graphic> graphics = new();
+    private readonly List<UiQuad> groupQuads = new();
+    private readonly Dictionary<CachedDrawing, GroupTexture> cached = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A cached branch not drawn for this many frames gives its texture back.</summary>
+    private const int UnusedFrames = 120;
 
     public UiRenderer(TextureCache textures, TextPainter painter)
     {
@@ -28,19 +33,34 @@ internal sealed class UiRenderer
 
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>How many cached branches were shown from their textures last frame.</summary>
+    public int KeptShownLastFrame { get; private set; }
+
     public void Draw(World world)
     {
         var h = world.Screen.Height;
         Rlgl.DisableBackfaceCulling();
         UiSystem.Of(world).CollectDrawList(graphics);
         DrawnLastFrame = graphics.Count;
-        foreach (var g in graphics)
+        KeptShownLastFrame = 0;
+        var groups = world.Registry<CachedDrawing>();
+        var frame = world.Time.FrameCount;
+        for (var i = 0; i < graphics.Count; i++)
         {
+            var g = graphics[i];
+            var group = groups.Count > 0 ? GroupOf(g, groups) : null;
+            if (group != null)
+            {
+                i = DrawGroup(group, i, world.Screen.Width, h, frame) - 1;
+                continue;
+            }
             var rt = g.RectTransform;
             if (rt == null) continue;
             switch (g)
             {
-                case Image image: DrawImage(image, rt, h); break;
+                case Image image:
+                    if (QuadOf(image, rt, h) is { } q) q.Draw();
+                    break;
                 case Text text: DrawText(text, rt, h); break;
             }
         }
@@ -48,14 +68,99 @@ internal sealed class UiRenderer
         if (gui != null)
             foreach (var cmd in gui.Commands) DrawGui(cmd);
         Rlgl.DrawRenderBatchActive();
+        ForgetUnused(frame);
     }
 
-    private void DrawImage(Image image, RectTransform rt, int h)
+    /// <summary>The outermost cached branch a graphic is in, if any.</summary>
+    private static CachedDrawing? GroupOf(Graphic g, List<CachedDrawing> groups)
+    {
+        CachedDrawing? found = null;
+        for (var t = g.Transform; t != null; t = t.Parent)
+            foreach (var c in groups)
+                if (ReferenceEquals(c.Transform, t) && c.IsActiveAndEnabled) found = c;
+        return found;
+    }
+
+    /// <summary>
+    /// Draws the graphics of a cached branch from <paramref name="start"/> (the draw list holds a branch's graphics
+    /// one after another) and returns where the branch ends. A branch that holds a text is drawn as usual.
+    /// </summary>
+    private int DrawGroup(CachedDrawing group, int start, int w, int h, long frame)
+    {
+        var root = group.Transform;
+        var end = start;
+        var plain = true;
+        groupQuads.Clear();
+        for (; end < graphics.Count && IsUnder(graphics[end].Transform, root); end++)
+        {
+            var g = graphics[end];
+            if (g is Text) plain = false;
+            else if (g is Image image && image.RectTransform is { } rt && QuadOf(image, rt, h) is { } q) groupQuads.Add(q);
+        }
+        if (!plain)
+        {
+            for (var i = start; i < end; i++)
+            {
+                var g = graphics[i];
+                if (g.RectTransform is not { } rt) continue;
+                if (g is Text text) DrawText(text, rt, h);
+                else if (g is Image image && QuadOf(image, rt, h) is { } q) q.Draw();
+            }
+            return end;
+        }
+        if (!cached.TryGetValue(group, out var texture))
+        {
+            texture = new GroupTexture();
+            cached[group] = texture;
+        }
+        texture.LastUsed = frame;
+        var plan = texture.Update(groupQuads, textures.Generation);
+        if (plan == GroupTexture.Plan.Redraw && !texture.Store(groupQuads, textures.Generation, w, h)) plan = GroupTexture.Plan.Direct;
+        if (plan == GroupTexture.Plan.Direct)
+            foreach (var q in groupQuads) q.Draw();
+        else
+        {
+            texture.Show();
+            KeptShownLastFrame++;
+        }
+        return end;
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
+    }
+
+    // Branches not drawn for a while (hidden, or gone with their scene) give their textures back.
+    private void ForgetUnused(long frame)
+    {
+        if (cached.Count == 0 || frame % UnusedFrames != 0) return;
+        List<CachedDrawing>? gone = null;
+        foreach (var (group, texture) in cached)
+            if (frame - texture.LastUsed > UnusedFrames) (gone ??= new()).Add(group);
+        if (gone == null) return;
+        foreach (var group in gone)
+        {
+            cached[group].Unload();
+            cached.Remove(group);
+        }
+    }
+
+    /// <summary>The textures of cached branches are let go.</summary>
+    public void Unload()
+    {
+        foreach (var texture in cached.Values) texture.Unload();
+        cached.Clear();
+    }
+
+    private UiQuad? QuadOf(Image image, RectTransform rt, int h)
     {
         var color = image.DrawnColor;
-        if (color.A <= 0f) return;
+        if (color.A <= 0f) return null;
         var (area, part) = image.DrawnArea();
-        if (area.Width <= 0 || area.Height <= 0) return;
+        if (area.Width <= 0 || area.Height <= 0) return null;
         var m = rt.LocalToScreen;
         Vector2 P(float x, float y)
         {
@@ -64,6 +169,7 @@ internal sealed class UiRenderer
         }
         var s = image.ActiveSprite;
         uint id;
+        var version = 0;
         var uv = new Rect(0, 0, 1, 1);
         if (s == null) id = textures.WhiteId;
         else if (s.IsPlaceholder || s.Texture == null)
@@ -74,11 +180,12 @@ internal sealed class UiRenderer
         else
         {
             id = textures.IdOf(s.Texture);
+            version = s.Texture.Version;
             var su = s.Uv;
             // The part is counted from the bottom of the sprite; the atlas from the top.
             uv = new Rect(su.X + part.X * su.Width, su.Y + (1f - part.YMax) * su.Height, part.Width * su.Width, part.Height * su.Height);
         }
-        Quad(id, color, P(area.X, area.YMax), P(area.X, area.Y), P(area.XMax, area.Y), P(area.XMax, area.YMax), uv);
+        return new UiQuad(id, version, color.ToRaylib(), P(area.X, area.YMax), P(area.X, area.Y), P(area.XMax, area.Y), P(area.XMax, area.YMax), uv);
     }
 
     private void DrawText(Text text, RectTransform rt, int h)
@@ -145,9 +252,12 @@ internal sealed class UiRenderer
     }
 
     /// <summary>A textured quad in raylib's screen pixels: top left, bottom left, bottom right, top right.</summary>
-    internal static void Quad(uint texture, Color color, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rect uv)
+    internal static void Quad(uint texture, Color color, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rect uv) =>
+        Quad(texture, color.ToRaylib(), tl, bl, br, tr, uv);
+
+    /// <summary>A textured quad in raylib's screen pixels, its colour already in bytes.</summary>
+    internal static void Quad(uint texture, Raylib_cs.Color c, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Rect uv)
     {
-        var c = color.ToRaylib();
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

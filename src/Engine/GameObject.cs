@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Engine;
 
@@ -142,6 +143,20 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Bumped whenever a component is added or removed, so those who read the list can tell it changed.</summary>
     internal int ComponentsVersion { get; private set; }
+
+    // The interface asks for these up the tree for every widget and graphic every frame.
+    private CachedComponent<CanvasGroup> canvasGroup;
+    private CachedComponent<Canvas> canvas;
+    private CachedComponent<RectTransform> rectTransform;
+
+    /// <summary>What <c>GetComponent&lt;CanvasGroup&gt;()</c> gives, kept until the components change.</summary>
+    internal CanvasGroup? CanvasGroupOf => canvasGroup.Get(this, ComponentsVersion);
+
+    /// <summary>What <c>GetComponent&lt;Canvas&gt;()</c> gives, kept until the components change.</summary>
+    internal Canvas? CanvasOf => canvas.Get(this, ComponentsVersion);
+
+    /// <summary>What <c>GetComponent&lt;RectTransform&gt;()</c> gives, kept until the components change.</summary>
+    internal RectTransform? RectTransformOf => rectTransform.Get(this, ComponentsVersion);
 
     internal void OnParentChanged(Transform? oldParent)
     {

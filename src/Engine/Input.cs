@@ -16,6 +16,12 @@ public sealed class Input
     /// <summary>Where the input comes from; null leaves the state as it is (nothing pressed).</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>
+    /// Whether anything points at all: with no source (a run without a window or a script) there is no pointer,
+    /// so nothing is under it and nothing is hovered, wherever the last position was left.
+    /// </summary>
+    public bool HasPointer => Source != null;
+
     public Vector2 PointerPosition => Current.PointerPosition;
     public Vector2 PointerDelta => Current.PointerPosition - previous.PointerPosition;
     public bool PointerHeld => Current.PointerHeld;

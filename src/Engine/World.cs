@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.Services;
@@ -132,6 +133,8 @@ public sealed class World
         }
     }
 
+    // The call lists hold only components (the lifecycle adds them), so the per-item cast to Component is
+    // unchecked: a checked cast from an interface walks the class chain, a few per cent of a frame.
     private void RunUpdates()
     {
         var list = Lifecycle.Updates;
@@ -142,8 +145,8 @@ public sealed class World
             for (var i = 0; i < items.Count; i++)
             {
                 var u = items[i];
-                var c = (Component)u;
-                if (!c.EnabledCalled || !c.Started || c.Destroyed) continue;
+                var c = Unsafe.As<Component>(u);
+                if (!c.EnabledCalled || !c.Started || c.Destroyed || c.UpdateIdle) continue;
                 if (!CatchExceptions) u.Update();
                 else
                     try { u.Update(); }
@@ -163,7 +166,7 @@ public sealed class World
             for (var i = 0; i < items.Count; i++)
             {
                 var u = items[i];
-                var c = (Component)u;
+                var c = Unsafe.As<Component>(u);
                 if (!c.EnabledCalled || !c.Started || c.Destroyed) continue;
                 if (!CatchExceptions) u.LateUpdate();
                 else
@@ -184,7 +187,7 @@ public sealed class World
             for (var i = 0; i < items.Count; i++)
             {
                 var u = items[i];
-                var c = (Component)u;
+                var c = Unsafe.As<Component>(u);
                 if (!c.EnabledCalled || !c.Started || c.Destroyed) continue;
                 if (!CatchExceptions) u.FixedUpdate();
                 else

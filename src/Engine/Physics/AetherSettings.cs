@@ -17,8 +17,9 @@ internal static class AetherSettings
         lock (Gate)
         {
             if (applied) return;
-            // Each physics step runs two library steps, so four velocity passes each make the eight a step that the
-            // library is tuned for; eight each cost the home a sixth of its frame for no difference that shows.
+            // A split physics step runs two library steps, so four velocity passes each make the eight a step that
+            // the library is tuned for (a calm step runs one library step of eight); eight each cost the home a
+            // sixth of its frame for no difference that shows.
             Settings.VelocityIterations = 4;
             Settings.PositionIterations = 3;
             Settings.AllowSleep = true;

@@ -37,6 +37,12 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     internal ContactReceivers? ObjectReceivers, BodyReceivers;
     internal int FilterLayer = -1;
     internal int FilterVersion = -1;
+    private AngleCache ownAngle;
+    // The place last found to match the built shape: the object's matrix and the frame of its body.
+    private bool placeChecked;
+    private Matrix4x4 checkedMatrix;
+    private Vector2 checkedPosition;
+    private float checkedAngle;
 
     public bool IsTrigger
     {
@@ -158,6 +164,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     /// <summary>Takes the fixtures off and, when the collider is on, puts new ones on the right body.</summary>
     internal void Rebuild(PhysicsWorld2D physics, List<Shape> scratch)
     {
+        placeChecked = false;
         if (Destroyed || !IsActiveAndEnabled)
         {
             // Off together with its body: the fixtures wait on the body put aside, for the object's return.
@@ -362,7 +369,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
     /// measured against the library's pose that lag came and went as a shape change, rebuilding the shapes of
     /// resting puppets a few times a second.
     /// </summary>
-    private static void OwnerFrame(Rigidbody2D owner, out Vector2 position, out float angle) => Poses.Read(owner.Transform, out position, out angle);
+    private static void OwnerFrame(Rigidbody2D owner, out Vector2 position, out float angle) => Poses.Read(owner.Transform, ref owner.Angle, out position, out angle);
 
     /// <summary>
     /// Before a step: follows code that moved a body-less collider, follows the owner with a trigger carrier,
@@ -393,7 +400,7 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
         else
         {
             if (OwnBody == null) return;
-            Poses.Read(Transform, out framePos, out frameAngle);
+            Poses.Read(Transform, ref ownAngle, out framePos, out frameAngle);
             if (!Poses.SamePosition(framePos, OwnBody.Position) || !Poses.SameAngle(frameAngle, OwnBody.Rotation))
             {
                 var p = Poses.ToAether(framePos);
@@ -401,7 +408,18 @@ public abstract class Collider2D : Component, IEnable, IDisable, IDestroy, ITran
                 OwnBody.Awake = true;
             }
         }
-        var map = Pose2D.Relative(Transform.LocalToWorldMatrix, framePos, frameAngle);
-        if (!map.Near(ShapeMap, Poses.Tolerance(framePos))) Rebuild(physics, scratch);
+        // Nothing that places the shape on its body has changed since it was last found in place: it still is.
+        var matrix = Transform.LocalToWorldMatrix;
+        if (placeChecked && matrix == checkedMatrix && framePos == checkedPosition && frameAngle == checkedAngle) return;
+        var map = Pose2D.Relative(matrix, framePos, frameAngle);
+        if (!map.Near(ShapeMap, Poses.Tolerance(framePos)))
+        {
+            Rebuild(physics, scratch);
+            return;
+        }
+        placeChecked = true;
+        checkedMatrix = matrix;
+        checkedPosition = framePos;
+        checkedAngle = frameAngle;
     }
 }

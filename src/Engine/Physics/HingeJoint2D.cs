@@ -1,5 +1,7 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Engine.Physics;
 
@@ -18,6 +20,7 @@ public sealed class HingeJoint2D : Joint2D
     private JointAngleLimits2D limits;
     private JointMotor2D motor;
     private float? referenceAngle;
+    private bool beyondLimit;
 
     /// <summary>The hinge point in this object's local space.</summary>
     public Vector2 Anchor
@@ -100,6 +103,44 @@ public sealed class HingeJoint2D : Joint2D
         ApplyLimits(joint);
         ApplyMotor(joint);
         return joint;
+    }
+
+    // Past the library's slop by more than this (in radians, a quarter of a degree), a limb is turned back.
+    private const float LimitMargin = 0.0044f;
+
+    /// <summary>
+    /// The library holds a limit only from the step that begins with the limb at it, so a limb flung within a step
+    /// (a pony landing hard from a drop) passes its limit by that step's travel, up to 14 degrees, and is pulled
+    /// back only on the next. Here such a limb is turned back about its hinge at once, to the edge the library
+    /// allows, and stops turning outward; the hinge point keeps its speed.
+    /// </summary>
+    internal override void AfterSteps()
+    {
+        if (!useLimits || Aether is not RevoluteJoint j || !j.LimitEnabled) return;
+        var b = j.BodyB;
+        if (b.BodyType != BodyType.Dynamic || b.FixedRotation) return;
+        var angle = j.JointAngle;
+        var slop = nkast.Aether.Physics2D.Settings.AngularSlop;
+        float excess;
+        if (angle > j.UpperLimit + slop + LimitMargin) excess = angle - (j.UpperLimit + slop);
+        else if (angle < j.LowerLimit - slop - LimitMargin) excess = angle - (j.LowerLimit - slop);
+        else excess = 0f;
+        // A limb that stays pressed past its limit (a motor or a contact holding it there) is the library's to settle.
+        var crossed = excess != 0f && !beyondLimit;
+        beyondLimit = excess != 0f;
+        if (!crossed) return;
+        var a = j.BodyA;
+        var pivot = j.WorldAnchorA;
+        var pivotVelocity = b.GetLinearVelocityFromWorldPoint(pivot);
+        var (sin, cos) = MathF.SinCos(-excess);
+        var o = b.Position - pivot;
+        var position = new AVector2(pivot.X + cos * o.X - sin * o.Y, pivot.Y + sin * o.X + cos * o.Y);
+        b.SetTransform(ref position, b.Rotation - excess);
+        if ((b.AngularVelocity - a.AngularVelocity) * excess <= 0f) return;
+        var w = a.AngularVelocity;
+        var r = b.WorldCenter - pivot;
+        b.AngularVelocity = w;
+        b.LinearVelocity = new AVector2(pivotVelocity.X - w * r.Y, pivotVelocity.Y + w * r.X);
     }
 
     private void ApplyLimits(RevoluteJoint? j)

@@ -34,6 +34,12 @@ public abstract class Joint2D : Component, IEnable, IDisable, IDestroy
         set { if (enableCollision != value) { enableCollision = value; MarkDirty(); } }
     }
 
+    /// <summary>Whether the joint pulls its body towards a point the game moves (the pointer's), not towards another body.</summary>
+    internal virtual bool FollowsMovedPoint => false;
+
+    /// <summary>Runs after the library's steps of a physics step, before the bodies drive their objects.</summary>
+    internal virtual void AfterSteps() { }
+
     /// <summary>The body on this object that the joint moves.</summary>
     public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 

@@ -62,11 +62,34 @@ public sealed class PhysicsWorld2D
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
     /// <summary>
-    /// Library steps per physics step. A hinge limit only holds from the library step on which the limb reaches it,
-    /// so a limb swung hard passes it by up to one step's travel: a puppet dropped 3 units overshot by 10 degrees
-    /// with one, and stays within the library's 2 degree slop with two.
+    /// Library steps per physics step while something moves fast (see <see cref="LastStepWasSplit"/>): contacts
+    /// and limits then act from halfway through the step, as fast throws, drops and drags were tuned with. While all
+    /// is calm one library step with the velocity passes of them all does the same work for half the collision,
+    /// broad-phase and position passes (a home of six ponies spends most of its frame there).
     /// </summary>
     public int SubSteps { get; set; } = 2;
+
+    /// <summary>
+    /// Whether calm steps take a single library step (on by default); off, every step is split into
+    /// <see cref="SubSteps"/>.
+    /// </summary>
+    public bool SingleStepWhenCalm { get; set; } = true;
+
+    /// <summary>
+    /// Whether the last physics step was split into <see cref="SubSteps"/> library steps: something solid moved
+    /// faster than <see cref="FastSpeed"/> or turned faster than <see cref="FastTurn"/>, or was pulled towards a
+    /// point the game moves (an item or a pony held by the pointer).
+    /// </summary>
+    public bool LastStepWasSplit { get; private set; }
+
+    /// <summary>Units a second from which a solid body counts as fast: a tenth of a unit a step.</summary>
+    public const float FastSpeed = 5f;
+
+    /// <summary>
+    /// Degrees a second from which a solid body counts as fast: about 5 degrees a step, above the motors' swings of
+    /// a pony's head and limbs (at most about 175), so a pony that swings within its limits takes one step.
+    /// </summary>
+    public const float FastTurn = 280f;
 
     public LayerCollisionMatrix LayerCollisions { get; } = new();
 
@@ -260,13 +283,16 @@ public sealed class PhysicsWorld2D
     {
         interpolation.Restore();
         Flush();
-        PrepareStep();
+        var fast = PrepareStep();
         interpolation.RecordPrevious();
-        var n = Math.Max(1, SubSteps);
+        var split = fast || !SingleStepWhenCalm;
+        var n = split ? Math.Max(1, SubSteps) : 1;
+        LastStepWasSplit = split && n > 1;
         // Forces stay on for all the sub-steps and are cleared once at the end, so a force acts for the whole step.
+        // A single calm step takes the velocity passes of all the sub-steps it stands for.
         var iterations = new SolverIterations
         {
-            VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+            VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations * (split ? 1 : Math.Max(1, SubSteps)),
             PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
             TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
             TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
@@ -274,6 +300,7 @@ public sealed class PhysicsWorld2D
         };
         for (var i = 0; i < n; i++) Aether.Step(dt / n, ref iterations);
         Aether.ClearForces();
+        for (var i = 0; i < joints.Count; i++) joints[i].AfterSteps();
         StepCount++;
         WriteBack();
         dispatching = true;
@@ -287,16 +314,18 @@ public sealed class PhysicsWorld2D
         Flush();
     }
 
-    private void PrepareStep()
+    /// <summary>Bodies follow code, gravity and shapes are applied; true when something moves fast (see <see cref="LastStepWasSplit"/>).</summary>
+    private bool PrepareStep()
     {
         SortBodies();
         var g = Gravity;
+        var fast = false;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var body = b.Aether;
             if (body == null || b.Dirty) continue;
-            Poses.Read(b.Transform, out var pos, out var angle);
+            Poses.Read(b.Transform, ref b.Angle, out var pos, out var angle);
             if (!Poses.SamePosition(pos, body.Position) || !Poses.SameAngle(angle, body.Rotation))
             {
                 // Code moved the object since the last step: the body jumps there, keeping its angle continuous
@@ -313,7 +342,9 @@ public sealed class PhysicsWorld2D
                 var c = body.WorldCenter;
                 body.ApplyForce(ref f, ref c);
             }
+            if (!fast && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && body.Enabled && body.Awake) fast = IsFast(body);
         }
+        if (!fast) fast = AnyHeld();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -324,6 +355,29 @@ public sealed class PhysicsWorld2D
             for (var i = 0; i < massDirty.Count; i++) massDirty[i].RecomputeMass();
             massDirty.Clear();
         }
+        return fast;
+    }
+
+    private const float FastSpeedSquared = FastSpeed * FastSpeed;
+    private const float FastTurnRadians = FastTurn * Mathf.Deg2Rad;
+
+    // Triggers (a falling tear) only sense what they pass, so how fast they go does not matter here.
+    private static bool IsFast(nkast.Aether.Physics2D.Dynamics.Body body)
+    {
+        if (body.LinearVelocity.LengthSquared() <= FastSpeedSquared && MathF.Abs(body.AngularVelocity) <= FastTurnRadians) return false;
+        foreach (var f in body.FixtureList)
+            if (!f.IsSensor) return true;
+        return false;
+    }
+
+    private bool AnyHeld()
+    {
+        for (var i = 0; i < joints.Count; i++)
+        {
+            var j = joints[i];
+            if (j.Aether != null && j.FollowsMovedPoint) return true;
+        }
+        return false;
     }
 
     /// <summary>Parents first, so a body below another ends up where its own body says.</summary>
@@ -334,7 +388,7 @@ public sealed class PhysicsWorld2D
             var b = bodies[i];
             var body = b.Aether;
             if (body == null || !body.Enabled || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
-            Poses.Read(b.Transform, out var pos, out var angle);
+            Poses.Read(b.Transform, ref b.Angle, out var pos, out var angle);
             if (Poses.SamePosition(pos, body.Position) && Poses.SameAngle(angle, body.Rotation)) continue;
             Poses.Write(b.Transform, body.Position, body.Rotation);
         }

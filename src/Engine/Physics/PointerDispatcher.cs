@@ -32,7 +32,7 @@ public sealed class PointerDispatcher
         var input = world.Input;
         var camera = world.MainCamera;
         Collider2D? hit = null;
-        if (camera != null)
+        if (camera != null && input.HasPointer)
         {
             var mask = camera.CullingMask & ~(1 << Layers.IgnoreRaycast);
             hit = physics.ColliderUnderScreenPoint(camera, input.PointerPosition, mask);

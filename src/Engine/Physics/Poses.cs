@@ -14,8 +14,22 @@ internal static class Poses
     {
         var p = t.Position;
         position = new Vector2(p.X, p.Y);
-        var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
-        angle = MathF.Atan2(right.Y, right.X);
+        angle = AngleOf(t.Rotation);
+    }
+
+    /// <summary>Like <see cref="Read(Transform, out Vector2, out float)"/>, the angle kept from the last read while the rotation stays.</summary>
+    public static void Read(Transform t, ref AngleCache cache, out Vector2 position, out float angle)
+    {
+        var p = t.Position;
+        position = new Vector2(p.X, p.Y);
+        angle = cache.Of(t.Rotation);
+    }
+
+    /// <summary>The turn about z of a rotation, in radians.</summary>
+    public static float AngleOf(Quaternion q)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(right.Y, right.X);
     }
 
     /// <summary>The difference b − a wrapped into (−π, π].</summary>
@@ -33,7 +47,7 @@ internal static class Poses
 
     public static float Tolerance(Vector2 p) => 1e-4f * (1f + MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)));
 
-    public static bool SameAngle(float a, float b) => MathF.Abs(DeltaAngle(a, b)) <= 1e-4f;
+    public static bool SameAngle(float a, float b) => a == b || MathF.Abs(DeltaAngle(a, b)) <= 1e-4f;
 
     /// <summary>Writes a body's pose into its transform: x, y and the turn about z; the depth stays.</summary>
     public static void Write(Transform t, AVector2 position, float angle)

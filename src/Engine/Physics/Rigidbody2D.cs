@@ -37,6 +37,8 @@ public sealed class Rigidbody2D : Component, IEnable, IDisable, IDestroy, ITrans
     internal bool Registered;
     internal bool MassDirty;
     internal int Depth;
+    /// <summary>The object's turn as last read by the physics step.</summary>
+    internal AngleCache Angle;
     internal readonly List<Collider2D> Colliders = new();
     private Joint? freezeJoint;
     private Body? freezeAnchor;

@@ -77,6 +77,8 @@ public sealed class SpringJoint2D : Joint2D
         set { frequency = MathF.Max(0f, value); if (Current is DistanceJoint j) j.Frequency = frequency; }
     }
 
+    internal override bool FollowsMovedPoint => ConnectedBody == null;
+
     internal override Joint? Create(PhysicsWorld2D physics, Rigidbody2D self)
     {
         var world = WorldPoint(Transform, anchor);

@@ -65,6 +65,8 @@ public sealed class TargetJoint2D : Joint2D
         set { frequency = MathF.Max(0f, value); if (Current is FixedMouseJoint j) j.Frequency = frequency; }
     }
 
+    internal override bool FollowsMovedPoint => true;
+
     internal override Joint? Create(PhysicsWorld2D physics, Rigidbody2D self)
     {
         var body = self.Aether!;

@@ -16,18 +16,25 @@ internal sealed class VolumeTracker
     private readonly List<long> ended = new();
     private readonly Dictionary<long, (BoxCollider A, BoxCollider B)> members = new();
     private readonly List<Component> receivers = new();
+    private readonly List<(Bounds Box, bool Trigger)> tested = new();
     private int nextId = 1;
     private long step;
+    private bool changed = true;
 
     public VolumeTracker(PhysicsWorld2D physics) => this.physics = physics;
 
     public void Add(BoxCollider box)
     {
         if (box.Id == 0) box.Id = nextId++;
-        if (!volumes.Contains(box)) volumes.Add(box);
+        if (volumes.Contains(box)) return;
+        volumes.Add(box);
+        changed = true;
     }
 
-    public void Remove(BoxCollider box) => volumes.Remove(box);
+    public void Remove(BoxCollider box)
+    {
+        if (volumes.Remove(box)) changed = true;
+    }
 
     public static bool Overlap(Bounds a, Bounds b) =>
         Axis(a.Min.X, a.Max.X, b.Min.X, b.Max.X) && Axis(a.Min.Y, a.Max.Y, b.Min.Y, b.Max.Y) &&
@@ -42,9 +49,13 @@ internal sealed class VolumeTracker
 
     public void Step()
     {
-        step++;
         boxes.Clear();
         foreach (var v in volumes) boxes.Add(v.Bounds);
+        // Furniture spaces and window slots mostly keep still: with every box as last tested, every pair overlaps
+        // as it did, so nothing enters or leaves.
+        if (!changed && AsTested()) return;
+        Remember();
+        step++;
         events.Clear();
         for (var i = 0; i < volumes.Count; i++)
         for (var j = i + 1; j < volumes.Count; j++)
@@ -78,6 +89,20 @@ internal sealed class VolumeTracker
             Send(b, a, enter);
         }
         events.Clear();
+    }
+
+    private bool AsTested()
+    {
+        for (var i = 0; i < volumes.Count; i++)
+            if (tested[i].Trigger != volumes[i].IsTrigger || tested[i].Box != boxes[i]) return false;
+        return true;
+    }
+
+    private void Remember()
+    {
+        changed = false;
+        tested.Clear();
+        for (var i = 0; i < volumes.Count; i++) tested.Add((boxes[i], volumes[i].IsTrigger));
     }
 
     private void Send(BoxCollider self, BoxCollider other, bool enter)

@@ -23,6 +23,9 @@ public sealed class AnimationClip
     public Action<GameObject, float>? Sample { get; set; }
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>The events in time order, for the player's walk every frame.</summary>
+    internal List<AnimationEvent> EventList => events;
+
     public AnimationClip AddEvent(float time, Action<GameObject> action)
     {
         events.Add(new AnimationEvent(time, action));

@@ -21,7 +21,8 @@ public sealed class AnimationPlayer : Component, IStart, IUpdate
 
     public float Speed { get; set; } = 1f;
 
-    private readonly List<LayerState> walk = new();
+    // The layers in the order they were made (none is ever removed), so a frame walks them without a copy.
+    private readonly List<LayerState> made = new();
 
     /// <summary>The state played when the component starts, if any.</summary>
     public string? DefaultState { get; set; }
@@ -81,12 +82,11 @@ public sealed class AnimationPlayer : Component, IStart, IUpdate
     /// <summary>Moves every playing layer on by dt seconds (times <see cref="Speed"/>).</summary>
     public void Advance(float dt)
     {
-        // Events may start other layers: walk a copy, kept from frame to frame so that a frame allocates nothing.
-        walk.Clear();
-        walk.AddRange(layers.Values);
-        for (var i = 0; i < walk.Count; i++)
+        // Events may start other layers: those made meanwhile join at the end and wait for the next frame.
+        var n = made.Count;
+        for (var i = 0; i < n; i++)
         {
-            var l = walk[i];
+            var l = made[i];
             if (l.Playing && l.Clip != null) AdvanceLayer(l, dt * Speed);
         }
     }
@@ -120,19 +120,23 @@ public sealed class AnimationPlayer : Component, IStart, IUpdate
 
     private void Fire(AnimationClip clip, float from, float to, bool includeFrom)
     {
-        // By index: an enumerator through the read-only list would be a new object on every frame of every clip.
-        var events = clip.Events;
+        // By index over the clip's own list: through the read-only interface each step was a call. The events
+        // are kept in time order, so the walk ends at the first one past the play head.
+        var events = clip.EventList;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            if (e.Time > to) break;
             var after = includeFrom ? e.Time >= from : e.Time > from;
-            if (after && e.Time <= to) e.Action(GameObject);
+            if (after) e.Action(GameObject);
         }
     }
 
     private LayerState Layer(int index)
     {
-        if (!layers.TryGetValue(index, out var l)) layers[index] = l = new LayerState();
+        if (layers.TryGetValue(index, out var l)) return l;
+        layers[index] = l = new LayerState();
+        made.Add(l);
         return l;
     }
 }

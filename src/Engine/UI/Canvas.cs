@@ -11,11 +11,14 @@ public sealed class Canvas : Component, IEnable, IDisable
 {
     public int SortingOrder { get; set; }
 
+    // Asked for by every layout frame worked out under the canvas.
+    private CachedComponent<CanvasScaler> scaler;
+
     public float ScaleFactor
     {
         get
         {
-            var scaler = GetComponent<CanvasScaler>();
+            var scaler = this.scaler.Get(GameObject, GameObject.ComponentsVersion);
             var scale = World.Screen.InterfaceScale > 0f ? World.Screen.InterfaceScale : 1f;
             return scaler == null ? scale : MathF.Max(0.0001f, scaler.ScaleFactorFor(World.Screen.Width, World.Screen.Height) * scale);
         }
@@ -32,7 +35,16 @@ public sealed class Canvas : Component, IEnable, IDisable
     }
 
     /// <summary>A nested canvas only groups; the outermost one decides order and scale.</summary>
-    public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+    public bool IsRoot
+    {
+        get
+        {
+            // As GetComponentInParent from the parent, through the kept lookups: asked for every frame worked out.
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+                if (t.GameObject.ActiveInHierarchy && t.GameObject.CanvasOf != null) return false;
+            return true;
+        }
+    }
 
     public void OnEnable()
     {

@@ -18,9 +18,17 @@ public sealed class CanvasScaler : Component
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ConstantScaleFactor;
         if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        // Every layout frame of the canvas asks, with the same window nearly always: the last answer is kept.
+        var asked = (screenWidth, screenHeight, ReferenceResolution, MatchWidthOrHeight);
+        if (lastFactor is { } kept && asked == lastAsked) return kept;
         var logW = MathF.Log2(screenWidth / ReferenceResolution.X);
         var logH = MathF.Log2(screenHeight / ReferenceResolution.Y);
         var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, logW + (logH - logW) * m);
+        var factor = MathF.Pow(2f, logW + (logH - logW) * m);
+        (lastAsked, lastFactor) = (asked, factor);
+        return factor;
     }
+
+    private (int, int, System.Numerics.Vector2, float) lastAsked;
+    private float? lastFactor;
 }

@@ -12,7 +12,7 @@ public abstract class Graphic : Component
     /// <summary>The tint a selectable puts on its target graphic for its state (hover, pressed …).</summary>
     public Color StateTint { get; set; } = Color.White;
 
-    public RectTransform? RectTransform => GetComponent<RectTransform>();
+    public RectTransform? RectTransform => GameObject.RectTransformOf;
 
     /// <summary>The colour drawn: own colour times state tint times the alpha of the canvas groups above.</summary>
     public Color DrawnColor

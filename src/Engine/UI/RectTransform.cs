@@ -113,7 +113,7 @@ public sealed class RectTransform : Component
     /// </summary>
     internal static Frame FrameOf(GameObject go)
     {
-        var canvas = go.GetComponent<Canvas>();
+        var canvas = go.CanvasOf;
         if (canvas != null && canvas.IsRoot)
         {
             var s = canvas.ScaleFactor;
@@ -129,7 +129,7 @@ public sealed class RectTransform : Component
     /// <summary>The frame of an object under a canvas given its parent's frame (a walk down the tree keeps those).</summary>
     internal static Frame FrameIn(GameObject go, in Frame parent)
     {
-        var canvas = go.GetComponent<Canvas>();
+        var canvas = go.CanvasOf;
         if (canvas != null && canvas.IsRoot)
         {
             var s = canvas.ScaleFactor;
@@ -140,7 +140,7 @@ public sealed class RectTransform : Component
 
     private static Frame LaidOut(GameObject go, in Frame parent)
     {
-        var rt = go.GetComponent<RectTransform>();
+        var rt = go.RectTransformOf;
         if (rt == null) return parent;
         var parentMin = -parent.Pivot * parent.Size;
         var aMin = parentMin + rt.AnchorMin * parent.Size;
@@ -149,9 +149,13 @@ public sealed class RectTransform : Component
         var pivotPos = aMin + (aMax - aMin) * rt.Pivot + rt.AnchoredPosition;
         var t = go.Transform;
         var scale = t.LocalScale;
-        var angle = Rotations.ToEuler(t.LocalRotation).Z * Mathf.Deg2Rad;
-        var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) *
-                    Matrix3x2.CreateTranslation(pivotPos);
+        // Most elements are not turned: the turn of no rotation is exactly the identity, so it is left out
+        // (working it out took an arc tangent, a sine and a cosine per element and level, every frame).
+        var rotation = t.LocalRotation;
+        var local = rotation == Quaternion.Identity
+            ? Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateTranslation(pivotPos)
+            : Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(Rotations.ToEuler(rotation).Z * Mathf.Deg2Rad) *
+              Matrix3x2.CreateTranslation(pivotPos);
         return new Frame(size, rt.Pivot, local * parent.Matrix);
     }
 }

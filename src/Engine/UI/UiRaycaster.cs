@@ -54,7 +54,7 @@ internal sealed class UiRaycaster
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var rt = go.RectTransformOf;
             if (rt != null && rt.Contains(FrameAt(depth), screen)) return g;
         }
         return null;
@@ -63,7 +63,7 @@ internal sealed class UiRaycaster
     /// <summary>Whether an object's graphics take the pointer, given whether its parent's do (as the groups up the tree say).</summary>
     private static bool ChildBlocks(GameObject child, bool parentBlocks)
     {
-        var g = child.GetComponent<CanvasGroup>();
+        var g = child.CanvasGroupOf;
         if (g == null || !g.Enabled) return parentBlocks;
         if (!g.BlocksRaycasts) return false;
         return g.IgnoreParentGroups || parentBlocks;

@@ -95,14 +95,24 @@ public sealed class UiSystem
     /// </summary>
     public bool IsPointerOverUi()
     {
-        var at = world.Input.PointerPosition;
+        var input = world.Input;
+        if (!input.HasPointer) return false;
+        var at = input.PointerPosition;
         var frame = world.Time.FrameCount;
         if (frame == overUiFrame && at == overUiAt) return overUi;
-        overUiFrame = frame;
-        overUiAt = at;
-        overUi = IsPointerOverUi(at);
+        Remember(at, IsPointerOverUi(at));
         return overUi;
     }
+
+    private void Remember(Vector2 at, bool over)
+    {
+        overUiFrame = world.Time.FrameCount;
+        overUiAt = at;
+        overUi = over;
+    }
+
+    /// <summary>A handler may open or close a window: whoever asks next casts again.</summary>
+    private void Forget() => overUiFrame = -1;
 
     private long overUiFrame = -1;
     private Vector2 overUiAt;
@@ -115,7 +125,7 @@ public sealed class UiSystem
         var a = 1f;
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
+            var g = t.GameObject.CanvasGroupOf;
             if (g == null || !g.Enabled) continue;
             a *= g.Alpha;
             if (g.IgnoreParentGroups) break;
@@ -131,7 +141,7 @@ public sealed class UiSystem
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
+            var g = t.GameObject.CanvasGroupOf;
             if (g == null || !g.Enabled) continue;
             if (!flag(g)) return false;
             if (g.IgnoreParentGroups) break;
@@ -149,9 +159,10 @@ public sealed class UiSystem
     }
 
     /// <summary>Sends an event to every active component of the kind on one object, like all of them were hit.</summary>
-    private static void Send<T>(GameObject? target, Action<T> send) where T : class
+    private void Send<T>(GameObject? target, Action<T> send) where T : class
     {
         if (target == null || target.Destroyed) return;
+        Forget();
         foreach (var c in target.Components.ToArray())
             if (c is T t && c.IsActiveAndEnabled) send(t);
     }
@@ -162,7 +173,13 @@ public sealed class UiSystem
         var pos = input.PointerPosition;
         data.Delta = input.PointerDelta;
         data.Position = pos;
-        var hit = Raycast(pos)?.GameObject;
+        // The frame's own ray cast also answers who asks later in the frame whether the pointer is over the interface.
+        GameObject? hit = null;
+        if (input.HasPointer)
+        {
+            hit = Raycast(pos)?.GameObject;
+            Remember(pos, hit != null);
+        }
         data.Hit = hit;
         UpdateHover(hit);
 
@@ -211,6 +228,7 @@ public sealed class UiSystem
             if (chain.Contains(old)) { i++; continue; }
             hovered.RemoveAt(i);
             if (old.Destroyed) continue;
+            Forget();
             foreach (var c in old.Components.ToArray())
                 if (c is IPointerExitHandler x && c.IsActiveAndEnabled) x.OnPointerExit(data);
         }
@@ -219,6 +237,7 @@ public sealed class UiSystem
             var go = chain[i];
             if (hovered.Contains(go)) continue;
             hovered.Add(go);
+            Forget();
             foreach (var c in go.Components.ToArray())
                 if (c is IPointerEnterHandler e && c.IsActiveAndEnabled) e.OnPointerEnter(data);
         }

@@ -36,7 +36,7 @@ public static class LootBoxScene
         var shadow = UiKit.Picture("Box shadow", b, new Vector2(0.5f, 0.5f), new Vector2(0, -175), new Vector2(380, 70), "fx/shadow").GameObject;
         var open = UiKit.Button("Gift box", b, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(400, 400), "loot/box");
         var locked = UiKit.Picture("Locked box", b, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(400, 400), "loot/box_locked").GameObject;
-        var plate = UiKit.Picture("Caption plate", b, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 110), "ui/plate");
+        var plate = UiKit.Picture("Caption plate", b, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(900, 110), "ui/hint_plate");
         plate.PreserveAspect = false;
         var invite = UiKit.Label("Open the gift", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 90),
             "LootBox.OpenTheGift".Localize(), 50, bold: true).GameObject;

@@ -118,7 +118,11 @@ public static class PonyCreationScene
         var template = world.Resources.Load(PonyTemplates.PonyPath) ?? throw new InvalidOperationException("The pony template is not registered.");
         var record = PonyTemplates.NewPonyData(SceneNames.PonyCreation);
         record.Position = new Tessel.Data.Vector2Data(PonySpot.X, PonySpot.Y + 0.05f);
-        return EngineObject.Instantiate<Pony>(template, null, p => p.ponyData = record);
+        return EngineObject.Instantiate<Pony>(template, null, p =>
+        {
+            p.ponyData = record;
+            p.GameObject.AddComponent<FineLines>();
+        });
     }
 
     private static void Stage(World world)

@@ -6,7 +6,8 @@ namespace Game.Ponies;
 
 /// <summary>
 /// One speech bubble on the interface, following its pony's head. A shown bubble stays opaque for a while, then
-/// fades out by itself; its plate fades with the text.
+/// fades out by itself; its plate and tail fade with the text. The plate stays whole on the screen: near a side
+/// it slides inward while the tail keeps pointing at the pony, and near the top it hangs under the head instead.
 /// </summary>
 public sealed class PonyPhrase : Component, IAwake, ILateUpdate
 {
@@ -28,6 +29,12 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
 
     /// <summary>The bubble's plate, drawn as opaque as the text.</summary>
     public Image? Plate;
+
+    /// <summary>The tail under the plate (over it when the bubble hangs below), as opaque as the text.</summary>
+    public Image? Tail;
+
+    /// <summary>How far from the plate's middle the tail may hang before the plate's rounded corners.</summary>
+    public float TailReach = 140f;
 
     /// <summary>The text's opacity, 0..1.</summary>
     public float Alpha => text?.Color.A ?? 0f;
@@ -62,19 +69,45 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
     /// <summary>The world point the bubble's tail stands on, just over the pony's head.</summary>
     public Vector3 AnchorPoint => target.IsAlive() ? target!.HeadPositon + offset * OffsetScale : Vector3.Zero;
 
+    /// <summary>Where the tail points up to when there is no room over the head: as far under its middle.</summary>
+    public Vector3 BelowPoint => target.IsAlive() ? target!.HeadPositon - offset * OffsetScale : Vector3.Zero;
+
+    /// <summary>Where the plate and tail went in the last frame.</summary>
+    public BubblePlacement Placement { get; private set; }
+
     private void Follow()
     {
         if (!target.IsAlive() || rtr == null) return;
         var camera = World.MainCamera;
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (camera == null || parent == null) return;
-        var screen = camera.WorldToScreenPoint(AnchorPoint);
-        rtr.AnchoredPosition = parent.ScreenToLocal(new Vector2(screen.X, screen.Y));
+        var above = Local(parent, camera, AnchorPoint);
+        var plate = Plate?.GetComponent<RectTransform>();
+        if (plate == null)
+        {
+            rtr.AnchoredPosition = above;
+            return;
+        }
+        Placement = BubblePlacement.Of(above, Local(parent, camera, BelowPoint), parent.Rect, plate.SizeDelta, TailReach);
+        var tip = Placement.Below ? Local(parent, camera, BelowPoint) : above;
+        rtr.AnchoredPosition = tip;
+        plate.AnchoredPosition = Placement.Body - tip;
+        var tail = Tail?.GetComponent<RectTransform>();
+        if (tail == null) return;
+        tail.AnchoredPosition = new Vector2(Placement.TailX - tip.X, 0f);
+        tail.Transform.LocalScale = new Vector3(1f, Placement.Below ? -1f : 1f, 1f);
+    }
+
+    private static Vector2 Local(RectTransform parent, Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return parent.ScreenToLocal(new Vector2(screen.X, screen.Y));
     }
 
     private void SetAlpha(float a)
     {
         if (text != null) text.Color = text.Color.WithAlpha(a);
         if (Plate != null) Plate.Color = Plate.Color.WithAlpha(a);
+        if (Tail != null) Tail.Color = Tail.Color.WithAlpha(a);
     }
 }

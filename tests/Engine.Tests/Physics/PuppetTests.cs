@@ -8,52 +8,12 @@ public class PuppetTests
     // The library lets a joint rest up to 2 degrees beyond a limit before it pushes back.
     private const float Tolerance = 3f;
 
-    /// <summary>A torso with a head, two hands, two legs and a tail, each on a limited hinge with a braking motor.</summary>
-    private sealed class Puppet
-    {
-        public readonly Rigidbody2D Torso;
-        public readonly List<Rigidbody2D> Parts = new();
-        public readonly Dictionary<string, HingeJoint2D> Joints = new();
-
-        public Puppet(Vector2 at)
-        {
-            Torso = PhysicsScene.Box("Torso", at, new Vector2(1.2f, 0.6f));
-            Torso.Mass = 2f;
-            Parts.Add(Torso);
-            Limb("Head", new Vector2(0.8f, 0.55f), new Vector2(0.5f, 0.5f), new Vector2(-0.2f, -0.2f), -20f, 20f);
-            Limb("RightHand", new Vector2(0.45f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
-            Limb("LeftHand", new Vector2(0.2f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
-            Limb("RightLeg", new Vector2(-0.2f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
-            Limb("LeftLeg", new Vector2(-0.45f, -0.55f), new Vector2(0.2f, 0.6f), new Vector2(0f, 0.25f), -30f, 30f);
-            Limb("Tail", new Vector2(-0.8f, 0.2f), new Vector2(0.4f, 0.15f), new Vector2(0.15f, 0f), -40f, 40f);
-        }
-
-        private void Limb(string name, Vector2 offset, Vector2 size, Vector2 anchor, float min, float max)
-        {
-            var part = PhysicsScene.Box(name, Torso.Transform.XY() + offset, size, parent: Torso.Transform);
-            part.Mass = 0.3f;
-            var hinge = part.GameObject.AddComponent<HingeJoint2D>();
-            hinge.ConnectedBody = Torso;
-            hinge.Anchor = anchor;
-            hinge.UseLimits = true;
-            hinge.Limits = new JointAngleLimits2D(min, max);
-            hinge.UseMotor = true;
-            hinge.Motor = new JointMotor2D(0f, 2f);
-            Parts.Add(part);
-            Joints[name] = hinge;
-        }
-
-        /// <summary>How far the worst joint is beyond its limits, in degrees.</summary>
-        public float WorstOvershoot() => Joints.Values.Max(j =>
-            MathF.Max(j.JointAngle - j.Limits.Max, j.Limits.Min - j.JointAngle));
-    }
-
     [Fact]
     public void A_puppet_falls_onto_the_floor_and_comes_to_rest_within_its_limits()
     {
         var world = new World();
         PhysicsScene.Floor(world);
-        var puppet = new Puppet(new Vector2(0f, 3f));
+        var puppet = new TestPuppet(new Vector2(0f, 3f));
         var worst = 0f;
         for (var i = 0; i < 300; i++)
         {
@@ -73,12 +33,37 @@ public class PuppetTests
         Assert.InRange(Vector2.Distance(head.Transform.XY(), puppet.Torso.Transform.XY()), 0.8f, 1.2f);
     }
 
+    // Heights from which a landing once flung a limb 10 to 14 degrees past its limit for a step.
+    [Theory]
+    [InlineData(2.5f, true)]
+    [InlineData(2.9f, true)]
+    [InlineData(3.6f, true)]
+    [InlineData(3.9f, true)]
+    [InlineData(2.5f, false)]
+    [InlineData(2.9f, false)]
+    [InlineData(3.6f, false)]
+    [InlineData(3.9f, false)]
+    public void A_hard_landing_never_flings_a_limb_past_its_limit(float height, bool singleCalmSteps)
+    {
+        var world = new World();
+        PhysicsWorld2D.Of(world).SingleStepWhenCalm = singleCalmSteps;
+        PhysicsScene.Floor(world);
+        var puppet = new TestPuppet(new Vector2(0f, height));
+        var worst = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            world.Frames(1, PhysicsScene.Step);
+            worst = MathF.Max(worst, puppet.WorstOvershoot());
+        }
+        Assert.True(worst < Tolerance, $"a joint left its limits by {worst:F2} degrees");
+    }
+
     [Fact]
     public void A_hand_motor_turns_the_hand_up_to_its_limit_and_no_further()
     {
         var world = new World();
         PhysicsScene.Floor(world);
-        var puppet = new Puppet(new Vector2(0f, 0.9f));
+        var puppet = new TestPuppet(new Vector2(0f, 0.9f));
         world.Frames(100, PhysicsScene.Step);
         var hand = puppet.Joints["RightHand"];
         var before = hand.JointAngle;
@@ -106,7 +91,7 @@ public class PuppetTests
     {
         var world = new World();
         PhysicsScene.Floor(world);
-        var puppet = new Puppet(new Vector2(0f, 0.9f));
+        var puppet = new TestPuppet(new Vector2(0f, 0.9f));
         world.Frames(50, PhysicsScene.Step);
         var tail = puppet.Joints["Tail"];
         tail.Motor = new JointMotor2D(90f, 20f);

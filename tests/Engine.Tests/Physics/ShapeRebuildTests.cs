@@ -47,6 +47,38 @@ public class ShapeRebuildTests
 
         Assert.Equal(fixtures, colliders.Select(c => c.Fixtures[0]));
     }
+
+    // Shapes whose place did not change are not checked again; each of these changes after still steps must move the shape.
+    [Theory]
+    [InlineData("moved on its body", 2.5f, 1f)]
+    [InlineData("grown", 1.4f, 1.2f)]
+    [InlineData("turned", 1.5f, 1f)]
+    [InlineData("without a body, moved by code", 4f, 1f)]
+    public void A_shape_changed_after_still_steps_is_found_at_its_new_place(string change, float x, float y)
+    {
+        var world = new World();
+        var body = PhysicsScene.Box("Body", new Vector2(0f, 1f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic);
+        var holder = change.StartsWith("without") ? null : body.Transform;
+        var part = new GameObject("Part", holder);
+        part.Transform.Position = new Vector3(1f, 1f, 0f);
+        var shape = part.AddComponent<BoxCollider2D>();
+        shape.Size = new Vector2(0.4f, 1.2f);
+        world.Frames(10, PhysicsScene.Step);
+        var physics = PhysicsWorld2D.Of(world);
+        Assert.Same(shape, physics.OverlapPoint(new Vector2(1f, 1f)));
+        Assert.Null(physics.OverlapPoint(new Vector2(x, y)));
+
+        switch (change)
+        {
+            case "moved on its body": part.Transform.LocalPosition = new Vector3(2.5f, 0f, 0f); break;
+            case "grown": part.Transform.LocalScale = new Vector3(2.5f, 1f, 1f); break;
+            case "turned": part.Transform.Rotation = Rotations.AboutZ(90f); break;
+            default: part.Transform.Position = new Vector3(4f, 1f, 0f); break;
+        }
+        world.Frames(1, PhysicsScene.Step);
+
+        Assert.Same(shape, physics.OverlapPoint(new Vector2(x, y)));
+    }
 }
 
 /// <summary>An object switched off and on again (a pooled tear) keeps its library body and shapes.</summary>

@@ -87,4 +87,34 @@ public class VolumeTests
         world.Frames(1, PhysicsScene.Step);
         Assert.Equal(new[] { "volume enter B", "volume exit B" }, log.Lines);
     }
+
+    // Still volumes are not tested again: each of these changes, after steps where nothing moved, must still be seen.
+    [Theory]
+    [InlineData("shrunk apart", "volume exit B")]
+    [InlineData("both made solid", "volume exit B")]
+    [InlineData("parent moved away", "volume exit B")]
+    [InlineData("a new one inside", "volume enter C")]
+    [InlineData("nothing", null)]
+    public void A_change_after_still_steps_enters_or_exits(string change, string? expected)
+    {
+        var world = new World();
+        var holder = new GameObject("Holder");
+        var a = Volume("A", Vector3.Zero, Vector3.One);
+        var b = Volume("B", new Vector3(0.8f, 0f, 0f), Vector3.One);
+        b.Transform.SetParent(holder.Transform);
+        var log = a.GameObject.AddComponent<CallbackLog>();
+        world.Frames(10, PhysicsScene.Step);
+        Assert.Equal(new[] { "volume enter B" }, log.Lines);
+
+        switch (change)
+        {
+            case "shrunk apart": b.Size = new Vector3(0.2f, 1f, 1f); break;
+            case "both made solid": a.IsTrigger = false; b.IsTrigger = false; break;
+            case "parent moved away": holder.Transform.Position = new Vector3(3f, 0f, 0f); break;
+            case "a new one inside": Volume("C", new Vector3(-0.3f, 0f, 0f), Vector3.One); break;
+        }
+        world.Frames(3, PhysicsScene.Step);
+
+        Assert.Equal(expected == null ? new[] { "volume enter B" } : new[] { "volume enter B", expected }, log.Lines);
+    }
 }

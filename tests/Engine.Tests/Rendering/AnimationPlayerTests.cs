@@ -62,4 +62,47 @@ public class AnimationPlayerTests
         Assert.Equal("Spin", player.CurrentState());
         Assert.Contains(((Engine.Services.MemoryLog)w.Services.Log).Messages, m => m.Contains("\"Blink\""));
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(0.3f)]
+    [InlineData(1f / 60f)]
+    public void Events_fire_in_time_order_once_a_lap_whatever_the_frame_length(float frame)
+    {
+        var w = new World();
+        var player = new GameObject("Coin").AddComponent<AnimationPlayer>();
+        var log = new List<string>();
+        // Added out of order; the two at 0.3 s keep the order they were added in.
+        player.AddClip(new AnimationClip("Spin", 1f, loop: true)
+            .AddEvent(0.9f, _ => log.Add("late"))
+            .AddEvent(0.3f, _ => log.Add("a"))
+            .AddEvent(0f, _ => log.Add("start"))
+            .AddEvent(0.3f, _ => log.Add("b")));
+        player.Play("Spin");
+        var frames = (int)(2.2f / frame + 1e-3f);
+        for (var i = 0; i < frames; i++) w.Step(frame);
+        Assert.Equal(new[] { "start", "a", "b", "late", "start", "a", "b", "late", "start" }, log);
+    }
+
+    [Fact]
+    public void A_layer_an_event_starts_plays_from_the_next_frame()
+    {
+        var w = new World();
+        var player = new GameObject("Pony").AddComponent<AnimationPlayer>();
+        var log = new List<string>();
+        player.AddClip(new AnimationClip("Walk", 1f, loop: true).AddEvent(0.5f, _ =>
+        {
+            log.Add("half");
+            player.Play("Blink", 1);
+        }));
+        player.AddClip(new AnimationClip("Blink", 0.2f).AddEvent(0f, _ => log.Add("blink")));
+        player.Play("Walk");
+        w.Step(0.3f);
+        w.Step(0.3f);
+        Assert.Equal(new[] { "half" }, log);
+        w.Step(0.1f);
+        Assert.Equal(new[] { "half", "blink" }, log);
+        Assert.Equal(0.5f, player.NormalizedTime(1), 3);
+    }
 }

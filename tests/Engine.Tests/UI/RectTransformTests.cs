@@ -62,5 +62,53 @@ public class RectTransformTests
         Assert.False(rt.ContainsScreenPoint(new Vector2(1100, 540)));
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 960f, 490f, 200f, 100f)]
+    [InlineData(2f, 2f, 960f, 440f, 400f, 200f)]
+    [InlineData(-1f, 1f, 760f, 490f, 200f, 100f)]
+    [InlineData(0.5f, 3f, 960f, 390f, 100f, 300f)]
+    public void Local_scale_without_a_turn_grows_and_mirrors_the_rectangle_about_its_pivot(float sx, float sy, float x, float y, float w, float h)
+    {
+        var ui = new UiFixture(1920, 1080);
+        var go = new GameObject("Box", ui.Canvas.Transform);
+        // Pivot at the middle of the left edge, at the centre of the screen.
+        var rt = go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100), new Vector2(0f, 0.5f));
+        go.Transform.LocalScale = new Vector3(sx, sy, 1);
+        Assert.Equal(new Rect(x, y, w, h), Round(rt.ScreenRect));
+    }
+
+    public enum ScalerChange { Window, Reference, Match, ConstantMode }
+
+    [Theory]
+    [InlineData(ScalerChange.Window)]
+    [InlineData(ScalerChange.Reference)]
+    [InlineData(ScalerChange.Match)]
+    [InlineData(ScalerChange.ConstantMode)]
+    public void The_canvas_scale_follows_each_change_of_the_window_or_its_scaler_at_once(ScalerChange change)
+    {
+        var ui = new UiFixture(1280, 720);
+        var scaler = ui.Canvas.GetComponent<CanvasScaler>()!;
+        var box = ui.Element("Box", Vector2.Zero, Vector2.Zero, new Vector2(300, 300)).GetComponent<RectTransform>()!;
+        Assert.Equal(2 / 3f, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(200f, box.ScreenRect.Width, 2);
+        switch (change)
+        {
+            case ScalerChange.Window: ui.Resize(960, 1080); break;
+            case ScalerChange.Reference: scaler.ReferenceResolution = new Vector2(640, 360); break;
+            case ScalerChange.Match: ui.Resize(1920, 540); scaler.MatchWidthOrHeight = 1f; break;
+            case ScalerChange.ConstantMode: scaler.ScaleMode = CanvasScaleMode.ConstantPixelSize; scaler.ConstantScaleFactor = 1.5f; break;
+        }
+        // The same settings on a scaler never asked before.
+        var fresh = new CanvasScaler
+        {
+            ScaleMode = scaler.ScaleMode, ReferenceResolution = scaler.ReferenceResolution,
+            MatchWidthOrHeight = scaler.MatchWidthOrHeight, ConstantScaleFactor = scaler.ConstantScaleFactor,
+        };
+        var expected = change switch { ScalerChange.Window => MathF.Sqrt(0.5f), ScalerChange.Reference => 2f, ScalerChange.Match => 0.5f, _ => 1.5f };
+        Assert.Equal(expected, fresh.ScaleFactorFor(ui.World.Screen.Width, ui.World.Screen.Height), 5);
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(300f * expected, box.ScreenRect.Width, 2);
+    }
+
     private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

@@ -110,6 +110,52 @@ public sealed class PonyArtTests
     }
     [Theory]
     [MemberData(nameof(Ages))]
+    public void The_near_hand_stays_parted_from_the_near_leg_it_crosses_and_shows_no_line_on_the_torso(Age age)
+    {
+        var b = new BodyFixture(age).Body;
+        static int Order(Transform limb, int layer)
+        {
+            var picture = limb.Find(BodyBreathAnim.SpriteChildName)!;
+            var holder = layer == 0 ? picture : picture.Find($"{picture.GameObject.Name}_{layer}");
+            Assert.True(holder != null, $"{limb.GameObject.Name} has no picture {layer}");
+            return holder!.GetComponent<SpriteRenderer>()!.SortingOrder;
+        }
+        var hand = b.RightHand!.Transform;
+        var leg = b.RightLeg!.Transform;
+        // Both near limbs' inks lie behind the torso, so a swing of one across the other would show no line
+        // between them; the hand's lower ink comes again over the leg, under the hand.
+        Assert.True(Order(hand, 2) > Order(leg, 0) && Order(hand, 2) < Order(hand, 0), "the near hand's lower ink is not between the leg and the hand");
+
+        // That ink starts low enough that, even with the hand swung to its limit, none of it reaches the torso.
+        var rig = PonyRig.Embedded!.Ages[age.ToString()];
+        var part = rig.Parts["hand_near"];
+        var art = ArtFolder();
+        var ink = Points(art, part.Layers[2].Sprite);
+        var hinge = new System.Numerics.Vector2(part.Position[0] * 100f, -part.Position[1] * 100f);
+        var torso = Points(art, rig.Parts["torso"].Layers[1].Sprite).Where(p => MathF.Abs(p.X - hinge.X) < 30f).ToList();
+        var belly = torso.Max(p => p.Y) - hinge.Y;
+        var swing = MathF.Max(MathF.Abs(part.Limits![0]), MathF.Abs(part.Limits[1])) * MathF.PI / 180f;
+        // Art y runs down from the hinge; the ink's 8-px stroke reaches 4 past its path.
+        var top = ink.Min(p => p.Y) * MathF.Cos(swing) - 4f;
+        Assert.True(top > belly, $"at age {age} the near hand's lower ink reaches {top:0.0} px under the hinge, the torso {belly:0.0}");
+    }
+
+    /// <summary>The coordinate pairs of a drawing's paths (end and control points), in its group's frame.</summary>
+    private static List<System.Numerics.Vector2> Points(string art, string name)
+    {
+        var root = XDocument.Load(Path.Combine(art, name + ".svg")).Root!;
+        var points = new List<System.Numerics.Vector2>();
+        foreach (var path in root.Descendants().Where(e => e.Name.LocalName == "path"))
+        {
+            var numbers = System.Text.RegularExpressions.Regex.Matches((string)path.Attribute("d")!, @"-?\d*\.?\d+")
+                .Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+            for (var i = 0; i + 1 < numbers.Count; i += 2) points.Add(new(numbers[i], numbers[i + 1]));
+        }
+        return points;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ages))]
     public void A_winged_ponys_near_wing_shows_over_its_mane(Age age)
     {
         var b = new BodyFixture(age, Race.Pegas).Body;

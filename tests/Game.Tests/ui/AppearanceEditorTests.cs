@@ -47,6 +47,29 @@ public sealed class AppearanceEditorTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_of_the_interface_draws_over_the_open_editor()
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var pony = Open(run);
+        // A pony that speaks while the player edits it stays under the window too.
+        pony.randomPhrases!.SpawnRandomPhrase();
+        run.Seconds(0.5f);
+        var panel = run.Named("Editor panel");
+        var area = panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var order = panel.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder;
+        // The pause layer, the ads and the loading screen stand over everything by design.
+        var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f)
+            .Where(g => g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder is var o && o > order && o < Game.Content.Hud.PauseOrder)
+            .Where(g => Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, area))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, "drawn over the editor: " + string.Join(", ", over));
+    }
+
+    private static bool Overlap(Engine.Rendering.Rect a, Engine.Rendering.Rect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    [Fact]
     public void Each_row_keeps_its_caption_inside_the_plate_and_clear_of_its_buttons()
     {
         var run = HomeWith(dir, coins: 2000, ponies: Plain(1));

@@ -32,10 +32,60 @@ public sealed class HomeHudLayoutTests : IDisposable
     public void The_arrange_and_paint_captions_stand_apart(string language)
     {
         var run = Home(language);
-        var arrange = Caption(run, "Arrange");
-        var paint = Caption(run, "Paint");
-        Assert.False(Overlap(arrange, paint), $"the captions meet: {arrange} and {paint}");
+        var arrange = Caption(run, "Arrange", "Caption plate");
+        var paint = Caption(run, "Paint", "Caption plate");
+        Assert.False(Overlap(arrange, paint), $"the captions' plates meet: {arrange} and {paint}");
         Assert.True(arrange.X >= 0, $"the arrange caption leaves the screen: {arrange}");
+        // Each caption reads on its own plate, whatever the room shows behind it.
+        var buttons = run.World.FindObjectsOfType<Button>(true).Where(b => b.Transform.Find("Caption plate") != null).ToList();
+        Assert.Equal(4, buttons.Count(b => b.Name is "Arrange" or "Paint" or "Done arranging" or "Done painting"));
+        foreach (var button in buttons)
+        {
+            var text = button.Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
+            var plate = button.Transform.Find("Caption plate")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(text.X >= plate.X && text.XMax <= plate.XMax && text.Y >= plate.Y - 0.5f && text.YMax <= plate.YMax + 0.5f,
+                $"the caption of {button.Name} ({text}) is not on its plate ({plate})");
+        }
+        // The move panel's three captions read as three, not as one bar.
+        var move = buttons.Where(b => b.Transform.Parent?.GameObject.Name == "Move panel")
+            .Select(b => (b.Name, Plate: b.Transform.Find("Caption plate")!.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Equal(3, move.Count);
+        foreach (var a in move)
+            foreach (var b in move.Where(b => b.Name != a.Name))
+                Assert.False(Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_video_question_stands_over_the_whole_interface_it_dims(string language)
+    {
+        var run = Home(language);
+        var question = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == "Video question").GameObject;
+        question.SetActive(true);
+        run.Frames(2);
+        var canvas = question.GetComponentInParent<Canvas>()!;
+        var cover = canvas.GetComponentsInChildren<Image>().Single(i => i.Name == "Video question cover").GameObject;
+        var screen = new Rect(0, 0, 1280, 720);
+        // Whatever else shows must be drawn before the dim behind the question: on a canvas under the question's,
+        // or earlier on its own.
+        var order = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            order.Add(t.GameObject);
+            foreach (var c in t.Children) Walk(c);
+        }
+        Walk(canvas.Transform);
+        var dim = order.IndexOf(cover);
+        var over = run.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GameObject != cover)
+            .Where(g => g.GameObject != question && !g.Transform.IsChildOf(question.Transform))
+            .Where(g => g.GetComponentInParent<Canvas>() == canvas
+                ? order.IndexOf(g.GameObject) > dim
+                : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
+            .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, "drawn over the video question or its dim: " + string.Join(", ", over));
     }
 
     [Fact]
@@ -113,8 +163,8 @@ public sealed class HomeHudLayoutTests : IDisposable
         }
     }
 
-    private static Rect Caption(GameRun run, string button) =>
-        run.Named(button).Transform.Find("Caption")!.GetComponent<RectTransform>()!.ScreenRect;
+    private static Rect Caption(GameRun run, string button, string part = "Caption") =>
+        run.Named(button).Transform.Find(part)!.GetComponent<RectTransform>()!.ScreenRect;
 
     /// <summary>Where the camera shows a world object's box.</summary>
     private static Rect Seen(GameRun run, BoxCollider2D box)
@@ -126,6 +176,8 @@ public sealed class HomeHudLayoutTests : IDisposable
         float y0 = Math.Min(corners[0].Y, corners[1].Y), y1 = Math.Max(corners[0].Y, corners[1].Y);
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
+
+    private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

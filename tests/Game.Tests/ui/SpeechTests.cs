@@ -2,6 +2,10 @@ using Game.Localization;
 using Game.Ponies;
 using Game.Save.Data;
 using Game.Tests.Flow;
+using Engine;
+using Engine.Rendering;
+using Tessel.Cameras;
+using Tessel.Motion;
 using static Game.Tests.UI.HudRun;
 
 namespace Game.Tests.UI;
@@ -83,4 +87,91 @@ public sealed class SpeechTests : IDisposable
             Assert.Equal(want.Y, pivot.Y, 0);
         }
     }
+
+    // Screen pixels of the 1920 × 1080 test screen (from the bottom left) the tip of the bubble over the pony's head is brought to.
+    [Theory]
+    [InlineData(960f, 500f)]
+    [InlineData(80f, 500f)]
+    [InlineData(1840f, 500f)]
+    [InlineData(960f, 1060f)]
+    [InlineData(1850f, 1050f)]
+    public void A_bubble_stays_whole_on_the_screen_and_points_at_its_pony(float x, float y)
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var pony = Live[0];
+        pony.randomPhrases!.SpawnRandomPhrase();
+        var bubble = Bubble(pony)!;
+        var camera = Engine.Camera.Main!;
+        camera.GetComponent<SmoothPanningCamera>()!.Enabled = false;
+        camera.GetComponent<SmoothMover>()!.Enabled = false;
+        // The pony keeps moving a little, so the camera is brought round a few times.
+        for (var i = 0; i < 4; i++)
+        {
+            var at = camera.WorldToScreenPoint(bubble.AnchorPoint);
+            var unit = camera.WorldToScreenPoint(bubble.AnchorPoint + System.Numerics.Vector3.UnitX).X - at.X;
+            camera.Transform.Position -= new System.Numerics.Vector3((x - at.X) / unit, (y - at.Y) / unit, 0f);
+            run.Frames(1);
+        }
+        var seen = camera.WorldToScreenPoint(bubble.AnchorPoint);
+        Assert.InRange(seen.X, x - 30f, x + 30f);
+        Assert.InRange(seen.Y, y - 30f, y + 30f);
+
+        var screen = run.World.Screen;
+        var plate = bubble.Plate!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(plate.X >= 0f && plate.Y >= 0f && plate.XMax <= screen.Width && plate.YMax <= screen.Height,
+            $"the bubble leaves the screen: {plate}");
+        var tail = bubble.Tail!.GetComponent<Engine.UI.RectTransform>()!;
+        var tip = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, tail.LocalToScreen);
+        var below = bubble.Placement.Below;
+        Assert.Equal(y + 150f > screen.Height, below);
+        var want = camera.WorldToScreenPoint(below ? bubble.BelowPoint : bubble.AnchorPoint);
+        Assert.Equal(want.X, tip.X, 0);
+        Assert.Equal(want.Y, tip.Y, 0);
+        // The tail hangs from the plate's straight edge, under it or, for a bubble below the head, over it.
+        var tailRect = tail.ScreenRect;
+        Assert.True(tailRect.X > plate.X + 20f && tailRect.XMax < plate.XMax - 20f, $"the tail {tailRect} is off the plate {plate}");
+        if (below) Assert.True(tailRect.Y < plate.YMax && tailRect.YMax > plate.YMax, $"the tail {tailRect} is not over the plate {plate}");
+        else Assert.True(tailRect.Y < plate.Y && tailRect.YMax > plate.Y, $"the tail {tailRect} is not under the plate {plate}");
+    }
+
+    [Theory]
+    // A tip past the holder's edge: the plate keeps its margin and the tail goes as far out as the corners allow.
+    [InlineData(-50f, 0f, 8f, 24f, 68f, false)]
+    [InlineData(1050f, 0f, 592f, 24f, 932f, false)]
+    // No room over the tip: the plate hangs under the point below.
+    [InlineData(500f, 560f, 300f, 256f, 500f, true)]
+    public void A_bubble_is_placed_inside_its_holder(float tipX, float tipY, float bodyX, float bodyY, float tailX, bool below)
+    {
+        var holder = new Rect(0f, 0f, 1000f, 700f);
+        var placed = BubblePlacement.Of(new(tipX, tipY), new(tipX, 400f), holder, new(400f, 120f), 140f);
+        Assert.Equal(new System.Numerics.Vector2(bodyX, bodyY), placed.Body);
+        Assert.Equal(tailX, placed.TailX);
+        Assert.Equal(below, placed.Below);
+    }
+
+    [Fact]
+    public void A_ponys_answer_in_a_dialog_shows_over_the_needs_panel_and_the_rest_of_the_interface()
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var pony = Live[0];
+        Select(run, PortraitOf(pony));
+        Click(run, PortraitOf(pony).OpenPonyDialogToggle);
+        run.Seconds(2f);
+        PonyDialogWindowUI.instance!.SayPhraseToPony("PonyDialog.Player.Hello");
+        run.Seconds(0.5f);
+        var bubble = Bubble(pony)!;
+        Assert.Equal(1f, bubble.Alpha, 2);
+        var plate = bubble.Plate!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var order = bubble.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder;
+        // The camera brings the pony close under the needs panel, so the answer stands where the panel is.
+        var panel = run.World.FindObjectOfType<Game.UI.PonyHud>()!;
+        Assert.True(Overlap(panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate), "the test no longer puts the answer by the panel");
+        var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder > order)
+            .Where(g => Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, "drawn over the pony's answer: " + string.Join(", ", over));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

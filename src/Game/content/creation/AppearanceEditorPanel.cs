@@ -24,6 +24,12 @@ public static class AppearanceEditorPanel
     public static readonly Vector2 BrowseSize = new(74f, 52f);
     public const float SliderStep = 58f;
 
+    /// <summary>
+    /// The canvas of the editor and of the pattern panel: over the HUD, the portraits, the speech bubbles and the
+    /// new pony button, under the questions and the shop's windows.
+    /// </summary>
+    public const int WindowOrder = 15;
+
     internal static readonly (AppearanceKind Kind, string Key)[] Kinds =
     [
         (AppearanceKind.Hair, "Editor.Hair"), (AppearanceKind.CutieMark, "Editor.CutieMark"), (AppearanceKind.Hat, "Editor.Hat"),
@@ -34,7 +40,7 @@ public static class AppearanceEditorPanel
 
     public static PonyAppereanceEditor Build(World world)
     {
-        var canvas = UiKit.Canvas("Appearance editor", 13);
+        var canvas = UiKit.Canvas("Appearance editor", WindowOrder);
         UiKit.Rect(canvas).Stretch();
         var panel = UiKit.Picture("Editor panel", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), PanelSize, "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;

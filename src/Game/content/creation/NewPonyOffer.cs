@@ -21,7 +21,7 @@ public static class NewPonyOffer
 
     public static GamePonyCreator Build(World world)
     {
-        var canvas = UiKit.Canvas("New pony offer", 12);
+        var canvas = UiKit.Canvas("New pony offer", 14);
         UiKit.Rect(canvas).Stretch();
         var open = UiKit.Button("New pony button", canvas.Transform, new Vector2(1, 1), new Vector2(-40, -170), new Vector2(110, 110),
             "ui/button", color: UiKit.Rose);

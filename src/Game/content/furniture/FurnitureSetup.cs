@@ -76,11 +76,11 @@ public static class FurnitureSetup
         Caption(arrange.GameObject, "Furniture.Arrange");
         var done = UiKit.Button("Done arranging", corner.Transform, new Vector2(0f, 1f), new Vector2(60f, -270f), new Vector2(130f, 130f), "ui/yes");
         Caption(done.GameObject, "Furniture.Done");
-        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
+        var hint = UiKit.Picture("Arranging hint", corner.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/hint_plate");
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
-            "Furniture.Hint".Localize(), 44).GameObject).Stretch();
+            "Furniture.Hint".Localize(), 34).GameObject).Stretch(40f, 18f, 40f, 10f);
         corner.AddComponent(new ArrangeModeSwitch { ArrangeButton = arrange, DoneButton = done, Hint = hint.GameObject });
         return mover;
     }
@@ -88,17 +88,34 @@ public static class FurnitureSetup
     private static Button ScreenButton(Transform parent, string name, string sprite, Vector2 at, string caption)
     {
         var button = UiKit.Button(name, parent, new Vector2(0.5f, 1f), at, new Vector2(150f, 150f), sprite);
-        Caption(button.GameObject, caption, 300f, 34);
+        Caption(button.GameObject, caption, 300f, 32);
         return button;
     }
 
     /// <summary>No wider than the gap between the arrange and paint buttons, so their captions never meet.</summary>
-    public const float CaptionWidth = 170f;
+    public const float CaptionWidth = 172f;
 
-    /// <summary>A small caption under a round button.</summary>
-    internal static void Caption(GameObject button, string key, float width = CaptionWidth, int size = 28)
+    /// <summary>The plates under the captions, drawn at these sizes: a narrow one under the round corner buttons and a wide one.</summary>
+    public static readonly Vector2 CaptionPlate = new(172f, 42f);
+    public static readonly Vector2 WideCaptionPlate = new(220f, 48f);
+
+    /// <summary>How far a caption's text keeps from its plate's ends, clear of their rounding.</summary>
+    public const float CaptionPadding = 11f;
+
+    /// <summary>
+    /// A small caption under a round button, on a cream plate so it reads over whatever the room shows behind
+    /// it (a window frame, a wardrobe).
+    /// </summary>
+    internal static void Caption(GameObject button, string key, float width = CaptionWidth, int size = 26)
     {
-        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(width, 50f),
+        var wide = width > CaptionWidth;
+        var plateSize = wide ? WideCaptionPlate : CaptionPlate;
+        var at = new Vector2(0f, -48f);
+        var plate = UiKit.Picture("Caption plate", button.Transform, new Vector2(0.5f, 0f), at, plateSize,
+            wide ? "ui/caption_plate_wide" : "ui/caption_plate");
+        plate.PreserveAspect = false;
+        plate.RaycastTarget = false;
+        UiKit.Label("Caption", button.Transform, new Vector2(0.5f, 0f), at, plateSize - new Vector2(2f * CaptionPadding, 0f),
             key.Localize(), size, UiKit.Ink, bold: true);
     }
 

@@ -60,10 +60,10 @@ public static class MinigameFrame
     /// <summary>A line of help above the bottom edge while the player finds out how to play.</summary>
     private static GameObject Hint(Transform canvas, string key)
     {
-        var plate = UiKit.Picture("Hint", canvas, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1560, 100), "ui/plate", UiKit.Cream);
+        var plate = UiKit.Picture("Hint", canvas, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1560, 100), "ui/long_plate", UiKit.Cream);
         plate.PreserveAspect = false;
         plate.RaycastTarget = false;
-        UiKit.Label("Text", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 90), key.Localize(), 44, bold: true);
+        UiKit.Label("Text", plate.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(1420, 76), key.Localize(), 36, bold: true);
         return plate.GameObject;
     }
 

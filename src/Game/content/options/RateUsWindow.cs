@@ -13,7 +13,7 @@ public static class RateUsWindow
 {
     public static RateUs Build(Transform parent)
     {
-        var frame = WindowBuilder.Build(parent, new WindowOptions("Rate us window", new Vector2(1000, 600))
+        var frame = WindowBuilder.Build(parent, new WindowOptions("Rate us window", new Vector2(1100, 600))
         {
             Title = "RateUs.Title".Localize(), Close = false, Dim = true,
         });

@@ -49,7 +49,7 @@ public static class TutorialPages
 
     private static TutorialWindow Page(Transform parent, string name, string key, string[] pictures, bool last, bool ponyHud)
     {
-        var frame = WindowBuilder.Build(parent, new WindowOptions(name, new Vector2(1100, 640))
+        var frame = WindowBuilder.Build(parent, new WindowOptions(name, new Vector2(1100, 680))
         {
             Title = "Tutorial.Title".Localize(), Close = false,
         });

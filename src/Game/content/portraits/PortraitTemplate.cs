@@ -71,6 +71,8 @@ public static class PortraitTemplate
     private static void Face(Transform parent, SpriteLibrary library, PonyPortrait portrait)
     {
         var face = UiKit.Element("Face", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, Size));
+        // Some thirty layers that change only with the pony's mood and looks: drawn once, shown as one picture.
+        face.AddComponent<CachedDrawing>();
         var t = face.Transform;
         var art = new PonyFaceArt(library, face.AddComponent<PonyPortraitFace>(), FaceUnit, FaceCentre);
         art.Part(t, "Hair back", "hair_mane_back", slot: SlotNames.ManeBack);

@@ -18,9 +18,9 @@ public static class PaintPanel
     public const int ChangeWallColorPrice = 20;
     public static readonly Vector2 PanelSize = new(780f, 880f);
 
-    /// <summary>The paint button's left edge: far enough right of the arrange button that the two captions, each
-    /// as wide as the gap between the buttons' middles, stand apart in every language.</summary>
-    public const float PaintX = 235f;
+    /// <summary>The paint button's left edge: far enough right of the arrange button that the two captions' plates
+    /// stand apart.</summary>
+    public const float PaintX = 250f;
 
     public static PatternChanger Build(World world, Transform hud)
     {
@@ -28,14 +28,14 @@ public static class PaintPanel
         FurnitureSetup.Caption(paint.GameObject, "Rooms.Paint");
         var done = UiKit.Button("Done painting", hud, new Vector2(0f, 1f), new Vector2(PaintX, -270f), new Vector2(130f, 130f), "ui/yes");
         FurnitureSetup.Caption(done.GameObject, "Furniture.Done");
-        var hint = UiKit.Picture("Painting hint", hud, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/plate");
+        var hint = UiKit.Picture("Painting hint", hud, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), "ui/hint_plate");
         hint.PreserveAspect = false;
         hint.RaycastTarget = false;
         UiKit.Rect(UiKit.Label("Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 100f),
-            "Patterns.Hint".Localize(), 40).GameObject).Stretch();
+            "Patterns.Hint".Localize(), 34).GameObject).Stretch(40f, 18f, 40f, 10f);
         hud.GameObject.AddComponent(new PaintModeSwitch { PaintButton = paint, DoneButton = done, Hint = hint.GameObject });
 
-        var canvas = UiKit.Canvas("Pattern panel", 13);
+        var canvas = UiKit.Canvas("Pattern panel", Creation.AppearanceEditorPanel.WindowOrder);
         UiKit.Rect(canvas).Stretch();
         // At the right, a little low, so its top stays under the pause and minigame buttons.
         var panel = UiKit.Picture("Pattern window", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, -70f), PanelSize, "ui/panel", UiKit.Cream);

@@ -8,15 +8,17 @@ using Tessel.Audio;
 namespace Game.Content.Speech;
 
 /// <summary>
-/// The speech of a home location: a canvas of bubbles under the rest of the HUD, one per pony, and the dialog
-/// window whose phrase buttons line up along the left edge.
+/// The speech of a home location: a canvas of bubbles, one per pony, and the dialog window whose phrase buttons
+/// line up at the right.
 /// </summary>
 public static class SpeechUi
 {
     public const string BubblePath = "Prefabs/UI/PonyPhrase";
     public const string PhraseButtonPath = "Prefabs/UI/PlayerPhraseButton";
 
-    public static readonly Vector2 BubbleSize = new(400f, 150f);
+    /// <summary>The bubble's plate, without its tail.</summary>
+    public static readonly Vector2 BubbleSize = new(400f, 120f);
+    public static readonly Vector2 TailSize = new(40f, 34f);
     public static readonly Vector2 PhraseButtonSize = new(380f, 86f);
 
     /// <summary>
@@ -25,6 +27,13 @@ public static class SpeechUi
     /// </summary>
     public static readonly Vector2 PhrasesCorner = new(-580f, -110f);
     public const int BubbleFontSize = 36;
+
+    /// <summary>
+    /// The bubbles' canvas: over the HUD, the portraits and the needs panel (in a dialog the pony stands right
+    /// under the panel, which hid its answers), under every window. The bubbles take no clicks, so a button they
+    /// cover for the few seconds they show still works.
+    /// </summary>
+    public const int BubblesOrder = 12;
 
     public static void Register(World world)
     {
@@ -35,7 +44,7 @@ public static class SpeechUi
     public static void Build(World world)
     {
         Register(world);
-        var bubbles = UiKit.Canvas("Speech bubbles", 4);
+        var bubbles = UiKit.Canvas("Speech bubbles", BubblesOrder);
         UiKit.Rect(bubbles).Stretch();
         var holder = UiKit.Element("Bubbles", bubbles.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiKit.Rect(holder).Stretch();
@@ -49,18 +58,27 @@ public static class SpeechUi
         dialog.AddComponent(new PonyDialogWindowUI { phraseTemplate = world.Resources.Load(PhraseButtonPath) });
     }
 
-    /// <summary>A white bubble with its tail down at the pony's head; the plate fades with the text, and neither takes clicks.</summary>
+    /// <summary>
+    /// A white bubble whose tail tip stands on the point over the pony's head: the bubble's own rectangle is that
+    /// point, the plate and the tail are placed around it each frame; the plate fades with the text, and none of
+    /// it takes clicks.
+    /// </summary>
     public static Prefab Bubble() => new(BubblePath, go =>
     {
         go.Layer = Layers.UI;
         var library = SpriteLibrary.Of(go.World);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, BubbleSize, new Vector2(0.5f, 0f));
-        var plate = go.AddComponent(new Image { Sprite = library.Get("ui/bubble"), RaycastTarget = false, Color = Color.White.WithAlpha(0f) });
-        var text = UiKit.Label("Text", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BubbleSize, "", BubbleFontSize, bold: true);
-        UiKit.Rect(text.GameObject).Stretch(24f, 40f, 24f, 12f);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f));
+        var plateGo = UiKit.Element("Plate", go.Transform, new Vector2(0.5f, 0f), Vector2.Zero, BubbleSize);
+        UiKit.Rect(plateGo).Pivot = Vector2.Zero;
+        var plate = plateGo.AddComponent(new Image { Sprite = library.Get("ui/bubble"), RaycastTarget = false, Color = Color.White.WithAlpha(0f) });
+        var text = UiKit.Label("Text", plateGo.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BubbleSize, "", BubbleFontSize, bold: true);
+        UiKit.Rect(text.GameObject).Stretch(24f, 10f, 24f, 10f);
         text.Color = text.Color.WithAlpha(0f);
         text.Wrap = true;
-        go.AddComponent(new PonyPhrase { text = text, Plate = plate });
+        var tailGo = UiKit.Element("Tail", go.Transform, new Vector2(0.5f, 0f), Vector2.Zero, TailSize);
+        UiKit.Rect(tailGo).Pivot = new Vector2(0.5f, 0f);
+        var tail = tailGo.AddComponent(new Image { Sprite = library.Get("ui/bubble_tail"), RaycastTarget = false, Color = Color.White.WithAlpha(0f) });
+        go.AddComponent(new PonyPhrase { text = text, Plate = plate, Tail = tail });
     });
 
     /// <summary>A pill with the player's words; its place in the column is set by the window.</summary>
