@@ -64,6 +64,9 @@ internal sealed class ArtPipeline
         cache = new ArtCache(cacheFolder, this.log);
     }
 
+    /// <summary>The part of each drawing on the pages that shows anything.</summary>
+    public InkBoundsCache Ink { get; } = new();
+
     /// <summary>Drawings rasterised by Skia in this run (the rest came from the cache).</summary>
     public int Rasterised { get; private set; }
 
@@ -233,6 +236,7 @@ internal sealed class ArtPipeline
                 var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
                 if (pixels == null) continue;
                 Blit(pixels, pendingPages[page] ??= NewPage(), x, y, w, h);
+                Ink.Set(src.Sprite, InkBounds.Of(pixels, w, h));
                 touched.Add(page);
             }
         pending.Clear();
@@ -263,13 +267,18 @@ internal sealed class ArtPipeline
             h = Math.Min(h, PageSize - 2 * Gap);
             src.Sprite.Texture = pageTextures[pl.Page];
             src.Sprite.Uv = new Rect(pl.X / (float)PageSize, pl.Y / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
+            Ink.Forget(src.Sprite);
             if (now != null && !now(src.Sprite))
             {
                 pending.Add((src, pl.Page, pl.X, pl.Y, w, h));
                 continue;
             }
             var pixels = cache.ReadPixels(src.Key!, w, h) ?? Draw(src, w, h);
-            if (pixels != null) Blit(pixels, buffers[pl.Page] ??= NewPage(), pl.X, pl.Y, w, h);
+            if (pixels != null)
+            {
+                Blit(pixels, buffers[pl.Page] ??= NewPage(), pl.X, pl.Y, w, h);
+                Ink.Set(src.Sprite, InkBounds.Of(pixels, w, h));
+            }
             pagesInUse.Add(pl.Page);
         }
         if (pending.Count > 0) pendingPages = buffers;

@@ -62,6 +62,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public bool KeepStillLayer { get; set; } = true;
 
+    /// <summary>
+    /// Whether the world's sprites are drawn only over the part of their drawing that has any ink (the default);
+    /// false draws their whole rectangles, to compare the two.
+    /// </summary>
+    public bool TrimSprites { get; set; } = true;
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }

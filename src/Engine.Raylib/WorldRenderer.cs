@@ -15,11 +15,16 @@ namespace Engine.Raylib;
 internal sealed class WorldRenderer
 {
     private readonly TextureCache textures;
+    private readonly InkBoundsCache? ink;
     private readonly List<Renderer> order = new();
     private readonly StillLayer still = new();
     private RenderTexture2D target;
 
-    public WorldRenderer(TextureCache textures) => this.textures = textures;
+    public WorldRenderer(TextureCache textures, InkBoundsCache? ink = null)
+    {
+        this.textures = textures;
+        this.ink = ink;
+    }
 
     /// <summary>Renderers drawn last frame, those copied with the still layer included.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -175,16 +180,46 @@ internal sealed class WorldRenderer
     private void DrawSprite(SpriteRenderer r)
     {
         var s = r.Sprite!;
-        var b = s.LocalBounds;
-        var m = r.Transform.LocalToWorldMatrix;
-        var fx = r.FlipX ? -1f : 1f;
-        var fy = r.FlipY ? -1f : 1f;
-        Vector3 P(float x, float y) => M(Vector3.Transform(new Vector3(x * fx, y * fy, 0f), m));
         var missing = s.IsPlaceholder || s.Texture == null;
-        var color = missing ? Color.Magenta * r.Color : r.Color;
-        var uv = s.Uv;
+        var color = (missing ? Color.Magenta * r.Color : r.Color).ToRaylib();
         var id = missing ? textures.WhiteId : textures.IdOf(s.Texture);
-        Quad(id, color, P(b.X, b.YMax), P(b.X, b.Y), P(b.XMax, b.Y), P(b.XMax, b.YMax), uv);
+        var place = new Place(s.LocalBounds, r.Transform.LocalToWorldMatrix, r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f, s.Uv);
+        var part = new Rect(0f, 0f, 1f, 1f);
+        if (!missing && ink != null && ink.TryGet(s, out var bounds))
+        {
+            if (bounds.Empty) return;
+            part = bounds.Part;
+        }
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        place.Quad(part);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Where a sprite's picture goes: a point given as fractions of the drawing from its top left (as its place on
+    /// the page counts) is sent to raylib with its place in the world and on the page.
+    /// </summary>
+    private readonly struct Place(Rect bounds, Matrix4x4 matrix, float flipX, float flipY, Rect uv)
+    {
+        public void Vertex(float fx, float fy)
+        {
+            Rlgl.TexCoord2f(uv.X + fx * uv.Width, uv.Y + fy * uv.Height);
+            var local = new Vector3((bounds.X + fx * bounds.Width) * flipX, (bounds.YMax - fy * bounds.Height) * flipY, 0f);
+            var p = M(Vector3.Transform(local, matrix));
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+
+        /// <summary>A part of the drawing: top left, bottom left, bottom right, top right.</summary>
+        public void Quad(Rect part)
+        {
+            Vertex(part.X, part.Y);
+            Vertex(part.X, part.YMax);
+            Vertex(part.XMax, part.YMax);
+            Vertex(part.XMax, part.Y);
+        }
     }
 
     private void DrawMesh(SpriteMeshRenderer r)

@@ -41,6 +41,12 @@ public abstract class Component : EngineObject
 
     public bool IsActiveAndEnabled => enabled && !Destroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Set by a component whose update would return at once (a sound source that plays nothing): the frame loop
+    /// passes it by without the call. It must be cleared the moment the update would do something again.
+    /// </summary>
+    internal bool UpdateIdle { get; set; }
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }

@@ -146,7 +146,7 @@ public sealed class World
             {
                 var u = items[i];
                 var c = Unsafe.As<Component>(u);
-                if (!c.EnabledCalled || !c.Started || c.Destroyed) continue;
+                if (!c.EnabledCalled || !c.Started || c.Destroyed || c.UpdateIdle) continue;
                 if (!CatchExceptions) u.Update();
                 else
                     try { u.Update(); }

@@ -37,5 +37,23 @@ internal sealed class Shot : IDisposable
     /// <summary>An engine screen rectangle (bottom left origin) as an image rectangle.</summary>
     public Rect FromScreen(Rect r) => new(r.X, Height - r.YMax, r.Width, r.Height);
 
+    /// <summary>How many pixels differ from another shot of the same size in colour, and the largest difference of a channel.</summary>
+    public (int Differ, int Most) Compare(Shot other)
+    {
+        var differ = 0;
+        var most = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            var a = bitmap.GetPixel(x, y);
+            var b = other.bitmap.GetPixel(x, y);
+            var d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+            if (d == 0) continue;
+            differ++;
+            most = Math.Max(most, d);
+        }
+        return (differ, most);
+    }
+
     public void Dispose() => bitmap.Dispose();
 }

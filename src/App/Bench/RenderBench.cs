@@ -12,8 +12,9 @@ namespace App.Bench;
 /// real frame (step, world, interface) alternate with blocks of frames that only clear the screen, so both meet
 /// the same machine at the same moment; their figures, their ratio, and the bytes allocated per real frame. A real
 /// frame is also split into its step and drawing (on this thread) and the showing of it (where a software renderer
-/// fills the pixels). "--no-layer" draws the whole world every frame; "--screenshot FILE" steps 1/60 s a frame so
-/// that two runs end on the same picture, and writes it.
+/// fills the pixels), and its processor time on all threads is counted. "--no-layer" draws the whole world every
+/// frame, "--whole-sprites" the whole rectangle of every sprite; "--screenshot FILE" steps 1/60 s a frame so that
+/// two runs end on the same picture, and writes it.
 /// </summary>
 public sealed class RenderBench : IBench
 {
@@ -21,16 +22,18 @@ public sealed class RenderBench : IBench
     private const int Block = 60;
 
     public string Name => "render";
-    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--screenshot FILE]";
+    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--whole-sprites] [--screenshot FILE]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var blocks = 20;
         var keepLayer = true;
+        var trim = true;
         string? shot = null;
         for (var i = 0; i < args.Count; i++)
         {
             if (args[i] == "--no-layer") keepLayer = false;
+            else if (args[i] == "--whole-sprites") trim = false;
             else if (args[i] == "--screenshot" && i + 1 < args.Count) shot = Path.GetFullPath(args[++i]);
             else if (int.TryParse(args[i], out var b) && b > 0) blocks = b;
         }
@@ -43,6 +46,10 @@ public sealed class RenderBench : IBench
             var clear = new List<double>();
             var shown = new List<double>();
             long realBytes = 0;
+            // Processor time of the whole process (this thread and the software renderer's) per frame of each kind:
+            // other programs on the machine stretch the wall clock, much less what the frame itself takes.
+            var cpu = new double[2];
+            var blockStart = TimeSpan.Zero;
             AllocationSampler? sampler = null;
             var last = Stopwatch.GetTimestamp();
             var drawn = last;
@@ -57,6 +64,7 @@ public sealed class RenderBench : IBench
                 Frames = Warmup + 2 * blocks * Block + 1,
                 TargetFps = 0,
                 KeepStillLayer = keepLayer,
+                TrimSprites = trim,
                 FixedFrameTime = shot != null ? BenchHome.Frame : null,
                 ScreenshotPath = shot,
                 BeforeFirstFrame = w =>
@@ -83,6 +91,16 @@ public sealed class RenderBench : IBench
                             realBytes += bytes - lastBytes;
                         }
                     }
+                    if (frame > Warmup && frame <= Warmup + 2 * blocks * Block)
+                    {
+                        var inBlock = (frame - Warmup - 1) % Block;
+                        if (inBlock == 0) blockStart = Environment.CpuUsage.TotalTime;
+                        else if (inBlock == Block - 1)
+                        {
+                            var t = (Environment.CpuUsage.TotalTime - blockStart).TotalMilliseconds;
+                            cpu[IsClear(frame) ? 1 : 0] += t;
+                        }
+                    }
                     if (frame == Warmup) sampler = AllocationSampler.FromEnvironment();
                     if (frame % 3600 == 0) BenchHome.Feed(world);
                     last = Stopwatch.GetTimestamp();
@@ -94,10 +112,12 @@ public sealed class RenderBench : IBench
             var c = FrameStats.Of(clear.ToArray());
             var s = FrameStats.Of(shown.ToArray());
             output.WriteLine($"render: the home with {BenchHome.PonyCount} ponies, {world.Screen.Width} x {world.Screen.Height}, {world.ObjectCount} objects; " +
-                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}");
+                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}{(trim ? "" : ", whole sprites")}");
             output.WriteLine($"real frame:        {r}");
             output.WriteLine($"  of it shown:     {s}");
             output.WriteLine($"clear-only frame:  {c}");
+            // Each block's processor time runs from the end of its first frame, so it covers the frames counted.
+            output.WriteLine($"processor time per frame, all threads: real {cpu[0] / real.Count:F3} ms, clear-only {cpu[1] / clear.Count:F3} ms");
             output.WriteLine($"real against clear-only: median {r.Median / c.Median:F2}x, p95 {r.P95 / c.P95:F2}x");
             output.WriteLine($"allocated per real frame: {realBytes / (double)real.Count:F1} bytes");
             sampler?.Report(output, real.Count);

@@ -11,7 +11,21 @@ public sealed class AudioSource : Component, IEnable, IDisable, IUpdate
     private float pitch = 1f;
     private readonly List<(AudioClip Clip, float Volume)> oneShots = new();
 
-    public AudioClip? Clip { get; set; }
+    private AudioClip? clip;
+    private bool isPlaying;
+    private bool isPaused;
+
+    // Most sources of a scene play nothing most of the time (the home has about 150): those are left out of the
+    // frame's updates, which would return at once, until one of these three changes.
+    public AudioSource() => UpdateIdle = true;
+
+    private void RefreshIdle() => UpdateIdle = !isPlaying || isPaused || clip == null;
+
+    public AudioClip? Clip
+    {
+        get => clip;
+        set { clip = value; RefreshIdle(); }
+    }
 
     public float Volume
     {
@@ -44,8 +58,17 @@ public sealed class AudioSource : Component, IEnable, IDisable, IUpdate
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
 
-    public bool IsPlaying { get; private set; }
-    public bool IsPaused { get; private set; }
+    public bool IsPlaying
+    {
+        get => isPlaying;
+        private set { isPlaying = value; RefreshIdle(); }
+    }
+
+    public bool IsPaused
+    {
+        get => isPaused;
+        private set { isPaused = value; RefreshIdle(); }
+    }
 
     /// <summary>Seconds into the clip.</summary>
     public new float Time { get; set; }

@@ -91,4 +91,52 @@ public class AudioSourceTests
         Assert.Single(log.Lines);
         File.Delete(path);
     }
+
+    private sealed class Starter : Component, IUpdate
+    {
+        public AudioSource? Source;
+        public void Update() => Source?.Play();
+    }
+
+    [Fact]
+    public void The_play_head_moves_in_the_frame_loop_exactly_while_the_source_plays()
+    {
+        var (w, src) = Make(1f, loop: false);
+        var clip = src.Clip;
+        // Each step: what is done, then one frame of 0.1 s, then where the play head must be.
+        var steps = new (string What, Action Do, float Time, bool Playing)[]
+        {
+            ("never played", () => { }, 0f, false),
+            ("played", src.Play, 0.1f, true),
+            ("paused", src.Pause, 0.1f, true),
+            ("unpaused", src.UnPause, 0.2f, true),
+            ("clip taken away", () => src.Clip = null, 0.2f, true),
+            ("clip given back", () => src.Clip = clip, 0.3f, true),
+            ("stopped", src.Stop, 0f, false),
+            ("played again", src.Play, 0.1f, true),
+            ("run out", () => src.Time = 0.95f, 0f, false),
+        };
+        foreach (var (what, act, time, playing) in steps)
+        {
+            act();
+            w.Step(0.1f);
+            Assert.True(Math.Abs(src.Time - time) < 1e-4f && src.IsPlaying == playing,
+                $"{what}: play head {src.Time}, playing {src.IsPlaying}");
+        }
+    }
+
+    [Fact]
+    public void A_source_started_by_an_update_before_its_own_moves_on_in_that_same_frame()
+    {
+        var w = new World();
+        var starter = new GameObject("Starter").AddComponent<Starter>();
+        var src = new GameObject("Sound").AddComponent<AudioSource>();
+        src.Clip = Synth.Tone("beep", Waveform.Sine, 440, 440, 1f, Envelope.Soft);
+        src.PlayOnAwake = false;
+        w.Step(0.1f);
+        starter.Source = src;
+        w.Step(0.1f);
+        Assert.True(src.IsPlaying);
+        Assert.Equal(0.1f, src.Time, 4);
+    }
 }

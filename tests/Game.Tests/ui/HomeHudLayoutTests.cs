@@ -55,6 +55,42 @@ public sealed class HomeHudLayoutTests : IDisposable
                 Assert.False(Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
     }
 
+    [Theory]
+    [InlineData("en", "Video question")]
+    [InlineData("ru", "Video question")]
+    [InlineData("en", "New pony panel")]
+    public void A_question_stands_over_the_whole_interface_it_dims(string language, string name)
+    {
+        var run = Home(language);
+        var question = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == name).GameObject;
+        if (name == "New pony panel") run.ClickOn(run.Named("New pony button"));
+        else question.SetActive(true);
+        run.Seconds(0.5f);
+        Assert.True(question.ActiveInHierarchy, name + " did not open");
+        var canvas = question.GetComponentInParent<Canvas>()!;
+        var cover = canvas.GetComponentsInChildren<Image>().Single(i => i.Name == name + " cover").GameObject;
+        var screen = new Rect(0, 0, 1280, 720);
+        // Whatever else shows must be drawn before the dim behind the question: on a canvas under the question's,
+        // or earlier on its own.
+        var order = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            order.Add(t.GameObject);
+            foreach (var c in t.Children) Walk(c);
+        }
+        Walk(canvas.Transform);
+        var dim = order.IndexOf(cover);
+        var over = run.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GameObject != cover)
+            .Where(g => g.GameObject != question && !g.Transform.IsChildOf(question.Transform))
+            .Where(g => g.GetComponentInParent<Canvas>() == canvas
+                ? order.IndexOf(g.GameObject) > dim
+                : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
+            .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, $"drawn over the {name} or its dim: " + string.Join(", ", over));
+    }
+
     [Fact]
     public void No_button_of_the_interface_covers_the_door_at_the_resting_view()
     {
