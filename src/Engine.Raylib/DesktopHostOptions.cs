@@ -68,6 +68,12 @@ public sealed class DesktopHostOptions
     /// </summary>
     public bool TrimSprites { get; set; } = true;
 
+    /// <summary>
+    /// Whether pictures facing the camera are drawn with a program that skips the perspective and tint blending
+    /// they do not need (the default); false draws everything with raylib's own, to compare the two.
+    /// </summary>
+    public bool FacingShader { get; set; } = true;
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }

@@ -13,8 +13,8 @@ namespace App.Bench;
 /// the same machine at the same moment; their figures, their ratio, and the bytes allocated per real frame. A real
 /// frame is also split into its step and drawing (on this thread) and the showing of it (where a software renderer
 /// fills the pixels), and its processor time on all threads is counted. "--no-layer" draws the whole world every
-/// frame, "--whole-sprites" the whole rectangle of every sprite; "--screenshot FILE" steps 1/60 s a frame so that
-/// two runs end on the same picture, and writes it.
+/// frame, "--whole-sprites" the whole rectangle of every sprite, "--raylib-shader" draws everything with raylib's
+/// own program; "--screenshot FILE" steps 1/60 s a frame so that two runs end on the same picture, and writes it.
 /// </summary>
 public sealed class RenderBench : IBench
 {
@@ -22,18 +22,20 @@ public sealed class RenderBench : IBench
     private const int Block = 60;
 
     public string Name => "render";
-    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--whole-sprites] [--screenshot FILE]";
+    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--whole-sprites] [--raylib-shader] [--screenshot FILE]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var blocks = 20;
         var keepLayer = true;
         var trim = true;
+        var facingShader = true;
         string? shot = null;
         for (var i = 0; i < args.Count; i++)
         {
             if (args[i] == "--no-layer") keepLayer = false;
             else if (args[i] == "--whole-sprites") trim = false;
+            else if (args[i] == "--raylib-shader") facingShader = false;
             else if (args[i] == "--screenshot" && i + 1 < args.Count) shot = Path.GetFullPath(args[++i]);
             else if (int.TryParse(args[i], out var b) && b > 0) blocks = b;
         }
@@ -65,6 +67,7 @@ public sealed class RenderBench : IBench
                 TargetFps = 0,
                 KeepStillLayer = keepLayer,
                 TrimSprites = trim,
+                FacingShader = facingShader,
                 FixedFrameTime = shot != null ? BenchHome.Frame : null,
                 ScreenshotPath = shot,
                 BeforeFirstFrame = w =>
@@ -112,7 +115,7 @@ public sealed class RenderBench : IBench
             var c = FrameStats.Of(clear.ToArray());
             var s = FrameStats.Of(shown.ToArray());
             output.WriteLine($"render: the home with {BenchHome.PonyCount} ponies, {world.Screen.Width} x {world.Screen.Height}, {world.ObjectCount} objects; " +
-                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}{(trim ? "" : ", whole sprites")}");
+                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}{(trim ? "" : ", whole sprites")}{(facingShader ? "" : ", raylib's shader")}");
             output.WriteLine($"real frame:        {r}");
             output.WriteLine($"  of it shown:     {s}");
             output.WriteLine($"clear-only frame:  {c}");
