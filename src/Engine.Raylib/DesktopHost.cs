@@ -109,6 +109,12 @@ public static class DesktopHost
                 }
                 var shoot = world.Input.GetKeyDown(Key.F12) && options.ScreenshotFolder != null;
                 if (frame == 1) backend.PrepareArt();
+                if (options.PlainFrame != null)
+                {
+                    var plain = options.PlainFrame(frame);
+                    backend.WorldRenderer.TrimSprites = options.TrimSprites && !plain;
+                    backend.WorldRenderer.UseFacingShader = options.FacingShader && !plain;
+                }
                 BeginDrawing();
                 backend.Draw();
                 var last = options.Frames is { } n && frame >= n;
