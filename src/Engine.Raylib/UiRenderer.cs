@@ -25,11 +25,18 @@ internal sealed class UiRenderer
     /// <summary>A cached branch not drawn for this many frames gives its texture back.</summary>
     private const int UnusedFrames = 120;
 
-    public UiRenderer(TextureCache textures, TextPainter painter)
+    /// <summary>
+    /// With <paramref name="ink"/>, an image is drawn over the inked part of its drawing only (see <see cref="InkBounds"/>):
+    /// the same pixels, far fewer of them shaded. The backend hands in the art pipeline's bounds.
+    /// </summary>
+    public UiRenderer(TextureCache textures, TextPainter painter, InkBoundsCache? ink = null)
     {
         this.textures = textures;
         this.painter = painter;
+        this.ink = ink;
     }
+
+    private readonly InkBoundsCache? ink;
 
     public int DrawnLastFrame { get; private set; }
 
@@ -160,7 +167,8 @@ internal sealed class UiRenderer
         var color = image.DrawnColor;
         if (color.A <= 0f) return null;
         var (area, part) = image.DrawnArea();
-        if (area.Width <= 0 || area.Height <= 0) return null;
+        // A negative width or height is a mirrored picture (a far eye's lid takes its near one's, turned over).
+        if (area.Width == 0 || area.Height == 0) return null;
         var m = rt.LocalToScreen;
         Vector2 P(float x, float y)
         {
@@ -179,6 +187,22 @@ internal sealed class UiRenderer
         }
         else
         {
+            if (ink != null && ink.TryGet(s, out var bounds))
+            {
+                // Only the part of the shown part that holds ink: the rest would blend to nothing.
+                var inked = new Rect(bounds.Part.X, 1f - bounds.Part.YMax, bounds.Part.Width, bounds.Part.Height);
+                var x0 = MathF.Max(part.X, inked.X);
+                var y0 = MathF.Max(part.Y, inked.Y);
+                var x1 = MathF.Min(part.XMax, inked.XMax);
+                var y1 = MathF.Min(part.YMax, inked.YMax);
+                if (bounds.Empty || x1 <= x0 || y1 <= y0) return null;
+                if (part.Width == 0f || part.Height == 0f) return null;
+                // The element's area follows the part of the drawing it shows.
+                float Ax(float u) => area.X + (u - part.X) / part.Width * area.Width;
+                float Ay(float v) => area.Y + (v - part.Y) / part.Height * area.Height;
+                area = Rect.FromMinMax(new Vector2(Ax(x0), Ay(y0)), new Vector2(Ax(x1), Ay(y1)));
+                part = Rect.FromMinMax(new Vector2(x0, y0), new Vector2(x1, y1));
+            }
             id = textures.IdOf(s.Texture);
             version = s.Texture.Version;
             var su = s.Uv;

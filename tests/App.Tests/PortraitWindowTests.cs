@@ -78,7 +78,6 @@ public sealed class PortraitWindowTests : IDisposable
             Frames = Settle + (Changes.Length + 1) * Phase,
             FixedFrameTime = BenchHome.Frame,
             ArtRoots = WindowRunner.ArtRoots(),
-            ArtCacheFolder = Path.Combine(dir, "art-cache"),
             BeforeFirstFrame = w =>
             {
                 GameSetup.Start(w, SceneNames.Home);

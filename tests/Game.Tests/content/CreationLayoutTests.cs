@@ -41,6 +41,23 @@ public sealed class CreationLayoutTests : IDisposable
             Assert.True(Seen(run.Named(order[i])).YMax <= Seen(run.Named(order[i - 1])).Y + 0.5f, $"\"{order[i]}\" is not below \"{order[i - 1]}\"");
     }
 
+    [Fact]
+    public void The_name_shows_between_the_round_ends_of_its_field()
+    {
+        var run = new GameRun(dir);
+        run.World.Screen.Width = 1280;
+        run.World.Screen.Height = 720;
+        run.Start(SceneNames.PonyCreation);
+        run.UntilIn(SceneNames.PonyCreation);
+        var field = run.Named("Name");
+        var plate = Seen(field);
+        var shown = Seen(field.Transform.Find("Shown")!.GameObject);
+        // A long name is shown scrolled to its end, right up to the box's sides: they must stand where the rim is straight.
+        var round = plate.Height / 2f;
+        Assert.True(shown.X >= plate.X + round * 0.8f && shown.XMax <= plate.XMax - round * 0.8f,
+            $"the name's box {shown} reaches into the round ends of {plate}");
+    }
+
     private static Rect Seen(GameObject go) => go.GetComponent<RectTransform>()!.ScreenRect;
 
     private static bool Inside(Rect outer, Rect inner) =>

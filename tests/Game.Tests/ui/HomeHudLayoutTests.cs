@@ -56,16 +56,19 @@ public sealed class HomeHudLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    public void The_video_question_stands_over_the_whole_interface_it_dims(string language)
+    [InlineData("en", "Video question")]
+    [InlineData("ru", "Video question")]
+    [InlineData("en", "New pony panel")]
+    public void A_question_stands_over_the_whole_interface_it_dims(string language, string name)
     {
         var run = Home(language);
-        var question = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == "Video question").GameObject;
-        question.SetActive(true);
-        run.Frames(2);
+        var question = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == name).GameObject;
+        if (name == "New pony panel") run.ClickOn(run.Named("New pony button"));
+        else question.SetActive(true);
+        run.Seconds(0.5f);
+        Assert.True(question.ActiveInHierarchy, name + " did not open");
         var canvas = question.GetComponentInParent<Canvas>()!;
-        var cover = canvas.GetComponentsInChildren<Image>().Single(i => i.Name == "Video question cover").GameObject;
+        var cover = canvas.GetComponentsInChildren<Image>().Single(i => i.Name == name + " cover").GameObject;
         var screen = new Rect(0, 0, 1280, 720);
         // Whatever else shows must be drawn before the dim behind the question: on a canvas under the question's,
         // or earlier on its own.
@@ -85,7 +88,7 @@ public sealed class HomeHudLayoutTests : IDisposable
                 : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
             .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
             .Select(g => g.GameObject.Name).ToList();
-        Assert.True(over.Count == 0, "drawn over the video question or its dim: " + string.Join(", ", over));
+        Assert.True(over.Count == 0, $"drawn over the {name} or its dim: " + string.Join(", ", over));
     }
 
     [Fact]

@@ -119,10 +119,11 @@ public static class CreationUi
         var back = UiKit.Picture(name, parent, anchor, position, size, "ui/plate", Color.White);
         back.PreserveAspect = false;
         var text = UiKit.Label("Text", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", fontSize, bold: true);
-        UiKit.Rect(text.GameObject).Stretch(24, 4, 24, 4);
+        // Clear of the plate's round ends, where a long name scrolled to its end ran into the rim.
+        UiKit.Rect(text.GameObject).Stretch(44, 4, 44, 4);
         // The value itself is kept in the text above; what is shown is its end that fits, with the caret.
         var shown = UiKit.Label("Shown", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", fontSize, bold: true);
-        UiKit.Rect(shown.GameObject).Stretch(24, 4, 24, 4);
+        UiKit.Rect(shown.GameObject).Stretch(44, 4, 44, 4);
         shown.Wrap = false;
         shown.RichText = false;
         var field = back.GameObject.AddComponent(new TouchScreenEditableText
