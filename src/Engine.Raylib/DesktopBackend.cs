@@ -10,7 +10,7 @@ internal sealed class DesktopBackend
     private readonly World world;
     private readonly ILog log;
 
-    public DesktopBackend(World world, ILog log, string? cacheFolder, bool keepStillLayer = true, bool trimSprites = true)
+    public DesktopBackend(World world, ILog log, string? cacheFolder, bool keepStillLayer = true, bool trimSprites = true, bool facingShader = true)
     {
         this.world = world;
         this.log = log;
@@ -19,7 +19,7 @@ internal sealed class DesktopBackend
         Fonts.FindAhead(Engine.UI.Font.Default, Engine.UI.Font.DefaultBold);
         Painter = new TextPainter(Fonts);
         Art = new ArtPipeline(Textures, log, cacheFolder);
-        WorldRenderer = new WorldRenderer(Textures, trimSprites ? Art.Ink : null) { KeepStillLayer = keepStillLayer };
+        WorldRenderer = new WorldRenderer(Textures, Art.Ink) { KeepStillLayer = keepStillLayer, TrimSprites = trimSprites, UseFacingShader = facingShader };
         UiRenderer = new UiRenderer(Textures, Painter);
         Audio = new AudioPlayer(log);
     }

@@ -55,7 +55,7 @@ public static class DesktopHost
 
         // On the screen, bodies are drawn between physics steps so that motion is smooth at any frame rate.
         Physics.PhysicsWorld2D.Of(world).InterpolateForDisplay = true;
-        var backend = new DesktopBackend(world, log, options.ArtCacheFolder, options.KeepStillLayer, options.TrimSprites);
+        var backend = new DesktopBackend(world, log, options.ArtCacheFolder, options.KeepStillLayer, options.TrimSprites, options.FacingShader);
         // Fields that scroll their text measure it with the real glyphs.
         world.Services.Register<ITextMeasurer>(backend.Painter);
         try
@@ -109,6 +109,12 @@ public static class DesktopHost
                 }
                 var shoot = world.Input.GetKeyDown(Key.F12) && options.ScreenshotFolder != null;
                 if (frame == 1) backend.PrepareArt();
+                if (options.PlainFrame != null)
+                {
+                    var plain = options.PlainFrame(frame);
+                    backend.WorldRenderer.TrimSprites = options.TrimSprites && !plain;
+                    backend.WorldRenderer.UseFacingShader = options.FacingShader && !plain;
+                }
                 BeginDrawing();
                 backend.Draw();
                 var last = options.Frames is { } n && frame >= n;

@@ -68,6 +68,18 @@ public sealed class DesktopHostOptions
     /// </summary>
     public bool TrimSprites { get; set; } = true;
 
+    /// <summary>
+    /// Whether pictures facing the camera are drawn with a program that skips the perspective and tint blending
+    /// they do not need (the default); false draws everything with raylib's own, to compare the two.
+    /// </summary>
+    public bool FacingShader { get; set; } = true;
+
+    /// <summary>
+    /// With a frame's number: true draws that frame's world as <see cref="TrimSprites"/> and <see cref="FacingShader"/>
+    /// off would, so that a benchmark can pair the two ways of drawing in one run.
+    /// </summary>
+    public Func<int, bool>? PlainFrame { get; set; }
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }

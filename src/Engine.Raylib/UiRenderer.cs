@@ -167,7 +167,8 @@ internal sealed class UiRenderer
         var color = image.DrawnColor;
         if (color.A <= 0f) return null;
         var (area, part) = image.DrawnArea();
-        if (area.Width <= 0 || area.Height <= 0) return null;
+        // A negative width or height is a mirrored picture (a far eye's lid takes its near one's, turned over).
+        if (area.Width == 0 || area.Height == 0) return null;
         var m = rt.LocalToScreen;
         Vector2 P(float x, float y)
         {
@@ -195,7 +196,7 @@ internal sealed class UiRenderer
                 var x1 = MathF.Min(part.XMax, inked.XMax);
                 var y1 = MathF.Min(part.YMax, inked.YMax);
                 if (bounds.Empty || x1 <= x0 || y1 <= y0) return null;
-                if (part.Width <= 0f || part.Height <= 0f) return null;
+                if (part.Width == 0f || part.Height == 0f) return null;
                 // The element's area follows the part of the drawing it shows.
                 float Ax(float u) => area.X + (u - part.X) / part.Width * area.Width;
                 float Ay(float v) => area.Y + (v - part.Y) / part.Height * area.Height;

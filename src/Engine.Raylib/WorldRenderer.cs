@@ -18,6 +18,7 @@ internal sealed class WorldRenderer
     private readonly InkBoundsCache? ink;
     private readonly List<Renderer> order = new();
     private readonly StillLayer still = new();
+    private readonly FacingShader facing = new();
     private RenderTexture2D target;
 
     public WorldRenderer(TextureCache textures, InkBoundsCache? ink = null)
@@ -34,6 +35,16 @@ internal sealed class WorldRenderer
 
     /// <summary>Whether the back of the world may be kept in a texture (on by default; off draws everything every frame).</summary>
     public bool KeepStillLayer { get; set; } = true;
+
+    /// <summary>Whether sprites are drawn over the inked part of their drawing only (on by default; off draws whole rectangles).</summary>
+    public bool TrimSprites { get; set; } = true;
+
+    /// <summary>Whether pictures facing the camera are drawn with the cheaper <see cref="FacingShader"/> (on by default).</summary>
+    public bool UseFacingShader
+    {
+        get => facing.Enabled;
+        set => facing.Enabled = value;
+    }
 
     private static Vector3 M(Vector3 p) => new(-p.X, p.Y, p.Z);
 
@@ -154,21 +165,36 @@ internal sealed class WorldRenderer
         Rlgl.DisableBackfaceCulling();
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
+        var forward = cam.Transform.Forward;
         for (var i = from; i < to; i++)
         {
             switch (order[i])
             {
-                case SpriteRenderer s: DrawSprite(s); break;
-                case SpriteMeshRenderer m: DrawMesh(m); break;
-                case ParticleSystem p: DrawParticles(p, right, up); break;
+                case SpriteRenderer s:
+                    var m = s.Transform.LocalToWorldMatrix;
+                    facing.Use(FacingShader.Faces(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), forward, cam.Orthographic));
+                    DrawSprite(s);
+                    break;
+                case SpriteMeshRenderer mesh:
+                    // A mesh may bend away in depth (a wall seen at a slant).
+                    facing.Use(false);
+                    DrawMesh(mesh);
+                    break;
+                case ParticleSystem p:
+                    // Particles are laid along the camera's own right and up.
+                    facing.Use(true);
+                    DrawParticles(p, right, up);
+                    break;
             }
             DrawnLastFrame++;
         }
         Rlgl.DrawRenderBatchActive();
+        facing.Use(false);
     }
 
     public void Unload()
     {
+        facing.Unload();
         if (copyShader.Id != 0) UnloadShader(copyShader);
         copyShader = default;
         copyShaderTried = false;
@@ -185,7 +211,7 @@ internal sealed class WorldRenderer
         var id = missing ? textures.WhiteId : textures.IdOf(s.Texture);
         var place = new Place(s.LocalBounds, r.Transform.LocalToWorldMatrix, r.FlipX ? -1f : 1f, r.FlipY ? -1f : 1f, s.Uv);
         var part = new Rect(0f, 0f, 1f, 1f);
-        if (!missing && ink != null && ink.TryGet(s, out var bounds))
+        if (!missing && TrimSprites && ink != null && ink.TryGet(s, out var bounds))
         {
             if (bounds.Empty) return;
             part = bounds.Part;

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Tests;
 /// <summary>The demo scene drawn in the real window for a while at a fixed step, then shot: two runs end on the same picture.</summary>
 internal static class DemoShots
 {
-    public static Shot Run(bool keepStillLayer, bool trimSprites = true)
+    public static Shot Run(bool keepStillLayer, bool trimSprites = true, bool facingShader = true)
     {
         var world = new World(new ServiceRegistry { Log = new MemoryLog(), Random = new SystemRandomSource(7) });
         EngineDemoScene.Register(world);
@@ -18,6 +18,7 @@ internal static class DemoShots
             FixedFrameTime = 1f / 60f,
             KeepStillLayer = keepStillLayer,
             TrimSprites = trimSprites,
+            FacingShader = facingShader,
             ArtRoots = [DesktopHostOptions.ArtBesideProgram],
             ScreenshotPath = path,
             BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name),

@@ -33,7 +33,7 @@ public static class AdScreens
     {
         var canvas = UiKit.Canvas("Banner ad", BannerOrder, parent);
         UiKit.Rect(canvas).Stretch();
-        var strip = UiKit.Picture("Banner", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -6), BannerSize, "ui/panel", UiKit.Cream);
+        var strip = UiKit.Picture("Banner", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -6), BannerSize, "ui/banner_plate", UiKit.Cream);
         strip.PreserveAspect = false;
         var picture = UiKit.Picture("Picture", strip.Transform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(96, 96));
         picture.PreserveAspect = true;
@@ -98,7 +98,7 @@ public static class AdScreens
         for (var i = 0; i < coins.Length; i++)
             coins[i] = UiKit.Rect(UiKit.Picture("Coin", stage.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70), "ads/coin_rain").GameObject);
         var pony = UiKit.Picture("Pony", stage.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(360, 312), "ads/pony");
-        var plate = UiKit.Picture("Caption plate", stage.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1100, 130), "ui/plate");
+        var plate = UiKit.Picture("Caption plate", stage.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1100, 130), "ui/clip_plate");
         plate.PreserveAspect = false;
         var caption = UiKit.Label("Caption", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1060, 110), "", 52, bold: true);
         var reward = UiKit.Picture("Reward", stage.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(240, 240), "ui/ruby");

@@ -67,6 +67,9 @@ public static class Hud
 
     public const int PauseOrder = 35;
 
+    /// <summary>The pause panel holds its title and its buttons and no more: the options button stands just under the title.</summary>
+    public const float PausePanelHeight = 550f, PauseTitleTop = 50f;
+
     private static void PausePanel(Transform parent)
     {
         var button = UiKit.Button("Pause button", parent, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 110),
@@ -78,10 +81,10 @@ public static class Hud
         var veil = UiKit.Picture("Pause veil", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One, null, Kit.WindowBuilder.DimColor);
         UiKit.Rect(veil.GameObject).Stretch();
         veil.GameObject.SetActive(false);
-        var panel = UiKit.Picture("Pause panel", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 640),
+        var panel = UiKit.Picture("Pause panel", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, PausePanelHeight),
             "ui/panel", UiKit.Cream);
         panel.PreserveAspect = false;
-        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(700, 120),
+        UiKit.Label("Title", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -PauseTitleTop), new Vector2(700, 120),
             "Pause.Title".Localize(), 80, bold: true);
         var resume = UiKit.Button("Resume", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 140),
             "ui/button", "Pause.Resume".Localize(), UiKit.Mint, 56, "ui/button_pressed");

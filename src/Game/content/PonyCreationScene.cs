@@ -75,7 +75,7 @@ public static class PonyCreationScene
 
         var nameRow = UiLayout.Row(rows[1], 16, LabelWidth, UiLayout.Rest);
         UiKit.Label("Name label", p, nameRow[0], "Creation.Name".Localize(), 38, alignment: TextAnchor.MiddleLeft);
-        var name = CreationUi.TextField("Name", p, nameRow[1], 48, NameLength, NameAlphabets);
+        var name = CreationUi.TextField("Name", p, nameRow[1], 48, NameLength, NameAlphabets, "ui/name_plate");
 
         var parts = new GameObject("Parts", p).AddComponent<ToggleGroup>();
         var partToggles = new Toggle[3];

@@ -5,9 +5,9 @@ namespace Game.Ponies;
 
 /// <summary>
 /// Where a speech bubble's body and tail go around the point its tail tip stands on, all in the units of the
-/// holder the bubbles live in: the body slides sideways to stay whole inside the holder, and drops below the
-/// point when it would stand out over the top; the tail stays on the point as long as it can still hang from
-/// the straight part of the body's edge.
+/// holder the bubbles live in: the body slides sideways to stay whole inside the holder while its pony is in
+/// sight, and drops below the point when it would stand out over the top; the tail stays on the point as long
+/// as it can still hang from the straight part of the body's edge.
 /// </summary>
 public readonly record struct BubblePlacement(Vector2 Body, float TailX, bool Below)
 {
@@ -31,6 +31,9 @@ public readonly record struct BubblePlacement(Vector2 Body, float TailX, bool Be
         var tip = under ? below : above;
         var y = under ? tip.Y - TailGap - body.Y : tip.Y + TailGap;
         var x = Clamp(tip.X - body.X / 2f, holder.X + Margin, holder.XMax - Margin - body.X);
+        // A pony out of sight (in the next room) takes its bubble with it: once the tip is further past an edge
+        // than the tail reaches, the body slides out after it.
+        x += tip.X - Math.Clamp(tip.X, holder.X - tailReach, holder.XMax + tailReach);
         var middle = x + body.X / 2f;
         var tail = Math.Clamp(tip.X, middle - tailReach, middle + tailReach);
         return new BubblePlacement(new Vector2(x, y), tail, under);

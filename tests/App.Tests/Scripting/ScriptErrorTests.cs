@@ -54,7 +54,7 @@ public sealed class ScriptErrorTests : IDisposable
     [Theory]
     [InlineData("tap Nothing", "line 7: there is no object or button named \"Nothing\" in HomeScene")]
     [InlineData("tap Resume", "line 7: \"Resume\" is there but not active")]
-    [InlineData("tap \"Pause button\"\nwait 1\ntap \"Back wall\"", "line 9: \"Back wall\" is covered by \"Pause panel\"")]
+    [InlineData("tap \"Pause button\"\nwait 1\ntap \"Back wall\"", "line 9: \"Back wall\" is covered by \"Options\"")]
     [InlineData("move Nobody.mouth 1", "line 7: there is no active pony called \"Nobody\"")]
     [InlineData("expect-scene GardenScene", "line 7: expected the scene GardenScene, but it is HomeScene")]
     [InlineData("tap 1300 10", "line 7: (1300, 10) is outside the 1280×720 window")]

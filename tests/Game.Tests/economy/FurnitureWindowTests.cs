@@ -120,7 +120,9 @@ public sealed class FurnitureWindowTests : IDisposable
         var shop = new ShopRun(dir);
         shop.Coins = 10_000;
         shop.Click(shop.Hud("Food store button"));
-        shop.Click(shop.Hud("Furniture store button"));
+        // The open window dims the store buttons, so this one is pressed from code.
+        shop.Hud("Furniture store button").OnClick.Invoke();
+        shop.Run.Seconds(0.3f);
         var furniture = FurnitureWindow.Instance!;
         Assert.True(furniture.IsOpen && !furniture.IsInventory);
         Assert.False(shop.Window.IsOpen); // one window at a time

@@ -213,7 +213,9 @@ public sealed class ItemsWindowTests : IDisposable
     {
         var shop = new ShopRun(dir);
         shop.Click(shop.Hud("Toy store button"));
-        shop.Click(shop.Hud("Pause button"));
+        // The window dims the pause button; the game pauses by itself when it goes to the background.
+        GamePauser.Instance!.OnApplicationPause(true);
+        shop.Run.Seconds(0.3f);
         Assert.True(GamePauser.Instance!.Paused);
         Assert.False(shop.Window.IsOpen);
     }

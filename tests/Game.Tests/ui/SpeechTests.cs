@@ -101,17 +101,7 @@ public sealed class SpeechTests : IDisposable
         var pony = Live[0];
         pony.randomPhrases!.SpawnRandomPhrase();
         var bubble = Bubble(pony)!;
-        var camera = Engine.Camera.Main!;
-        camera.GetComponent<SmoothPanningCamera>()!.Enabled = false;
-        camera.GetComponent<SmoothMover>()!.Enabled = false;
-        // The pony keeps moving a little, so the camera is brought round a few times.
-        for (var i = 0; i < 4; i++)
-        {
-            var at = camera.WorldToScreenPoint(bubble.AnchorPoint);
-            var unit = camera.WorldToScreenPoint(bubble.AnchorPoint + System.Numerics.Vector3.UnitX).X - at.X;
-            camera.Transform.Position -= new System.Numerics.Vector3((x - at.X) / unit, (y - at.Y) / unit, 0f);
-            run.Frames(1);
-        }
+        var camera = BringTipTo(run, bubble, x, y);
         var seen = camera.WorldToScreenPoint(bubble.AnchorPoint);
         Assert.InRange(seen.X, x - 30f, x + 30f);
         Assert.InRange(seen.Y, y - 30f, y + 30f);
@@ -134,10 +124,47 @@ public sealed class SpeechTests : IDisposable
         else Assert.True(tailRect.Y < plate.Y && tailRect.YMax > plate.Y, $"the tail {tailRect} is not under the plate {plate}");
     }
 
+    // Screen x of the tip over the head of a pony the camera does not show (in the next room), on either side.
+    [Theory]
+    [InlineData(-900f)]
+    [InlineData(2820f)]
+    public void A_bubble_of_a_pony_out_of_sight_stays_out_of_sight(float x)
+    {
+        var run = HomeWith(dir, ponies: Plain(1));
+        var pony = Live[0];
+        pony.randomPhrases!.SpawnRandomPhrase();
+        var bubble = Bubble(pony)!;
+        BringTipTo(run, bubble, x, 500f);
+        Assert.Equal(1f, bubble.Alpha, 2);
+        var screen = run.World.Screen;
+        var plate = bubble.Plate!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(plate.XMax <= 0f || plate.X >= screen.Width, $"the bubble of a pony out of sight shows at {plate}");
+    }
+
+    /// <summary>Moves the camera so that the bubble's tip over the head stands at a screen point, and returns the camera.</summary>
+    private static Engine.Camera BringTipTo(GameRun run, PonyPhrase bubble, float x, float y)
+    {
+        var camera = Engine.Camera.Main!;
+        camera.GetComponent<SmoothPanningCamera>()!.Enabled = false;
+        camera.GetComponent<SmoothMover>()!.Enabled = false;
+        // The pony keeps moving a little, so the camera is brought round a few times.
+        for (var i = 0; i < 4; i++)
+        {
+            var at = camera.WorldToScreenPoint(bubble.AnchorPoint);
+            var unit = camera.WorldToScreenPoint(bubble.AnchorPoint + System.Numerics.Vector3.UnitX).X - at.X;
+            camera.Transform.Position -= new System.Numerics.Vector3((x - at.X) / unit, (y - at.Y) / unit, 0f);
+            run.Frames(1);
+        }
+        return camera;
+    }
+
     [Theory]
     // A tip past the holder's edge: the plate keeps its margin and the tail goes as far out as the corners allow.
     [InlineData(-50f, 0f, 8f, 24f, 68f, false)]
     [InlineData(1050f, 0f, 592f, 24f, 932f, false)]
+    // A tip further out than the tail reaches (a pony out of sight): the plate follows it out.
+    [InlineData(-640f, 0f, -492f, 24f, -432f, false)]
+    [InlineData(1640f, 0f, 1092f, 24f, 1432f, false)]
     // No room over the tip: the plate hangs under the point below.
     [InlineData(500f, 560f, 300f, 256f, 500f, true)]
     public void A_bubble_is_placed_inside_its_holder(float tipX, float tipY, float bodyX, float bodyY, float tailX, bool below)

@@ -87,7 +87,7 @@ public static class AppearanceEditorPanel
 
     private static void Cell(Transform panel, Vector2 top, Vector2 at, string key, AppearanceSlot slot)
     {
-        var cell = UiKit.Picture(key, panel, top, at, CellSize, "ui/plate", Color.White);
+        var cell = UiKit.Picture(key, panel, top, at, CellSize, "ui/cell_plate", Color.White);
         cell.PreserveAspect = false;
         cell.RaycastTarget = false;
         var c = cell.Transform;

@@ -40,8 +40,8 @@ public static class CreationUi
         Boxed(ColourSlider(name, parent, Vector2.Zero, Vector2.Zero, box.Size, out knob, out background), box);
 
     public static TouchScreenEditableText TextField(string name, Transform parent, UiBox box, int fontSize, int maxLength,
-        string[] alphabets) =>
-        Boxed(TextField(name, parent, Vector2.Zero, Vector2.Zero, box.Size, fontSize, maxLength, alphabets), box);
+        string[] alphabets, string plate = "ui/plate") =>
+        Boxed(TextField(name, parent, Vector2.Zero, Vector2.Zero, box.Size, fontSize, maxLength, alphabets, plate), box);
 
     private static T Boxed<T>(T component, UiBox box) where T : Component
     {
@@ -112,11 +112,14 @@ public static class CreationUi
         return plate.GameObject;
     }
 
-    /// <summary>A field the player types into: a white plate with the text on it, lit while being edited.</summary>
+    /// <summary>
+    /// A field the player types into: a white plate with the text on it, lit while being edited. Give a plate drawn
+    /// at the field's size: the small one stretched flattens its round ends.
+    /// </summary>
     public static TouchScreenEditableText TextField(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
-        int fontSize, int maxLength, string[] alphabets)
+        int fontSize, int maxLength, string[] alphabets, string plate = "ui/plate")
     {
-        var back = UiKit.Picture(name, parent, anchor, position, size, "ui/plate", Color.White);
+        var back = UiKit.Picture(name, parent, anchor, position, size, plate, Color.White);
         back.PreserveAspect = false;
         var text = UiKit.Label("Text", back.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", fontSize, bold: true);
         // Clear of the plate's round ends, where a long name scrolled to its end ran into the rim.

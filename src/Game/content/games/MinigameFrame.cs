@@ -73,7 +73,8 @@ public static class MinigameFrame
         var panel = world.FindByName("Pause layer")?.Transform.Find("Pause panel");
         if (panel == null) return;
         var rect = panel.GetComponent<RectTransform>()!;
-        rect.SizeDelta = new Vector2(rect.SizeDelta.X, 800);
+        // Taller by the home button's row, so the title keeps its place above the options button.
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, Hud.PausePanelHeight + 160);
         var resume = panel.Find("Resume")?.GetComponent<RectTransform>();
         if (resume != null) resume.AnchoredPosition = new Vector2(0, 230);
         var options = panel.Find("Options")?.GetComponent<RectTransform>();
@@ -123,7 +124,8 @@ public static class MinigameFrame
 
     private static void Timer(Transform canvas)
     {
-        var plate = UiKit.Picture("Timer", canvas, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(300, 110), "ui/plate", UiKit.Ink);
+        // Beside the pause button, clear of the banner that shows at the top middle while the game is paused.
+        var plate = UiKit.Picture("Timer", canvas, new Vector2(1, 1), new Vector2(-190, -40), new Vector2(300, 110), "ui/timer_plate", UiKit.Ink);
         plate.PreserveAspect = false;
         var text = UiKit.Label("Time", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 100), "", 64, Color.White,
             bold: true);

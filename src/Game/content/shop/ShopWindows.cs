@@ -122,7 +122,9 @@ public static class ShopWindows
         var price = buy.GetComponentInChildren<Text>()!;
         price.GameObject.AddComponent(new TextFontSwitcher { AlternateFont = NewPonyOffer.ShortOfCoinsFont });
 
-        var lerper = ShowAndHide(frame.Panel.GameObject);
+        // The rest of the interface is dimmed behind the open window and takes no presses.
+        var dim = DimBehind.Add(frame.Panel.GameObject);
+        var lerper = ShowAndHide(frame.Panel.GameObject, dim.Cover!);
         return new Parts(root, p, storeTitle, inventoryTitle, picture, frame.Previous!, frame.Next!, buy, count, countPlate.GameObject, close, empty, lerper);
     }
 
@@ -132,7 +134,7 @@ public static class ShopWindows
             WindowBuilder.Padding / 2).Centred(new Vector2(420, 120));
 
     /// <summary>The panel fades in while it grows to its size, and is switched off once it has faded out.</summary>
-    private static Lerper ShowAndHide(GameObject panel)
+    private static Lerper ShowAndHide(GameObject panel, Image cover)
     {
         var group = panel.AddComponent(new CanvasGroup { Alpha = 0f });
         var fade = panel.AddComponent(new CanvasGroupAlphaLerp { BeginValue = 0f, EndValue = 1f });
@@ -143,9 +145,14 @@ public static class ShopWindows
         {
             panel.SetActive(true);
             group.BlocksRaycasts = true;
+            cover.RaycastTarget = true;
         });
         // Closing lets the pointer through at once: the press that placed an item is already holding it.
-        lerper.DecreasingBeginEvent.AddListener(() => group.BlocksRaycasts = false);
+        lerper.DecreasingBeginEvent.AddListener(() =>
+        {
+            group.BlocksRaycasts = false;
+            cover.RaycastTarget = false;
+        });
         lerper.DecreasingEndEvent.AddListener(() => panel.SetActive(false));
         panel.SetActive(false);
         return lerper;

@@ -38,6 +38,34 @@ public sealed class PausePanelLayoutTests : IDisposable
             for (var j = i + 1; j < found.Count; j++)
                 Assert.False(Overlap(a, Seen(found[j].GameObject)), $"\"{found[i].Name}\" covers \"{found[j].Name}\"");
         }
+        // The panel is no taller than what it holds: the button nearest the title stands just under it.
+        var gap = found.Select(b => Seen(b.GameObject)).Min(b => MathF.Max(title.Y - b.YMax, b.Y - title.YMax));
+        Assert.True(gap <= 60f, $"{gap} px of empty panel between the title and the buttons");
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Home)]
+    [InlineData(JumpingScene.Name)]
+    [InlineData(PaintingScene.Name)]
+    [InlineData(MineScene.Name)]
+    public void The_banner_over_the_paused_game_hides_none_of_its_interface(string scene)
+    {
+        var run = new GameRun(folder).Start(scene);
+        run.UntilIn(scene);
+        run.Seconds(0.5f);
+        run.ClickUi(run.Named("Pause button").GetComponent<Button>()!);
+        run.Frames(3);
+        var strip = run.Named("Banner ad");
+        Assert.True(strip.ActiveInHierarchy, "the paused game shows no banner");
+        var banner = Seen(strip.Transform.Find("Banner")!.GameObject);
+        var screen = new Rect(0, 0, run.World.Screen.Width, run.World.Screen.Height);
+        // Everything drawn under the banner but the veils over the whole screen.
+        var hidden = run.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.IsActiveAndEnabled && g.Color.A > 0 && UiSystem.GroupAlpha(g.GameObject) > 0 && g.GetComponent<RectTransform>() != null)
+            .Where(g => !g.Transform.IsChildOf(strip.Transform))
+            .Where(g => Seen(g.GameObject) is var r && !Inside(r, screen) && Overlap(r, banner))
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(hidden.Count == 0, "under the banner: " + string.Join(", ", hidden));
     }
 
     [Fact]
