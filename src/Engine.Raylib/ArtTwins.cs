@@ -45,7 +45,8 @@ internal sealed class ArtTwins
                 twins.rules.Add(new Rule(prefix, scale, Pattern(patterns)));
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or IOException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException
+                                       or IOException or UnauthorizedAccessException)
         {
             twins.rules.Clear();
             log.Write(LogLevel.Warning, $"The twins of {file} could not be read ({e.Message}); no twin is made.");
