@@ -19,11 +19,12 @@ namespace Engine.Raylib;
 /// for drawings that are usually shown larger than their art size, such as the ponies when the camera comes close).
 /// The drawings are rasterised by Skia at a scale that suits the window into atlas pages, with the colour of their
 /// edges spread into the clear pixels around them so filtering draws no dark fringe; a large resize rasterises
-/// them again. A file that cannot be read gets a magenta placeholder and one log line.
+/// them again. A file that cannot be read gets a magenta placeholder and one log line. An art folder's "twins.json"
+/// may ask for twins of some drawings with their lines scaled (see <see cref="ArtTwins"/>), made here as well.
 /// Facts and pixels come from the disk cache when it has them for the file's content and the size wanted, so a
 /// warm start parses no drawing at all.
 /// </summary>
-internal sealed class ArtPipeline
+internal sealed partial class ArtPipeline
 {
     private const int PageSize = 2048;
     private const int Gap = 2;
@@ -37,6 +38,8 @@ internal sealed class ArtPipeline
         public SKRect Bounds;
         /// <summary>How many times finer than the page scale this drawing is rasterised.</summary>
         public float RasterScale = 1f;
+        /// <summary>How many times as wide its lines are drawn as in its file (a twin's, see ArtPipeline.Twins).</summary>
+        public float StrokeScale = 1f;
         public required Sprite Sprite;
     }
 
@@ -82,18 +85,21 @@ internal sealed class ArtPipeline
     public void Load(IEnumerable<string> roots, SpriteLibrary library)
     {
         var names = new HashSet<string>(sources.Select(s => s.Name), StringComparer.Ordinal);
-        var wanted = new List<(string Name, string File)>();
+        var wanted = new List<(string Name, string File, ArtTwins Twins)>();
         foreach (var root in roots)
+        {
+            var twins = ArtTwins.Read(root, log);
             foreach (var file in Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var name = System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(root, file), null).Replace('\\', '/');
-                if (names.Add(name)) wanted.Add((name, file));
+                if (names.Add(name)) wanted.Add((name, file, twins));
             }
+        }
         // Each drawing is read on its own (its file, its hash, its facts from the cache or from parsing it), so
         // they are read on all the cores at once; they join the library in the order of their names.
         var read = new Source[wanted.Count];
         Parallel.For(0, wanted.Count, i => read[i] = Read(wanted[i].Name, wanted[i].File));
-        foreach (var src in read)
+        foreach (var src in read.Concat(ReadTwins(read, wanted.Select(w => w.Twins).ToList(), names)))
         {
             sources.Add(src);
             library.Add(src.Sprite);
@@ -305,7 +311,7 @@ internal sealed class ArtPipeline
         {
             try
             {
-                src.Picture = Parse(File.ReadAllBytes(src.Path));
+                src.Picture = Parse(Rewritten(src, File.ReadAllBytes(src.Path)));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

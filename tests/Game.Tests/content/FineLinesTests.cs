@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
-using System.Xml.Linq;
 using Engine;
 using Engine.Rendering;
 using Game.Content.Creation;
@@ -11,7 +9,8 @@ namespace Game.Tests.Content;
 
 /// <summary>
 /// The creation stage shows the baby about three times as large as the home does: there its pictures are the
-/// fine-line twins, the same drawings with a third of the stroke width, and the home never shows a twin.
+/// fine-line twins the art pipeline makes (the same drawings with a third of the stroke width), and the home never
+/// shows a twin.
 /// </summary>
 public sealed class FineLinesTests : IDisposable
 {
@@ -37,43 +36,16 @@ public sealed class FineLinesTests : IDisposable
             .Concat(Directory.EnumerateFiles(Path.Combine(art, "items"), "diaper*.svg"))
             .Select(f => Path.GetRelativePath(art, f)[..^".svg".Length].Replace('\\', '/'));
 
-    private static List<float> Strokes(string file) =>
-        Regex.Matches(File.ReadAllText(file), "stroke-width=\"([0-9.]+)\"").Select(m => float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
-
-    private static string Frame(string file)
-    {
-        var root = XDocument.Load(file).Root!;
-        return string.Join(' ', new[] { "width", "height", "viewBox", "data-pivot-x", "data-pivot-y", "data-raster-scale" }
-            .Select(a => (string?)root.Attribute(a) ?? "-"));
-    }
-
-    [Fact]
-    public void Every_baby_picture_with_lines_has_a_twin_framed_alike_with_a_third_of_each_stroke()
-    {
-        var art = ArtFolder();
-        var pictures = BabyPictures(art).ToList();
-        Assert.Contains("ponies/baby/torso_outline", pictures);
-        foreach (var name in pictures)
-        {
-            var source = Path.Combine(art, name + ".svg");
-            var twin = Path.Combine(art, FineLines.Prefix + name + ".svg");
-            var strokes = Strokes(source);
-            if (strokes.Count == 0) continue;
-            Assert.True(File.Exists(twin), $"{name} has lines but no fine twin");
-            Assert.Equal(Frame(source), Frame(twin));
-            var fine = Strokes(twin);
-            Assert.Equal(strokes.Count, fine.Count);
-            for (var i = 0; i < strokes.Count; i++) Assert.Equal(strokes[i] / 3f, fine[i], 0.01f);
-        }
-    }
+    /// <summary>A picture the art pipeline makes a twin of: one that draws lines.</summary>
+    private static bool HasLines(string file) => Regex.IsMatch(File.ReadAllText(file), "stroke=\"(?!none\")[^\"]+\"");
 
     [Fact]
     public void The_baby_on_the_creation_stage_wears_the_fine_twins_as_it_blinks_and_the_home_never_does()
     {
         var art = ArtFolder();
-        var twins = BabyPictures(art).Where(n => File.Exists(Path.Combine(art, FineLines.Prefix + n + ".svg"))).ToHashSet();
+        var twins = BabyPictures(art).Where(n => HasLines(Path.Combine(art, n + ".svg"))).ToHashSet();
         var run = new GameRun(dir);
-        // Headless nothing is rasterised; the twins are put in the library as the window's start-up would.
+        // Headless no art is read; the twins are put in the library as the window's art pipeline would.
         var library = SpriteLibrary.Of(run.World);
         foreach (var name in twins) library.Get(FineLines.Prefix + name);
         run.Start(SceneNames.PonyCreation);

@@ -184,6 +184,42 @@ public sealed class HomeHudLayoutTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_build_room_question_stands_over_the_speech_and_the_rest_of_the_interface()
+    {
+        var run = HudRun.HomeWith(dir, ponies: HudRun.Plain(1));
+        var pony = HudRun.Live[0];
+        pony.randomPhrases!.SpawnRandomPhrase();
+        run.World.FindObjectOfType<RoomsBuilder>()!.BeginBuilding(right: true);
+        run.Frames(2);
+        var bubble = Game.Ponies.PonyPhrasesUISpawner.instance!.PhraseOf(pony)!;
+        Assert.Equal(1f, bubble.Alpha, 2);
+        var cover = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == "Build room question cover").GameObject;
+        Assert.True(cover.ActiveInHierarchy, "the question did not open");
+        var canvas = cover.GetComponentInParent<Canvas>()!;
+        var order = new List<GameObject>();
+        void Walk(Transform t)
+        {
+            order.Add(t.GameObject);
+            foreach (var c in t.Children) Walk(c);
+        }
+        Walk(canvas.Transform);
+        var dim = order.IndexOf(cover);
+        // Whatever else shows (the pony's bubble among it) must be drawn before the dim: on a canvas under the
+        // question's, or earlier on its own.
+        var over = run.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && !g.Transform.IsChildOf(cover.Transform))
+            .Where(g => g.GetComponentInParent<Canvas>() == canvas
+                ? order.IndexOf(g.GameObject) > dim
+                : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
+            .Select(g => g.GameObject.Name).ToList();
+        Assert.True(over.Count == 0, "drawn over the build room question or its dim: " + string.Join(", ", over));
+        // And the dim takes the presses meant for what lies under it.
+        var button = run.Named("New pony button").GetComponent<RectTransform>()!.ScreenRect.Center;
+        var hit = UiSystem.Of(run.World).Raycast(button);
+        Assert.True(hit != null && hit.Transform.IsChildOf(cover.Transform), $"a press on the new pony button reaches {hit?.Name}");
+    }
+
     private static Rect Caption(GameRun run, string button, string part = "Caption") =>
         run.Named(button).Transform.Find(part)!.GetComponent<RectTransform>()!.ScreenRect;
 

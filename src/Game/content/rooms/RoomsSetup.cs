@@ -25,6 +25,12 @@ public static class RoomsSetup
     private const float Floor = HomeLocation.FloorTop, Ceiling = HomeLocation.CeilingY;
     private const float SideWallZ = 3f;
     private const float OfferInset = 4f;
+
+    /// <summary>
+    /// The build question's canvas: over the HUD, the portraits, the speech bubbles, the new pony button and the
+    /// furniture's move panel, all of which its dim covers; under the shop's windows and the pause layer.
+    /// </summary>
+    public const int QuestionOrder = 25;
     private static readonly Vector2 SideWallSize = new(2.4f, 13f);
 
     public static Home.Rooms Build(World world, HouseLayout layout, RoomTemplate look, Transform canvas)
@@ -222,9 +228,13 @@ public static class RoomsSetup
         return holder;
     }
 
-    private static RoomsBuilder BuildQuestion(Transform canvas, Home.Rooms rooms)
+    private static RoomsBuilder BuildQuestion(Transform hud, Home.Rooms rooms)
     {
-        var window = Kit.WindowBuilder.Build(canvas, new Kit.WindowOptions("Build room question", new Vector2(900, 560))
+        // A canvas of its own: in the HUD's, the portraits, the bubbles and the buttons on canvases above it were
+        // drawn over its dim and took presses through it.
+        var canvas = UiKit.Canvas("Build room layer", QuestionOrder, hud.GetComponentInParent<Engine.UI.Canvas>()?.Transform.Parent);
+        UiKit.Rect(canvas).Stretch();
+        var window = Kit.WindowBuilder.Build(canvas.Transform, new Kit.WindowOptions("Build room question", new Vector2(900, 560))
         {
             Title = "Rooms.BuildTitle".Localize(),
             Dim = true,
