@@ -148,6 +148,24 @@ public sealed class HomeHudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_new_pony_buttons_egg_and_plus_stay_inside_its_round_rim()
+    {
+        var run = Home("en");
+        var button = run.Named("New pony button").GetComponent<RectTransform>()!.ScreenRect;
+        // The face of the round button, inside its ink rim.
+        var radius = button.Width * 0.42f;
+        foreach (var part in new[] { "Egg", "Plus" })
+        {
+            var r = run.Named("New pony button").Transform.Find(part)!.GetComponent<RectTransform>()!.ScreenRect;
+            // The badge is round; the egg's widest points are the middles of its box's sides.
+            var reach = part == "Plus"
+                ? Vector2.Distance(r.Center, button.Center) + r.Width / 2
+                : MathF.Max(MathF.Abs(r.Center.X - button.Center.X) + r.Width / 2, MathF.Abs(r.Center.Y - button.Center.Y) + r.Height / 2);
+            Assert.True(reach <= radius, $"the {part} reaches {reach:0.0} px from the button's middle, past its rim at {radius:0.0}");
+        }
+    }
+
+    [Fact]
     public void The_build_room_question_stands_over_the_speech_and_the_rest_of_the_interface()
     {
         var run = HudRun.HomeWith(dir, ponies: HudRun.Plain(1));
