@@ -76,16 +76,19 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     {
         builtWidth = w;
         builtHeight = h;
-        mainContent = new GuiContent(World.Services.Application.ProductName + MainText);
-        additionalContent = new GuiContent(AdditionalText);
-        additional1Content = new GuiContent(AdditionalText1);
+        // A phone's narrow column keeps the texts' own line breaks; a window's wider columns wrap them.
+        var flow = w >= h;
+        Func<string, string> shown = flow ? Flowed : t => t;
+        mainContent = new GuiContent(shown(World.Services.Application.ProductName + MainText));
+        additionalContent = new GuiContent(shown(AdditionalText));
+        additional1Content = new GuiContent(shown(AdditionalText1));
         agreeContent = new GuiContent(AgreeCaption);
         declineContent = new GuiContent(DeclineCaption);
         logoContent = logoImage != null ? new GuiContent("", logoImage) : new GuiContent("", Sprite: logoSprite, ImageSize: LogoSize(logoSprite, h));
         var logoWidth = (int)logoContent.PictureSize.X;
         logoBackgroundStyle = new GuiStyle { ContentOffset = new System.Numerics.Vector2((w - logoWidth) / 2, 60) }
             .AllStates(Texture2D.Plain(w, Math.Max(1, h / 6), Color.White, "consent header"), Color.Black);
-        mainTextStyle = new GuiStyle { FontSize = h / 40, Alignment = TextAnchor.UpperLeft, RichText = true };
+        mainTextStyle = new GuiStyle { FontSize = h / 40, Alignment = TextAnchor.UpperLeft, RichText = true, WordWrap = flow };
         mainTextStyle.AllStates(null, Color.Black);
         button1Style = new GuiStyle { FontSize = h / 35, Alignment = TextAnchor.MiddleCenter }
             .AllStates(Texture2D.Plain(Math.Max(1, w - 40), Math.Max(1, h / 15), AgreeColor, "agree"), Color.White);
@@ -132,8 +135,8 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
             .Centred(new System.Numerics.Vector2(2 * width + gap, h - header.Bottom - 2 * margin));
         var columns = UiLayout.Row(body, gap, width, width);
         var line = h / 40 * TextLineHeight;
-        var main = columns[0].Centred(new System.Numerics.Vector2(width, Lines(MainText) * line));
-        float[] heights = [Lines(AdditionalText) * line, h / 15, h / 15, Lines(AdditionalText1) * line];
+        var main = columns[0].Centred(new System.Numerics.Vector2(width, Lines(MainText, width, h / 40, ProductNameRoom) * line));
+        float[] heights = [Lines(AdditionalText, width, h / 40) * line, h / 15, h / 15, Lines(AdditionalText1, width, h / 40) * line];
         var right = columns[1].Centred(new System.Numerics.Vector2(width, heights.Sum() + 3 * (margin / 2)));
         var r = UiLayout.Column(right, margin / 2, heights);
         return (Pixels(header), Pixels(main), Pixels(r[0]), Pixels(r[1]), Pixels(r[2]), Pixels(r[3]));
@@ -142,7 +145,21 @@ public sealed class GDPR : GuiBehaviour, IStart, IUpdate
     /// <summary>A text line's height as a share of the font size, with a little room to spare.</summary>
     private const float TextLineHeight = 1.25f;
 
-    private static int Lines(string text) => text.Count(c => c == '\n') + 1;
+    /// <summary>A generous average width of a character as a share of the font size, to reserve room for wrapped lines.</summary>
+    private const float CharacterWidth = 0.5f;
+
+    /// <summary>
+    /// The texts' line breaks were set for a phone's narrow column and fall mid-sentence in any other; shown, a
+    /// text runs on and wraps at the width of its column.
+    /// </summary>
+    public static string Flowed(string text) => string.Join(' ', text.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+
+    /// <summary>Room kept before the main text for the product name.</summary>
+    private const int ProductNameRoom = 16;
+
+    // How many lines a flowed text takes in a column at a font size, never fewer than its own lines.
+    private static int Lines(string text, float width, int fontSize, int more = 0) =>
+        Math.Max(text.Count(c => c == '\n') + 1, (int)MathF.Ceiling((Flowed(text).Length + more) * CharacterWidth * fontSize / width));
 
     private static Rect Pixels(UiBox b) => new(MathF.Round(b.X), MathF.Round(b.Y), MathF.Round(b.Width), MathF.Round(b.Height));
 

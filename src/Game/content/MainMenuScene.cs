@@ -11,6 +11,9 @@ namespace Game.Content;
 /// <summary>The main menu: a cosy picture the camera glides over, the logo, the play button and the balances.</summary>
 public static class MainMenuScene
 {
+    /// <summary>The logo's drawing is 1100 × 380; it is shown a little smaller.</summary>
+    public static readonly Vector2 LogoSize = new(920, 318);
+
     public static void Build(World world)
     {
         var camera = UiKit.MainCamera(new Vector3(0, 1.6f, -10), Color.FromHex("#bfe6ff")).GameObject;
@@ -22,7 +25,8 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas("Menu", 5);
         UiKit.Rect(canvas).Stretch();
         canvas.AddComponent(new CanvasGroup());
-        UiKit.Picture("Logo", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(1100, 380), "menu/logo");
+        // Narrow enough to keep clear of the HUD's video button beside the ruby balance.
+        UiKit.Picture("Logo", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -70), LogoSize, "menu/logo");
         var play = UiKit.Button("Play", canvas.Transform, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(330, 330),
             "menu/play_button", pressedSprite: "menu/play_button_pressed");
         UiKit.Label("Play caption", canvas.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(500, 90),
@@ -30,7 +34,7 @@ public static class MainMenuScene
         var fade = canvas.AddComponent(new CanvasGroupAlphaLerp { BeginValue = 0f, EndValue = 1f });
         var lerper = canvas.AddComponent(new Lerper { LerpTime = 0.4f, EndValueReachedFromStart = true, Lerp = fade });
         play.GameObject.AddComponent(new MainMenuPlayButton { MainMenuLerper = lerper });
-        var tagline = UiKit.Label("Tagline", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -450), new Vector2(1100, 80), "", 46,
+        var tagline = UiKit.Label("Tagline", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -70 - LogoSize.Y - 12), new Vector2(1100, 80), "", 46,
             bold: true);
         tagline.GameObject.AddComponent(new Flow.Options.Logo { localizedKey = "MainMenu.Tagline", textObject = tagline });
         MenuCorners(canvas.Transform);

@@ -6,8 +6,9 @@ namespace Game.Ponies;
 
 /// <summary>
 /// One speech bubble on the interface, following its pony's head. A shown bubble stays opaque for a while, then
-/// fades out by itself; its plate and tail fade with the text. The plate stays whole on the screen: near a side
-/// it slides inward while the tail keeps pointing at the pony, and near the top it hangs under the head instead.
+/// fades out by itself; its plate and tail fade with the text. While its pony is in sight the plate stays whole on
+/// the screen: near a side it slides inward while the tail keeps pointing at the pony, and near the top it hangs
+/// under the head instead; a pony out of sight takes its bubble out with it.
 /// </summary>
 public sealed class PonyPhrase : Component, IAwake, ILateUpdate
 {

@@ -1,10 +1,17 @@
+using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Ads;
+using Game.Tests.UI;
 
 namespace Game.Tests.Ads;
 
-public class GdprLayoutTests
+public sealed class GdprLayoutTests : IDisposable
 {
+    private readonly GlyphMeasurer measurer = new();
+
+    public void Dispose() => measurer.Dispose();
+
     [Fact]
     public void A_portrait_screen_puts_the_column_and_buttons_where_they_belong()
     {
@@ -40,6 +47,36 @@ public class GdprLayoutTests
         Assert.True(r.Additional.YMax <= r.Agree.Y && r.Agree.YMax <= r.Decline.Y && r.Decline.YMax <= r.Additional1.Y);
         // The long text has room for its eleven lines at the font size of h / 40.
         Assert.True(r.Main.Height >= GDPR.MainText.Split('\n').Length * (h / 40));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 800)]
+    public void In_a_window_each_text_wraps_at_its_column_and_fits_its_box(int w, int h)
+    {
+        var r = GDPR.Layout(w, h);
+        foreach (var (text, box) in new[] { ("Hoofhaven" + GDPR.MainText, r.Main), (GDPR.AdditionalText, r.Additional), (GDPR.AdditionalText1, r.Additional1) })
+        {
+            var shown = GDPR.Flowed(text);
+            Assert.DoesNotContain('\n', shown);
+            Assert.StartsWith("Hoofhaven personalizes your advertising", GDPR.Flowed("Hoofhaven" + GDPR.MainText));
+            var size = h / 40;
+            var lines = TextLayout.Layout(RichText.Parse(shown, Color.Black), Font.Default, size, 1f, true,
+                new Rect(0, 0, box.Width, box.Height), TextAnchor.UpperLeft, measurer);
+            Assert.True(lines.Count * measurer.LineHeight(Font.Default, size) <= box.Height,
+                $"{lines.Count} lines of \"{shown[..20]}…\" overflow their {box.Height} px box");
+            // A line ends only where the next word would not have fitted on it.
+            for (var i = 0; i + 1 < lines.Count; i++)
+            {
+                var next = string.Concat(lines[i + 1].Spans.Select(x => x.Text)).TrimStart().Split(' ')[0];
+                var room = box.Width - lines[i].Width;
+                Assert.True(measurer.Measure(" " + next, Font.Default, false, size) > room,
+                    $"line {i + 1} of \"{shown[..20]}…\" ends early: \"{next}\" would fit in its {room:0} px left");
+            }
+        }
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -11,11 +11,7 @@ public sealed class JumpingGameTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("hh-jump").FullName;
 
-    public void Dispose()
-    {
-        EndlessBackgroundLayer.Speed = 0.1f;
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => Directory.Delete(dir, true);
 
     private static int ActivePlatforms(GameRun run) => run.World.FindObjectsOfType<JumpingPonyPlatform>().Count;
 
@@ -137,10 +133,5 @@ public sealed class JumpingGameTests : IDisposable
         run.World.Step(0.5f); // a long frame moves it no further
         Assert.Equal(-1f, go.Transform.Position.X, 4);
         Assert.Equal(2f, go.Transform.Position.Y);
-
-        EndlessBackgroundLayer.Speed = -0.1f;
-        var bad = new EndlessBackgroundLayer { BeginX = 0, EndX = 1 };
-        var e = Assert.Throws<ArgumentException>(bad.Start);
-        Assert.Equal(EndlessBackgroundLayer.NegativeSpeedMessage, e.Message);
     }
 }

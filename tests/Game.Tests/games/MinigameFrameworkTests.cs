@@ -196,6 +196,21 @@ public sealed class MinigameFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void The_game_over_window_holds_its_rows_without_an_empty_band()
+    {
+        var run = MinigameRun.Open(dir, JumpingScene.Name);
+        var game = run.Find<JumpingPonyMinigameController>();
+        // The countdown starts with the first hop.
+        run.TapSide(game.PlatformsToJump.First().Right);
+        run.UntilGameOver(game);
+        var window = run.Named("Game over");
+        var earned = window.GetComponentsInChildren<Text>().First(t => t.Name == "You earned").GetComponent<RectTransform>()!.ScreenRect;
+        var again = window.GetComponentsInChildren<Button>().First(b => b.Name == "Again").GetComponent<RectTransform>()!.ScreenRect;
+        var gap = MathF.Max(earned.Y - again.YMax, again.Y - earned.YMax);
+        Assert.True(gap >= 0 && gap <= 60f, $"{gap} px between the coins earned and the buttons");
+    }
+
+    [Fact]
     public void Again_reloads_the_game_fresh_and_the_first_game_pays_once()
     {
         var (run, _) = PlayJumps(dir, 2);

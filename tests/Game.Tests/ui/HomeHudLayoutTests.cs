@@ -67,27 +67,8 @@ public sealed class HomeHudLayoutTests : IDisposable
         else question.SetActive(true);
         run.Seconds(0.5f);
         Assert.True(question.ActiveInHierarchy, name + " did not open");
-        var canvas = question.GetComponentInParent<Canvas>()!;
-        var cover = canvas.GetComponentsInChildren<Image>().Single(i => i.Name == name + " cover").GameObject;
-        var screen = new Rect(0, 0, 1280, 720);
-        // Whatever else shows must be drawn before the dim behind the question: on a canvas under the question's,
-        // or earlier on its own.
-        var order = new List<GameObject>();
-        void Walk(Transform t)
-        {
-            order.Add(t.GameObject);
-            foreach (var c in t.Children) Walk(c);
-        }
-        Walk(canvas.Transform);
-        var dim = order.IndexOf(cover);
-        var over = run.World.FindObjectsOfType<Graphic>()
-            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GameObject != cover)
-            .Where(g => g.GameObject != question && !g.Transform.IsChildOf(question.Transform))
-            .Where(g => g.GetComponentInParent<Canvas>() == canvas
-                ? order.IndexOf(g.GameObject) > dim
-                : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
-            .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
-            .Select(g => g.GameObject.Name).ToList();
+        var cover = question.GetComponentInParent<Canvas>()!.GetComponentsInChildren<Image>().Single(i => i.Name == name + " cover").GameObject;
+        var over = DrawnOverDim(run, cover, question);
         Assert.True(over.Count == 0, $"drawn over the {name} or its dim: " + string.Join(", ", over));
     }
 
@@ -167,6 +148,24 @@ public sealed class HomeHudLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_new_pony_buttons_egg_and_plus_stay_inside_its_round_rim()
+    {
+        var run = Home("en");
+        var button = run.Named("New pony button").GetComponent<RectTransform>()!.ScreenRect;
+        // The face of the round button, inside its ink rim.
+        var radius = button.Width * 0.42f;
+        foreach (var part in new[] { "Egg", "Plus" })
+        {
+            var r = run.Named("New pony button").Transform.Find(part)!.GetComponent<RectTransform>()!.ScreenRect;
+            // The badge is round; the egg's widest points are the middles of its box's sides.
+            var reach = part == "Plus"
+                ? Vector2.Distance(r.Center, button.Center) + r.Width / 2
+                : MathF.Max(MathF.Abs(r.Center.X - button.Center.X) + r.Width / 2, MathF.Abs(r.Center.Y - button.Center.Y) + r.Height / 2);
+            Assert.True(reach <= radius, $"the {part} reaches {reach:0.0} px from the button's middle, past its rim at {radius:0.0}");
+        }
+    }
+
+    [Fact]
     public void The_build_room_question_stands_over_the_speech_and_the_rest_of_the_interface()
     {
         var run = HudRun.HomeWith(dir, ponies: HudRun.Plain(1));
@@ -178,7 +177,22 @@ public sealed class HomeHudLayoutTests : IDisposable
         Assert.Equal(1f, bubble.Alpha, 2);
         var cover = run.World.FindObjectsOfType<Image>(true).Single(i => i.Name == "Build room question cover").GameObject;
         Assert.True(cover.ActiveInHierarchy, "the question did not open");
+        var over = DrawnOverDim(run, cover, cover);
+        Assert.True(over.Count == 0, "drawn over the build room question or its dim: " + string.Join(", ", over));
+        // And the dim takes the presses meant for what lies under it.
+        var button = run.Named("New pony button").GetComponent<RectTransform>()!.ScreenRect.Center;
+        var hit = UiSystem.Of(run.World).Raycast(button);
+        Assert.True(hit != null && hit.Transform.IsChildOf(cover.Transform), $"a press on the new pony button reaches {hit?.Name}");
+    }
+
+    /// <summary>
+    /// What shows over a window's dim, but the window itself: on a canvas from the window's up to the pause layer,
+    /// or later on its own canvas. Whatever else shows must be drawn before the dim.
+    /// </summary>
+    private static List<string> DrawnOverDim(GameRun run, GameObject cover, GameObject window)
+    {
         var canvas = cover.GetComponentInParent<Canvas>()!;
+        var screen = new Rect(0, 0, run.World.Screen.Width, run.World.Screen.Height);
         var order = new List<GameObject>();
         void Walk(Transform t)
         {
@@ -187,19 +201,14 @@ public sealed class HomeHudLayoutTests : IDisposable
         }
         Walk(canvas.Transform);
         var dim = order.IndexOf(cover);
-        // Whatever else shows (the pony's bubble among it) must be drawn before the dim: on a canvas under the
-        // question's, or earlier on its own.
-        var over = run.World.FindObjectsOfType<Graphic>()
-            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && !g.Transform.IsChildOf(cover.Transform))
+        return run.World.FindObjectsOfType<Graphic>()
+            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GameObject != cover)
+            .Where(g => g.GameObject != window && !g.Transform.IsChildOf(window.Transform))
             .Where(g => g.GetComponentInParent<Canvas>() == canvas
                 ? order.IndexOf(g.GameObject) > dim
                 : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
+            .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
             .Select(g => g.GameObject.Name).ToList();
-        Assert.True(over.Count == 0, "drawn over the build room question or its dim: " + string.Join(", ", over));
-        // And the dim takes the presses meant for what lies under it.
-        var button = run.Named("New pony button").GetComponent<RectTransform>()!.ScreenRect.Center;
-        var hit = UiSystem.Of(run.World).Raycast(button);
-        Assert.True(hit != null && hit.Transform.IsChildOf(cover.Transform), $"a press on the new pony button reaches {hit?.Name}");
     }
 
     private static Rect Caption(GameRun run, string button, string part = "Caption") =>

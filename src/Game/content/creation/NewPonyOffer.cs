@@ -24,10 +24,14 @@ public static class NewPonyOffer
         var canvas = UiKit.Canvas("New pony offer", 14);
         UiKit.Rect(canvas).Stretch();
         var open = UiKit.Button("New pony button", canvas.Transform, new Vector2(1, 1), new Vector2(-40, -170), new Vector2(110, 110),
-            "ui/button", color: UiKit.Rose);
-        UiKit.Picture("Egg", open.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(64, 80), "egg/egg_bottom");
-        UiKit.Picture("Egg top", open.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(64, 80), "egg/egg_top");
-        UiKit.Label("Plus", open.Transform, new Vector2(1, 0), new Vector2(6, -6), new Vector2(50, 50), "+", 46, UiKit.Ink, bold: true);
+            "ui/round_button", color: UiKit.Rose);
+        UiKit.Picture("Egg", open.Transform, new Vector2(0.5f, 0.5f), new Vector2(-5, 6), new Vector2(52, 65), "egg/egg_bottom");
+        UiKit.Picture("Egg top", open.Transform, new Vector2(0.5f, 0.5f), new Vector2(-5, 6), new Vector2(52, 65), "egg/egg_top");
+        // A small badge at the egg's lower right, inside the button's rim.
+        var plus = UiKit.Picture("Plus", open.Transform, new Vector2(0.5f, 0.5f), new Vector2(20, -20), new Vector2(34, 34), "ui/round_button", UiKit.Cream);
+        plus.RaycastTarget = false;
+        UiKit.Rect(UiKit.Label("Text", plus.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34), "+", 32, UiKit.Ink, bold: true)
+            .GameObject).Stretch(0, 2, 0, 0);
 
         var panel = UiKit.Picture("New pony panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 560),
             "ui/panel", UiKit.Cream);

@@ -127,7 +127,7 @@ public static class MineScene
     /// <summary>The hardness bar under the rock: a groove, its fill, and "075 / 100".</summary>
     private static Slider HardnessBar(Transform canvas, out Text current, out Text max)
     {
-        var plate = UiKit.Picture("Hardness", canvas, new Vector2(0.5f, 0), new Vector2(-270, 165), new Vector2(700, 150), "ui/panel", UiKit.Cream);
+        var plate = UiKit.Picture("Hardness", canvas, new Vector2(0.5f, 0), new Vector2(-270, 165), new Vector2(700, 150), "ui/hardness_plate", UiKit.Cream);
         plate.PreserveAspect = false;
         UiKit.Label("Label", plate.Transform, new Vector2(0, 1), new Vector2(30, -10), new Vector2(330, 60), "Mine.Hardness".Localize(), 38,
             alignment: TextAnchor.MiddleLeft, bold: true);
@@ -187,7 +187,7 @@ public static class MineScene
     /// <summary>The offer of the next pick, at the right: its picture, its price and a button to buy it.</summary>
     private static GameObject Offer(Transform canvas, out Image image, out Text price, out TextFontSwitcher switcher, out Button buy)
     {
-        var panel = UiKit.Picture("Pick offer", canvas, new Vector2(1, 0.5f), new Vector2(-40, -60), new Vector2(420, 560), "ui/panel", UiKit.Cream);
+        var panel = UiKit.Picture("Pick offer", canvas, new Vector2(1, 0.5f), new Vector2(-40, -60), new Vector2(420, 560), "ui/offer_panel", UiKit.Cream);
         panel.PreserveAspect = false;
         var p = panel.Transform;
         var top = new Vector2(0.5f, 1);

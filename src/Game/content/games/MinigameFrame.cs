@@ -145,7 +145,7 @@ public static class MinigameFrame
     /// </summary>
     private static void GameOverWindow(Transform canvas)
     {
-        var frame = WindowBuilder.Build(canvas, new WindowOptions("Game over", new Vector2(980, 820))
+        var frame = WindowBuilder.Build(canvas, new WindowOptions("Game over", new Vector2(980, 700))
         {
             Title = "Minigames.GameOver".Localize(),
             TitleFontSize = 76,

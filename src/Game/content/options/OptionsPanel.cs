@@ -14,7 +14,8 @@ namespace Game.Content.Options;
 /// </summary>
 public static class OptionsPanel
 {
-    public static readonly Vector2 Size = new(1240, 860);
+    /// <summary>Low enough, and a little below the middle, to keep clear of the banner the paused game shows at the top.</summary>
+    public static readonly Vector2 Size = new(1240, 800);
 
     /// <summary>The labels of buttons that cannot be pressed now are drawn in this font.</summary>
     public static readonly Font UnavailableFont = new("DejaVu Sans", false);
@@ -23,7 +24,7 @@ public static class OptionsPanel
     {
         var window = WindowBuilder.Build(parent, new WindowOptions("Options window", Size)
         {
-            Title = "Options.Title".Localize(), Dim = true,
+            Title = "Options.Title".Localize(), Dim = true, Position = new Vector2(0, -20),
         });
         var content = window.Content.Transform;
         var columns = UiLayout.Row(window.ContentBox, 2, 40);

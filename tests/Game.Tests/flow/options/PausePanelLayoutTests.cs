@@ -44,16 +44,20 @@ public sealed class PausePanelLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SceneNames.Home)]
-    [InlineData(JumpingScene.Name)]
-    [InlineData(PaintingScene.Name)]
-    [InlineData(MineScene.Name)]
-    public void The_banner_over_the_paused_game_hides_none_of_its_interface(string scene)
+    [InlineData(SceneNames.Home, false)]
+    [InlineData(SceneNames.Home, true)]
+    [InlineData(JumpingScene.Name, false)]
+    [InlineData(JumpingScene.Name, true)]
+    [InlineData(PaintingScene.Name, false)]
+    [InlineData(MineScene.Name, false)]
+    public void The_banner_over_the_paused_game_hides_none_of_its_interface(string scene, bool options)
     {
         var run = new GameRun(folder).Start(scene);
         run.UntilIn(scene);
         run.Seconds(0.5f);
         run.ClickUi(run.Named("Pause button").GetComponent<Button>()!);
+        run.Frames(3);
+        if (options) run.ClickUi(run.Named("Pause panel").Transform.Find("Options")!.GetComponent<Button>()!);
         run.Frames(3);
         var strip = run.Named("Banner ad");
         Assert.True(strip.ActiveInHierarchy, "the paused game shows no banner");
