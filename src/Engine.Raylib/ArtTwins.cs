@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Engine.Services;
 
 namespace Engine.Raylib;
@@ -15,9 +14,11 @@ internal sealed class ArtTwins
 {
     public const string FileName = "twins.json";
 
-    public sealed record Rule(string Prefix, float StrokeScale, Regex Pictures)
+    public sealed record Rule(string Prefix, float StrokeScale, IReadOnlyList<string> Pictures)
     {
         /// <summary>Tells this rule's pixels from the picture's own and from another scale's in the cache.</summary>
+        public bool Picks(string name) => Pictures.Any(p => Matches(p, name));
+
         public string KeyOf(string sourceKey) =>
             ArtCache.KeyOf(System.Text.Encoding.UTF8.GetBytes(
                 $"{sourceKey} strokes x{StrokeScale.ToString("R", CultureInfo.InvariantCulture)} v{StrokeScaling.Version}"));
@@ -42,7 +43,7 @@ internal sealed class ArtTwins
                 if (string.IsNullOrEmpty(prefix) || !prefix.EndsWith('/')) throw new InvalidDataException($"the prefix \"{prefix}\" is no folder name");
                 var scale = ParseScale(rule.GetProperty("strokeScale"));
                 var patterns = rule.GetProperty("pictures").EnumerateArray().Select(p => p.GetString() ?? "").ToList();
-                twins.rules.Add(new Rule(prefix, scale, Pattern(patterns)));
+                twins.rules.Add(new Rule(prefix, scale, patterns));
             }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException
@@ -55,7 +56,7 @@ internal sealed class ArtTwins
     }
 
     /// <summary>The rules that pick a picture, by its name.</summary>
-    public IEnumerable<Rule> For(string name) => rules.Where(r => r.Pictures.IsMatch(name));
+    public IEnumerable<Rule> For(string name) => rules.Where(r => r.Picks(name));
 
     /// <summary>A number (0.5) or a fraction ("1/3"), above 0.</summary>
     private static float ParseScale(JsonElement value)
@@ -75,7 +76,22 @@ internal sealed class ArtTwins
         return scale;
     }
 
-    private static Regex Pattern(IEnumerable<string> patterns) =>
-        new("^(?:" + string.Join('|', patterns.Select(p => Regex.Escape(p).Replace(@"\*", "[^/]*"))) + ")$",
-            RegexOptions.CultureInvariant);
+    /// <summary>
+    /// Whether a name fits a pattern whose "*" stands for any run of characters other than "/". Matched by hand:
+    /// building a regular expression costs more of the start-up than all the twins together.
+    /// </summary>
+    public static bool Matches(ReadOnlySpan<char> pattern, ReadOnlySpan<char> name)
+    {
+        var star = pattern.IndexOf('*');
+        if (star < 0) return pattern.SequenceEqual(name);
+        if (!name.StartsWith(pattern[..star])) return false;
+        var rest = pattern[(star + 1)..];
+        // The star takes 0, 1, 2 ... characters of the name, never a "/".
+        for (var i = star; i <= name.Length; i++)
+        {
+            if (Matches(rest, name[i..])) return true;
+            if (i < name.Length && name[i] == '/') return false;
+        }
+        return false;
+    }
 }

@@ -99,6 +99,25 @@ public sealed class ArtTwinsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ponies/baby/*", "ponies/baby/torso_outline", true)]
+    [InlineData("ponies/baby/*", "ponies/baby", false)]
+    [InlineData("ponies/baby/*", "ponies/baby/more/torso", false)]
+    [InlineData("ponies/baby/*", "ponies/adult/torso", false)]
+    [InlineData("hair/*/baby/*", "hair/curly/baby/tail", true)]
+    [InlineData("hair/*/baby/*", "hair/curly/adult/tail", false)]
+    [InlineData("hair/*/baby/*", "hair/baby/tail", false)]
+    [InlineData("items/diaper*", "items/diaper", true)]
+    [InlineData("items/diaper*", "items/diaper_dirty", true)]
+    [InlineData("items/diaper*", "items/diapers/box", false)]
+    [InlineData("items/diaper*", "items/nappy", false)]
+    [InlineData("face/mouth_*_1", "face/mouth_sad_1", true)]
+    [InlineData("face/mouth_*_1", "face/mouth_sad_2", false)]
+    [InlineData("face/blush", "face/blush", true)]
+    [InlineData("face/blush", "face/blush_2", false)]
+    public void A_star_in_a_pattern_stands_for_any_part_of_one_name(string pattern, string name, bool picked) =>
+        Assert.Equal(picked, ArtTwins.Matches(pattern, name));
+
+    [Theory]
     [InlineData("""{ "twins": [ { "prefix": "fine/", "strokeScale": "1/0", "pictures": ["baby/*"] } ] }""")]
     [InlineData("""{ "twins": [ { "prefix": "fine/", "strokeScale": -1, "pictures": ["baby/*"] } ] }""")]
     [InlineData("""{ "twins": [ { "prefix": "fine", "strokeScale": 0.5, "pictures": ["baby/*"] } ] }""")]
