@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Rendering;
 using Engine.Services;
+using Testing;
 
 namespace Engine.Raylib.Tests;
 
@@ -12,15 +13,7 @@ namespace Engine.Raylib.Tests;
 /// </summary>
 public class GameArtTwinsTests
 {
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var art = Path.Combine(d.FullName, "src", "Game", "art");
-            if (Directory.Exists(art)) return art;
-        }
-        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
-    }
+    private static string ArtFolder() => SourceFolders.GameArt();
 
     private static readonly Regex Baby = new(@"^(ponies/baby/[^/]+|hair/[^/]+/baby/[^/]+|face/[^/]+|items/diaper[^/]*)$");
 

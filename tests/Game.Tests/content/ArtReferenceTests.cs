@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Game.Content;
 using Game.Tests.Flow;
+using Testing;
 
 namespace Game.Tests.Content;
 
@@ -11,15 +12,7 @@ public sealed class ArtReferenceTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var art = Path.Combine(d.FullName, "src", "Game", "art");
-            if (Directory.Exists(art)) return art;
-        }
-        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
-    }
+    private static string ArtFolder() => SourceFolders.GameArt();
 
     [Theory]
     [InlineData(SceneNames.Start)]

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Content.Creation;
 using Game.Ponies;
 using Game.Tests.Flow;
+using Testing;
 
 namespace Game.Tests.Content;
 
@@ -18,15 +19,7 @@ public sealed class FineLinesTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var art = Path.Combine(d.FullName, "src", "Game", "art");
-            if (Directory.Exists(art)) return art;
-        }
-        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
-    }
+    private static string ArtFolder() => SourceFolders.GameArt();
 
     /// <summary>The baby's own pictures, its manes' and the face's: what the creation stage can show with lines.</summary>
     private static IEnumerable<string> BabyPictures(string art) =>

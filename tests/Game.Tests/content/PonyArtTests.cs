@@ -7,6 +7,7 @@ using Game.Ponies.Appearance;
 using Game.Ponies.Appearance.Items;
 using Game.Save.Data;
 using Game.Tests.Ponies.Appearance;
+using Testing;
 
 namespace Game.Tests.Content;
 
@@ -18,15 +19,7 @@ public sealed class PonyArtTests
 {
     public static TheoryData<Age> Ages => new() { Age.Baby, Age.Child, Age.Teen, Age.Adult };
 
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var art = Path.Combine(d.FullName, "src", "Game", "art");
-            if (Directory.Exists(art)) return art;
-        }
-        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
-    }
+    private static string ArtFolder() => SourceFolders.GameArt();
 
     private static IEnumerable<string> RigPictures(PonyRig.RigAge age)
     {

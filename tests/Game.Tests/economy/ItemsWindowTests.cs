@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Economy;
 using Game.Flow;
 using Game.Items;
+using Testing;
 
 namespace Game.Tests.Economy;
 
@@ -257,15 +258,7 @@ public sealed class ItemsWindowTests : IDisposable
         }
     }
 
-    private static string ArtFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var art = Path.Combine(d.FullName, "src", "Game", "art");
-            if (Directory.Exists(art)) return art;
-        }
-        throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
-    }
+    private static string ArtFolder() => SourceFolders.GameArt();
 
     [Theory]
     [InlineData(SceneNames.Home)]

@@ -10,6 +10,7 @@ using Game.Ponies.Appearance.Items;
 using Game.Save.Data;
 using Game.UI;
 using static Game.Tests.UI.HudRun;
+using Testing;
 
 namespace Game.Tests.UI;
 
@@ -71,15 +72,7 @@ public sealed class PortraitFramingTests : IDisposable
                 new Vector2(Number("data-pivot-x", 0.5f), Number("data-pivot-y", 0.5f)), Number("data-ppu", 100f));
         }
 
-        private static string ArtFolder()
-        {
-            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            {
-                var art = Path.Combine(d.FullName, "src", "Game", "art");
-                if (Directory.Exists(art)) return art;
-            }
-            throw new DirectoryNotFoundException("src/Game/art was not found above the test folder.");
-        }
+        private static string ArtFolder() => SourceFolders.GameArt();
     }
 
     // What an image draws, in the portrait's units from its middle (the face is laid over the whole portrait).
