@@ -20,7 +20,8 @@ internal sealed class DesktopBackend
         Painter = new TextPainter(Fonts);
         Art = new ArtPipeline(Textures, log, cacheFolder);
         WorldRenderer = new WorldRenderer(Textures, Art.Ink) { KeepStillLayer = keepStillLayer, TrimSprites = trimSprites, UseFacingShader = facingShader };
-        UiRenderer = new UiRenderer(Textures, Painter);
+        // The interface is trimmed to its drawings' ink as the world's sprites are (whole rectangles with --whole-sprites).
+        UiRenderer = new UiRenderer(Textures, Painter, trimSprites ? Art.Ink : null);
         Audio = new AudioPlayer(log);
     }
 
@@ -96,6 +97,7 @@ internal sealed class DesktopBackend
     {
         Audio.Unload();
         WorldRenderer.Unload();
+        UiRenderer.Unload();
         Art.Unload();
         Fonts.Unload();
         Textures.Unload();
