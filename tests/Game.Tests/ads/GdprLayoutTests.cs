@@ -41,7 +41,7 @@ public sealed class GdprLayoutTests : IDisposable
         }
         for (var i = 0; i < body.Length; i++)
             for (var j = i + 1; j < body.Length; j++)
-                Assert.False(Overlap(body[i], body[j]), $"{body[i]} and {body[j]} overlap");
+                Assert.False(ScreenRects.Overlap(body[i], body[j]), $"{body[i]} and {body[j]} overlap");
         // Read in order: the question, then the buttons, agree first, then the note under them.
         Assert.True(r.Additional.YMax <= r.Agree.Y && r.Agree.YMax <= r.Decline.Y && r.Decline.YMax <= r.Additional1.Y);
         // The long text has room for its eleven lines at the font size of h / 40.
@@ -73,6 +73,4 @@ public sealed class GdprLayoutTests : IDisposable
             }
         }
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
