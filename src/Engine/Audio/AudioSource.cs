@@ -19,7 +19,11 @@ public sealed class AudioSource : Component, IEnable, IDisable, IUpdate
     // frame's updates, which would return at once, until one of these three changes.
     public AudioSource() => UpdateIdle = true;
 
-    private void RefreshIdle() => UpdateIdle = !isPlaying || isPaused || clip == null;
+    // Nothing to move on: stopped, paused or without a clip.
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(false, nameof(clip))]
+    private bool Silent => !isPlaying || isPaused || clip == null;
+
+    private void RefreshIdle() => UpdateIdle = Silent;
 
     public AudioClip? Clip
     {
@@ -141,8 +145,8 @@ public sealed class AudioSource : Component, IEnable, IDisable, IUpdate
     /// <summary>Moves the play head on by dt real seconds; a clip that ends stops unless it loops.</summary>
     public void Advance(float dt)
     {
-        if (!IsPlaying || IsPaused || Clip == null) return;
-        var length = Clip.Length;
+        if (Silent) return;
+        var length = clip.Length;
         if (length <= 0f) return;
         Time += dt * MathF.Abs(pitch);
         if (Time < length) return;

@@ -365,8 +365,10 @@ public sealed class PhysicsWorld2D
     private static bool IsFast(nkast.Aether.Physics2D.Dynamics.Body body)
     {
         if (body.LinearVelocity.LengthSquared() <= FastSpeedSquared && MathF.Abs(body.AngularVelocity) <= FastTurnRadians) return false;
-        foreach (var f in body.FixtureList)
-            if (!f.IsSensor) return true;
+        // By index: the library's fixture list hands out its enumerator as an object.
+        var fixtures = body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+            if (!fixtures[i].IsSensor) return true;
         return false;
     }
 

@@ -113,12 +113,7 @@ public sealed class RectTransform : Component
     /// </summary>
     internal static Frame FrameOf(GameObject go)
     {
-        var canvas = go.CanvasOf;
-        if (canvas != null && canvas.IsRoot)
-        {
-            var s = canvas.ScaleFactor;
-            return new Frame(canvas.Size, Vector2.Zero, Matrix3x2.CreateScale(s));
-        }
+        if (RootCanvasFrame(go, out var root)) return root;
         var parentGo = go.Transform.Parent?.GameObject;
         var parent = parentGo == null
             ? new Frame(new Vector2(go.World.Screen.Width, go.World.Screen.Height), Vector2.Zero, Matrix3x2.Identity)
@@ -127,15 +122,20 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The frame of an object under a canvas given its parent's frame (a walk down the tree keeps those).</summary>
-    internal static Frame FrameIn(GameObject go, in Frame parent)
+    internal static Frame FrameIn(GameObject go, in Frame parent) =>
+        RootCanvasFrame(go, out var root) ? root : LaidOut(go, parent);
+
+    /// <summary>A root canvas is the whole window at its scale, whatever lies above it.</summary>
+    private static bool RootCanvasFrame(GameObject go, out Frame frame)
     {
         var canvas = go.CanvasOf;
-        if (canvas != null && canvas.IsRoot)
+        if (canvas == null || !canvas.IsRoot)
         {
-            var s = canvas.ScaleFactor;
-            return new Frame(canvas.Size, Vector2.Zero, Matrix3x2.CreateScale(s));
+            frame = default;
+            return false;
         }
-        return LaidOut(go, parent);
+        frame = new Frame(canvas.Size, Vector2.Zero, Matrix3x2.CreateScale(canvas.ScaleFactor));
+        return true;
     }
 
     private static Frame LaidOut(GameObject go, in Frame parent)

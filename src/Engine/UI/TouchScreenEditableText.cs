@@ -118,7 +118,7 @@ public sealed class TouchScreenEditableText : Component, IAwake, IUpdate, IPoint
         if (Display == null || Text == null) return;
         if (Text.Enabled) Text.Enabled = false;
         var caretOn = IsEditing && (int)(caretTime / CaretBlink) % 2 == 0;
-        var shown = new Shown(Text.Value, IsEditing, caretOn, Display.GetComponent<RectTransform>()?.Size.X ?? 0f, Display.Font, Display.FontSize);
+        var shown = new Shown(Text.Value, IsEditing, caretOn, Display.RectTransform?.Size.X ?? 0f, Display.Font, Display.FontSize);
         // Measuring the value to fit it is the costly part, and it rarely changes between frames.
         if (lastShown == shown) return;
         lastShown = shown;
@@ -136,7 +136,7 @@ public sealed class TouchScreenEditableText : Component, IAwake, IUpdate, IPoint
     /// </summary>
     public string Visible(string value, Text display, bool editing)
     {
-        var rect = display.GetComponent<RectTransform>();
+        var rect = display.RectTransform;
         if (rect == null) return value;
         var width = rect.Size.X;
         var reserve = editing ? Caret : "";

@@ -12,6 +12,9 @@ public sealed class GdprLayoutTests : IDisposable
 
     public void Dispose() => measurer.Dispose();
 
+    // Landscape and square windows, from small to ultra-wide.
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 }, { 2560, 1080 }, { 800, 800 } };
+
     [Fact]
     public void A_portrait_screen_puts_the_column_and_buttons_where_they_belong()
     {
@@ -25,11 +28,7 @@ public sealed class GdprLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 800)]
+    [MemberData(nameof(Windows))]
     public void A_landscape_window_shows_every_text_below_the_header_and_nothing_overlaps(int w, int h)
     {
         var r = GDPR.Layout(w, h);
@@ -42,7 +41,7 @@ public sealed class GdprLayoutTests : IDisposable
         }
         for (var i = 0; i < body.Length; i++)
             for (var j = i + 1; j < body.Length; j++)
-                Assert.False(Overlap(body[i], body[j]), $"{body[i]} and {body[j]} overlap");
+                Assert.False(ScreenRects.Overlap(body[i], body[j]), $"{body[i]} and {body[j]} overlap");
         // Read in order: the question, then the buttons, agree first, then the note under them.
         Assert.True(r.Additional.YMax <= r.Agree.Y && r.Agree.YMax <= r.Decline.Y && r.Decline.YMax <= r.Additional1.Y);
         // The long text has room for its eleven lines at the font size of h / 40.
@@ -50,19 +49,15 @@ public sealed class GdprLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 800)]
+    [MemberData(nameof(Windows))]
     public void In_a_window_each_text_wraps_at_its_column_and_fits_its_box(int w, int h)
     {
         var r = GDPR.Layout(w, h);
+        Assert.StartsWith("Hoofhaven personalizes your advertising", GDPR.Flowed("Hoofhaven" + GDPR.MainText));
         foreach (var (text, box) in new[] { ("Hoofhaven" + GDPR.MainText, r.Main), (GDPR.AdditionalText, r.Additional), (GDPR.AdditionalText1, r.Additional1) })
         {
             var shown = GDPR.Flowed(text);
             Assert.DoesNotContain('\n', shown);
-            Assert.StartsWith("Hoofhaven personalizes your advertising", GDPR.Flowed("Hoofhaven" + GDPR.MainText));
             var size = h / 40;
             var lines = TextLayout.Layout(RichText.Parse(shown, Color.Black), Font.Default, size, 1f, true,
                 new Rect(0, 0, box.Width, box.Height), TextAnchor.UpperLeft, measurer);
@@ -78,6 +73,4 @@ public sealed class GdprLayoutTests : IDisposable
             }
         }
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

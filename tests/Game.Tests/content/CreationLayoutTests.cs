@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Tests.Flow;
+using Game.Tests.UI;
 
 namespace Game.Tests.Content;
 
@@ -33,7 +34,7 @@ public sealed class CreationLayoutTests : IDisposable
         foreach (var c in controls) Assert.True(Inside(panelRect, Seen(c)), $"\"{c.Name}\" leaves the panel");
         for (var i = 0; i < controls.Count; i++)
             for (var j = i + 1; j < controls.Count; j++)
-                Assert.False(Overlap(Seen(controls[i]), Seen(controls[j])), $"\"{controls[i].Name}\" covers \"{controls[j].Name}\"");
+                Assert.False(ScreenRects.Overlap(Seen(controls[i]), Seen(controls[j])), $"\"{controls[i].Name}\" covers \"{controls[j].Name}\"");
 
         // Read from the top: title, name, the parts, the sliders, the races, and the yes button at the bottom.
         string[] order = ["Title", "Name", "Creation.Body", "Creation.Hue", "Creation.Light", "Creation.Horse", "Creation.Unicorn", "Yes"];
@@ -62,6 +63,4 @@ public sealed class CreationLayoutTests : IDisposable
 
     private static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -54,7 +54,7 @@ public sealed class PatternPanelTests : IDisposable
         foreach (var name in new[] { "Pause button", "Minigames button" })
         {
             var r = run.Named(name).GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
-            Assert.False(r.X < window.XMax && window.X < r.XMax && r.Y < window.YMax && window.Y < r.YMax, $"the panel covers the {name}");
+            Assert.False(Game.Tests.UI.ScreenRects.Overlap(r, window), $"the panel covers the {name}");
         }
     }
 

@@ -61,13 +61,10 @@ public sealed class AppearanceEditorTests : IDisposable
         var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
             .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f)
             .Where(g => g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder is var o && o > order && o < Game.Content.Hud.PauseOrder)
-            .Where(g => Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, area))
+            .Where(g => ScreenRects.Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, area))
             .Select(g => g.GameObject.Name).ToList();
         Assert.True(over.Count == 0, "drawn over the editor: " + string.Join(", ", over));
     }
-
-    private static bool Overlap(Engine.Rendering.Rect a, Engine.Rendering.Rect b) =>
-        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     [Fact]
     public void Each_row_keeps_its_caption_inside_the_plate_and_clear_of_its_buttons()

@@ -34,7 +34,7 @@ public sealed class HomeHudLayoutTests : IDisposable
         var run = Home(language);
         var arrange = Caption(run, "Arrange", "Caption plate");
         var paint = Caption(run, "Paint", "Caption plate");
-        Assert.False(Overlap(arrange, paint), $"the captions' plates meet: {arrange} and {paint}");
+        Assert.False(ScreenRects.Overlap(arrange, paint), $"the captions' plates meet: {arrange} and {paint}");
         Assert.True(arrange.X >= 0, $"the arrange caption leaves the screen: {arrange}");
         // Each caption reads on its own plate, whatever the room shows behind it.
         var buttons = run.World.FindObjectsOfType<Button>(true).Where(b => b.Transform.Find("Caption plate") != null).ToList();
@@ -52,7 +52,7 @@ public sealed class HomeHudLayoutTests : IDisposable
         Assert.Equal(3, move.Count);
         foreach (var a in move)
             foreach (var b in move.Where(b => b.Name != a.Name))
-                Assert.False(Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
+                Assert.False(ScreenRects.Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class HomeHudLayoutTests : IDisposable
         var screen = new Rect(0, 0, 1280, 720);
         var doors = run.World.FindObjectsOfType<SelectableLocationChanger>().Where(d => d.GameObject.ActiveInHierarchy)
             .Select(d => (d.Name, Rect: Seen(run, d.GetComponent<BoxCollider2D>()!)))
-            .Where(d => Overlap(d.Rect, screen)).ToList();
+            .Where(d => ScreenRects.Overlap(d.Rect, screen)).ToList();
         Assert.NotEmpty(doors);
         var buttons = run.World.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
         foreach (var (name, door) in doors)
@@ -88,7 +88,7 @@ public sealed class HomeHudLayoutTests : IDisposable
             foreach (var button in buttons)
             {
                 var r = button.GetComponent<RectTransform>()!.ScreenRect;
-                Assert.False(Overlap(r, door), $"{button.Name} covers {name}: {r} over {door}");
+                Assert.False(ScreenRects.Overlap(r, door), $"{button.Name} covers {name}: {r} over {door}");
             }
         }
     }
@@ -108,17 +108,17 @@ public sealed class HomeHudLayoutTests : IDisposable
         foreach (var (name, box) in things)
         {
             var seen = Seen(run, box!);
-            Assert.False(Overlap(seen, panel), $"the needs panel covers {name}: {panel} over {seen}");
+            Assert.False(ScreenRects.Overlap(seen, panel), $"the needs panel covers {name}: {panel} over {seen}");
         }
         foreach (var button in run.World.FindObjectsOfType<Button>().Where(b => b.GameObject.ActiveInHierarchy))
         {
             var r = button.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.False(Overlap(r, panel), $"the needs panel covers {button.Name}");
+            Assert.False(ScreenRects.Overlap(r, panel), $"the needs panel covers {button.Name}");
         }
         // The move panel shows while a pony is still chosen; its buttons and their captions stay clear.
         var move = run.Named("Furniture arranging").Transform.Find("Move panel")!;
         foreach (var part in move.GameObject.GetComponentsInChildren<RectTransform>(true).Where(r => r.GameObject != move.GameObject))
-            Assert.False(Overlap(part.ScreenRect, panel), $"the needs panel covers the move panel's {part.Name}: {part.ScreenRect}");
+            Assert.False(ScreenRects.Overlap(part.ScreenRect, panel), $"the needs panel covers the move panel's {part.Name}: {part.ScreenRect}");
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public sealed class HomeHudLayoutTests : IDisposable
             foreach (var button in others)
             {
                 var r = button.GetComponent<RectTransform>()!.ScreenRect;
-                Assert.False(Overlap(r, phrase), $"a phrase covers {button.Name}: {phrase} over {r}");
+                Assert.False(ScreenRects.Overlap(r, phrase), $"a phrase covers {button.Name}: {phrase} over {r}");
             }
         }
     }
@@ -207,7 +207,7 @@ public sealed class HomeHudLayoutTests : IDisposable
             .Where(g => g.GetComponentInParent<Canvas>() == canvas
                 ? order.IndexOf(g.GameObject) > dim
                 : g.GetComponentInParent<Canvas>()!.SortingOrder is var o && o >= canvas.SortingOrder && o < Game.Content.Hud.PauseOrder)
-            .Where(g => Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
+            .Where(g => ScreenRects.Overlap(g.GetComponent<RectTransform>()!.ScreenRect, screen))
             .Select(g => g.GameObject.Name).ToList();
     }
 
@@ -226,6 +226,4 @@ public sealed class HomeHudLayoutTests : IDisposable
     }
 
     private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -192,13 +192,11 @@ public sealed class SpeechTests : IDisposable
         var order = bubble.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder;
         // The camera brings the pony close under the needs panel, so the answer stands where the panel is.
         var panel = run.World.FindObjectOfType<Game.UI.PonyHud>()!;
-        Assert.True(Overlap(panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate), "the test no longer puts the answer by the panel");
+        Assert.True(ScreenRects.Overlap(panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate), "the test no longer puts the answer by the panel");
         var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
             .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder > order)
-            .Where(g => Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate))
+            .Where(g => ScreenRects.Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate))
             .Select(g => g.GameObject.Name).ToList();
         Assert.True(over.Count == 0, "drawn over the pony's answer: " + string.Join(", ", over));
     }
-
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Content;
 using Game.Content.Kit;
 using Game.Tests.Flow;
+using Game.Tests.UI;
 
 namespace Game.Tests.Content.Kit;
 
@@ -28,8 +29,6 @@ public sealed class WindowBuilderTests
     private static bool Inside(Rect outer, Rect inner) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
-
     [Fact]
     public void Title_buttons_and_content_sit_inside_the_panel_without_covering_each_other()
     {
@@ -41,7 +40,7 @@ public sealed class WindowBuilderTests
         Assert.All(parts, p => Assert.True(Inside(panel, p), $"{p} leaves the panel {panel}"));
         for (var i = 0; i < parts.Length; i++)
             for (var j = i + 1; j < parts.Length; j++)
-                Assert.False(Overlap(parts[i], parts[j]), $"{parts[i]} covers {parts[j]}");
+                Assert.False(ScreenRects.Overlap(parts[i], parts[j]), $"{parts[i]} covers {parts[j]}");
         // Screen y runs up: the title is above the content and the paging buttons below it, previous on the left.
         Assert.True(Seen(window.Title!).Y >= content.YMax && Seen(window.Previous!).YMax <= content.Y);
         Assert.True(Seen(window.Previous!).XMax < Seen(window.Next!).X);
