@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Services;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -112,59 +111,34 @@ public class CachedDrawingWindowTests
     [Fact]
     public void A_kept_branch_looks_like_the_branch_drawn_after_every_change()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "Window tests need a display: run them under xvfb-run -a.");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(Width, Height, "kept branches");
-        var textures = new TextureCache();
-        var fonts = new FontCache(new MemoryLog());
-        var renderer = new UiRenderer(textures, new TextPainter(fonts));
-        try
+        using var window = new InterfaceWindow(Width, Height, "kept branches");
+        var renderer = window.Renderer();
+        var canvas = window.Canvas;
+        var art = MakeArt();
+        var kept = MakeBranch(canvas.Transform, new Vector2(40.3f, 50.6f), art, cached: true);
+        var drawn = MakeBranch(canvas.Transform, new Vector2(40.3f + Apart, 50.6f), art, cached: false);
+        var failures = new List<string>();
+        foreach (var (name, change) in Changes)
         {
-            textures.Init();
-            var world = new World(new ServiceRegistry { Log = new MemoryLog() });
-            world.MakeCurrent();
-            world.Screen.Width = Width;
-            world.Screen.Height = Height;
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            var art = MakeArt();
-            var kept = MakeBranch(canvas.Transform, new Vector2(40.3f, 50.6f), art, cached: true);
-            var drawn = MakeBranch(canvas.Transform, new Vector2(40.3f + Apart, 50.6f), art, cached: false);
-            var failures = new List<string>();
-            foreach (var (name, change) in Changes)
+            change(kept, art);
+            if (name != "a texture's pixels") change(drawn, art);
+            var keptShown = 0;
+            Raylib_cs.Image shot = default;
+            for (var f = 0; f < Settle; f++)
             {
-                change(kept, art);
-                if (name != "a texture's pixels") change(drawn, art);
-                var keptShown = 0;
-                Raylib_cs.Image shot = default;
-                for (var f = 0; f < Settle; f++)
-                {
-                    world.Step(1f / 60f);
-                    BeginDrawing();
-                    ClearBackground(new Raylib_cs.Color(250, 240, 200, 255));
-                    renderer.Draw(world);
-                    if (f == Settle - 1) shot = LoadImageFromScreen();
-                    EndDrawing();
-                    keptShown = renderer.KeptShownLastFrame;
-                }
-                var (differ, most) = Compare(shot);
-                UnloadImage(shot);
-                // Blending into a texture first rounds see-through pixels by a step or two; a layer missing, stale or
-                // out of place is off by far more.
-                if (most > 2) failures.Add($"after {name}: {differ} pixels differ, by up to {most}");
-                var expected = kept.Root.ActiveSelf ? 1 : 0;
-                if (keptShown != expected) failures.Add($"after {name}: {keptShown} kept pictures shown, not {expected}");
+                var frame = window.Frame(renderer, new Raylib_cs.Color(250, 240, 200, 255), shoot: f == Settle - 1);
+                if (frame is { } s) shot = s;
+                keptShown = renderer.KeptShownLastFrame;
             }
-            Assert.True(failures.Count == 0, string.Join("\n", failures));
+            var (differ, most) = Compare(shot);
+            UnloadImage(shot);
+            // Blending into a texture first rounds see-through pixels by a step or two; a layer missing, stale or
+            // out of place is off by far more.
+            if (most > 2) failures.Add($"after {name}: {differ} pixels differ, by up to {most}");
+            var expected = kept.Root.ActiveSelf ? 1 : 0;
+            if (keptShown != expected) failures.Add($"after {name}: {keptShown} kept pictures shown, not {expected}");
         }
-        finally
-        {
-            renderer.Unload();
-            textures.Unload();
-            CloseWindow();
-        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     // The left copy's part of the screen against the right copy's, the same pixels over.

@@ -16,23 +16,8 @@ public class DemoSceneWindowTests
 {
     private static (World World, Shot Shot, MemoryLog Log) RunDemo(int frames = 20)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-                     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
-            "Window tests need a display: run them under xvfb-run -a.");
         var log = new MemoryLog();
-        var world = new World(new ServiceRegistry { Log = log });
-        EngineDemoScene.Register(world);
-        var path = Path.Combine(Path.GetTempPath(), $"hoofhaven-demo-{Guid.NewGuid():N}.png");
-        var rc = DesktopHost.Run(world, new DesktopHostOptions
-        {
-            Frames = frames,
-            ArtRoots = [DesktopHostOptions.ArtBesideProgram],
-            ScreenshotPath = path,
-            BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name),
-        });
-        Assert.Equal(0, rc);
-        var shot = new Shot(path);
-        File.Delete(path);
+        var (world, shot) = DemoShots.Run(new ServiceRegistry { Log = log }, new DesktopHostOptions { Frames = frames });
         return (world, shot, log);
     }
 

@@ -3,15 +3,34 @@ using Engine.Services;
 
 namespace Engine.Raylib.Tests;
 
-/// <summary>The demo scene drawn in the real window for a while at a fixed step, then shot: two runs end on the same picture.</summary>
+/// <summary>The demo scene drawn in the real window for a number of frames, then shot.</summary>
 internal static class DemoShots
 {
-    public static Shot Run(bool keepStillLayer, bool trimSprites = true, bool facingShader = true)
+    /// <summary>
+    /// Runs the demo scene in a new world with the given options (the art beside the program, a screenshot of the
+    /// last frame) and returns the world and its shot.
+    /// </summary>
+    public static (World World, Shot Shot) Run(ServiceRegistry services, DesktopHostOptions options)
     {
-        var world = new World(new ServiceRegistry { Log = new MemoryLog(), Random = new SystemRandomSource(7) });
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "Window tests need a display: run them under xvfb-run -a.");
+        var world = new World(services);
         EngineDemoScene.Register(world);
-        var path = Path.Combine(Path.GetTempPath(), $"hoofhaven-layer-{Guid.NewGuid():N}.png");
-        var rc = DesktopHost.Run(world, new DesktopHostOptions
+        var path = Path.Combine(Path.GetTempPath(), $"hoofhaven-demo-{Guid.NewGuid():N}.png");
+        options.ArtRoots = [DesktopHostOptions.ArtBesideProgram];
+        options.ScreenshotPath = path;
+        options.BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name);
+        var rc = DesktopHost.Run(world, options);
+        Assert.Equal(0, rc);
+        var shot = new Shot(path);
+        File.Delete(path);
+        return (world, shot);
+    }
+
+    /// <summary>A seeded run at a fixed step: two runs with the same ways of drawing end on the same picture.</summary>
+    public static Shot Run(bool keepStillLayer, bool trimSprites = true, bool facingShader = true) =>
+        Run(new ServiceRegistry { Log = new MemoryLog(), Random = new SystemRandomSource(7) }, new DesktopHostOptions
         {
             // Long enough for the sky and floor to be kept and copied for a good while.
             Frames = StillLayer.StillFrames * 3,
@@ -19,13 +38,5 @@ internal static class DemoShots
             KeepStillLayer = keepStillLayer,
             TrimSprites = trimSprites,
             FacingShader = facingShader,
-            ArtRoots = [DesktopHostOptions.ArtBesideProgram],
-            ScreenshotPath = path,
-            BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name),
-        });
-        Assert.Equal(0, rc);
-        var shot = new Shot(path);
-        File.Delete(path);
-        return shot;
-    }
+        }).Shot;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Services;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -32,69 +31,45 @@ public class MirroredImageWindowTests
     [MemberData(nameof(Cases))]
     public void A_negative_size_turns_the_drawing_over(string what, float sx, float sy, bool markRight, bool markBottom)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "Window tests need a display: run them under xvfb-run -a.");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(Size, Size, "mirrored");
-        var textures = new TextureCache();
+        using var window = new InterfaceWindow(Size, Size, "mirrored");
         var ink = new InkBoundsCache();
-        var renderer = new UiRenderer(textures, new TextPainter(new FontCache(new MemoryLog())), ink);
+        var renderer = window.Renderer(ink);
+        var canvas = window.Canvas;
+
+        // A blue square with a red mark in its top left quarter and a clear margin on the right.
+        var texture = new Texture2D(20, 20, "marked");
+        for (var y = 0; y < 20; y++)
+        for (var x = 0; x < 20; x++)
+            texture.SetPixel(x, y, x >= 16 ? new Color(0f, 0f, 0f, 0f) : x < 8 && y >= 12 ? Color.Red : Color.Blue);
+        texture.Apply();
+        var sprite = Sprite.Create(texture);
+        var pixels = texture.Pixels.ToArray();
+        ink.Set(sprite, InkBounds.Of(pixels, 20, 20));
+        var go = new GameObject("Image", canvas.Transform);
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(Size / 2f, Size / 2f), new Vector2(160f * sx, 160f * sy), new Vector2(0.5f, 0.5f));
+        go.AddComponent(new Image { Sprite = sprite });
+        var shot = window.Frame(renderer, Raylib_cs.Color.White, shoot: true)!.Value;
         try
         {
-            textures.Init();
-            var world = new World(new ServiceRegistry { Log = new MemoryLog() });
-            world.MakeCurrent();
-            world.Screen.Width = Size;
-            world.Screen.Height = Size;
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            // A blue square with a red mark in its top left quarter and a clear margin on the right.
-            var texture = new Texture2D(20, 20, "marked");
-            for (var y = 0; y < 20; y++)
-            for (var x = 0; x < 20; x++)
-                texture.SetPixel(x, y, x >= 16 ? new Color(0f, 0f, 0f, 0f) : x < 8 && y >= 12 ? Color.Red : Color.Blue);
-            texture.Apply();
-            var sprite = Sprite.Create(texture);
-            var pixels = texture.Pixels.ToArray();
-            ink.Set(sprite, InkBounds.Of(pixels, 20, 20));
-            var go = new GameObject("Image", canvas.Transform);
-            go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(Size / 2f, Size / 2f), new Vector2(160f * sx, 160f * sy), new Vector2(0.5f, 0.5f));
-            go.AddComponent(new Image { Sprite = sprite });
-            world.Step(1f / 60f);
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.White);
-            renderer.Draw(world);
-            var shot = LoadImageFromScreen();
-            EndDrawing();
-            try
+            // Red pixels, by quarter of the image (the screen's rows from the top).
+            var red = new int[2, 2];
+            var blue = 0;
+            for (var y = 0; y < Size; y++)
+            for (var x = 0; x < Size; x++)
             {
-                // Red pixels, by quarter of the image (the screen's rows from the top).
-                var red = new int[2, 2];
-                var blue = 0;
-                for (var y = 0; y < Size; y++)
-                for (var x = 0; x < Size; x++)
-                {
-                    var c = GetImageColor(shot, x, y);
-                    if (c.R > 200 && c.G < 60 && c.B < 60) red[x < Size / 2 ? 0 : 1, y < Size / 2 ? 0 : 1]++;
-                    if (c.B > 200 && c.R < 60) blue++;
-                }
-                Assert.True(blue > 5000, $"{what}: the drawing is not shown ({blue} blue pixels)");
-                var right = markRight ? 1 : 0;
-                var bottom = markBottom ? 1 : 0;
-                Assert.True(red[right, bottom] > 3000, $"{what}: the mark is not where it should be");
-                Assert.True(red[1 - right, bottom] + red[right, 1 - bottom] + red[1 - right, 1 - bottom] == 0, $"{what}: the mark shows elsewhere too");
+                var c = GetImageColor(shot, x, y);
+                if (c.R > 200 && c.G < 60 && c.B < 60) red[x < Size / 2 ? 0 : 1, y < Size / 2 ? 0 : 1]++;
+                if (c.B > 200 && c.R < 60) blue++;
             }
-            finally
-            {
-                UnloadImage(shot);
-            }
+            Assert.True(blue > 5000, $"{what}: the drawing is not shown ({blue} blue pixels)");
+            var right = markRight ? 1 : 0;
+            var bottom = markBottom ? 1 : 0;
+            Assert.True(red[right, bottom] > 3000, $"{what}: the mark is not where it should be");
+            Assert.True(red[1 - right, bottom] + red[right, 1 - bottom] + red[1 - right, 1 - bottom] == 0, $"{what}: the mark shows elsewhere too");
         }
         finally
         {
-            renderer.Unload();
-            textures.Unload();
-            CloseWindow();
+            UnloadImage(shot);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Services;
 using Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -59,104 +58,75 @@ public class TrimmedImageWindowTests
     [Fact]
     public void Trimmed_images_show_the_pixels_of_their_whole_rectangles()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "Window tests need a display: run them under xvfb-run -a.");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(Width, Height, "trimmed images");
-        var textures = new TextureCache();
-        var fonts = new FontCache(new MemoryLog());
+        using var window = new InterfaceWindow(Width, Height, "trimmed images");
         var ink = new InkBoundsCache();
-        var whole = new UiRenderer(textures, new TextPainter(fonts));
-        var trimmed = new UiRenderer(textures, new TextPainter(fonts), ink);
+        var whole = window.Renderer();
+        var trimmed = window.Renderer(ink);
+        var t = window.Canvas.Transform;
+
+        var blob = Blob(40, 30, 9, 4, 3, 11);
+        var page = Blob(64, 32, 40, 6, 2, 5);
+        var clear = Blob(16, 16, 16, 16, 0, 0);
+        var sprites = new List<Sprite>
+        {
+            Sprite.Create(blob),
+            new("right of the page", 32f, 32f) { Texture = page, Uv = new Rect(0.5f, 0f, 0.5f, 1f) },
+            Sprite.Create(clear),
+        };
+        foreach (var s in sprites) ink.Set(s, InkOf(s.Texture!, s.Uv));
+        var (plain, onPage, empty) = (sprites[0], sprites[1], sprites[2]);
+
+        Add(t, new Vector2(20.3f, 30.7f), new Vector2(173.5f, 121.25f), plain);
+        Add(t, new Vector2(120.6f, 60.1f), new Vector2(90f, 130f), onPage);
+        Add(t, new Vector2(300f, 20f), new Vector2(60f, 60f), empty);
+        Add(t, new Vector2(230.2f, 200.4f), new Vector2(200f, 80f), plain, i => i.PreserveAspect = true);
+        Add(t, new Vector2(30f, 220f), new Vector2(150f, 110f), plain,
+            i => i.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f));
+        var x = 420f;
+        foreach (var method in Enum.GetValues<FillMethod>())
+            foreach (var amount in new[] { 0.15f, 0.5f, 0.85f })
+            {
+                Add(t, new Vector2(x, 40f + amount * 300f), new Vector2(70.5f, 55.5f), plain, i =>
+                {
+                    i.Type = ImageType.Filled;
+                    i.FillMethod = method;
+                    i.FillAmount = amount;
+                });
+                x += 2f;
+                if (amount >= 0.85f) x += 80f;
+            }
+        // Inside a kept branch the picture is drawn from trimmed quads too.
+        var branch = new GameObject("Branch", t);
+        branch.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(250f, 330f), new Vector2(150f, 150f), Vector2.Zero);
+        branch.AddComponent<CachedDrawing>();
+        Add(branch.Transform, new Vector2(10.5f, 10.5f), new Vector2(100f, 80f), plain);
+        Add(branch.Transform, new Vector2(40.25f, 30f), new Vector2(70f, 90f), onPage);
+
+        var shots = new List<Raylib_cs.Image>();
         try
         {
-            textures.Init();
-            var world = new World(new ServiceRegistry { Log = new MemoryLog() });
-            world.MakeCurrent();
-            world.Screen.Width = Width;
-            world.Screen.Height = Height;
-            var canvas = new GameObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            var t = canvas.Transform;
-
-            var blob = Blob(40, 30, 9, 4, 3, 11);
-            var page = Blob(64, 32, 40, 6, 2, 5);
-            var clear = Blob(16, 16, 16, 16, 0, 0);
-            var sprites = new List<Sprite>
+            foreach (var renderer in new[] { whole, trimmed })
+                for (var f = 0; f <= GroupTexture.StillFrames + 2; f++)
+                    if (window.Frame(renderer, new Raylib_cs.Color(230, 250, 240, 255), shoot: f == GroupTexture.StillFrames + 2) is { } shot)
+                        shots.Add(shot);
+            Assert.Equal(1, trimmed.KeptShownLastFrame);
+            var most = 0;
+            var inked = 0;
+            for (var y = 0; y < Height; y++)
+            for (var px = 0; px < Width; px++)
             {
-                Sprite.Create(blob),
-                new("right of the page", 32f, 32f) { Texture = page, Uv = new Rect(0.5f, 0f, 0.5f, 1f) },
-                Sprite.Create(clear),
-            };
-            foreach (var s in sprites) ink.Set(s, InkOf(s.Texture!, s.Uv));
-            var (plain, onPage, empty) = (sprites[0], sprites[1], sprites[2]);
-
-            Add(t, new Vector2(20.3f, 30.7f), new Vector2(173.5f, 121.25f), plain);
-            Add(t, new Vector2(120.6f, 60.1f), new Vector2(90f, 130f), onPage);
-            Add(t, new Vector2(300f, 20f), new Vector2(60f, 60f), empty);
-            Add(t, new Vector2(230.2f, 200.4f), new Vector2(200f, 80f), plain, i => i.PreserveAspect = true);
-            Add(t, new Vector2(30f, 220f), new Vector2(150f, 110f), plain,
-                i => i.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f));
-            var x = 420f;
-            foreach (var method in Enum.GetValues<FillMethod>())
-                foreach (var amount in new[] { 0.15f, 0.5f, 0.85f })
-                {
-                    Add(t, new Vector2(x, 40f + amount * 300f), new Vector2(70.5f, 55.5f), plain, i =>
-                    {
-                        i.Type = ImageType.Filled;
-                        i.FillMethod = method;
-                        i.FillAmount = amount;
-                    });
-                    x += 2f;
-                    if (amount >= 0.85f) x += 80f;
-                }
-            // Inside a kept branch the picture is drawn from trimmed quads too.
-            var branch = new GameObject("Branch", t);
-            branch.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(250f, 330f), new Vector2(150f, 150f), Vector2.Zero);
-            branch.AddComponent<CachedDrawing>();
-            Add(branch.Transform, new Vector2(10.5f, 10.5f), new Vector2(100f, 80f), plain);
-            Add(branch.Transform, new Vector2(40.25f, 30f), new Vector2(70f, 90f), onPage);
-
-            var shots = new List<Raylib_cs.Image>();
-            try
-            {
-                foreach (var renderer in new[] { whole, trimmed })
-                    for (var f = 0; f <= GroupTexture.StillFrames + 2; f++)
-                    {
-                        world.Step(1f / 60f);
-                        BeginDrawing();
-                        ClearBackground(new Raylib_cs.Color(230, 250, 240, 255));
-                        renderer.Draw(world);
-                        if (f == GroupTexture.StillFrames + 2) shots.Add(LoadImageFromScreen());
-                        EndDrawing();
-                    }
-                Assert.Equal(1, trimmed.KeptShownLastFrame);
-                var most = 0;
-                var inked = 0;
-                for (var y = 0; y < Height; y++)
-                for (var px = 0; px < Width; px++)
-                {
-                    var a = GetImageColor(shots[0], px, y);
-                    var b = GetImageColor(shots[1], px, y);
-                    most = Math.Max(most, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
-                    if (a.R != 230 || a.G != 250 || a.B != 240) inked++;
-                }
-                Assert.True(inked > 20000, $"only {inked} pixels were drawn at all");
-                // Rounding where the coordinates are worked out over a smaller quad may move a sample by a hair.
-                Assert.True(most <= 1, $"a pixel differs by {most}");
+                var a = GetImageColor(shots[0], px, y);
+                var b = GetImageColor(shots[1], px, y);
+                most = Math.Max(most, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+                if (a.R != 230 || a.G != 250 || a.B != 240) inked++;
             }
-            finally
-            {
-                foreach (var shot in shots) UnloadImage(shot);
-            }
+            Assert.True(inked > 20000, $"only {inked} pixels were drawn at all");
+            // Rounding where the coordinates are worked out over a smaller quad may move a sample by a hair.
+            Assert.True(most <= 1, $"a pixel differs by {most}");
         }
         finally
         {
-            whole.Unload();
-            trimmed.Unload();
-            textures.Unload();
-            CloseWindow();
+            foreach (var shot in shots) UnloadImage(shot);
         }
     }
 }

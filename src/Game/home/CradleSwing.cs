@@ -20,9 +20,9 @@ public sealed class CradleSwing
 
     public CradleSwing(ObjectAction action) => this.action = action;
 
-    public Rigidbody2D? Body;
-    public InWorldButton? RightButton;
-    public InWorldButton? LeftButton;
+    public Rigidbody2D? Body { get; private set; }
+    public InWorldButton? RightButton { get; private set; }
+    public InWorldButton? LeftButton { get; private set; }
 
     private Transform? restFrame;
     private float baseOffset;
@@ -68,7 +68,7 @@ public sealed class CradleSwing
         LeftButton?.GameObject.SetActive(false);
     }
 
-    public void ShowButtons(bool show)
+    private void ShowButtons(bool show)
     {
         RightButton?.GameObject.SetActive(show);
         LeftButton?.GameObject.SetActive(show);

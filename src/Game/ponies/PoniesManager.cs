@@ -6,7 +6,6 @@ using Game.Save.Data;
 using Tessel.Events;
 using Tessel.Spawners;
 using Tessel.Utils;
-using EggPlaces = Game.Ponies.Egg.EggPlaces;
 
 namespace Game.Ponies;
 
@@ -113,8 +112,12 @@ public sealed class PoniesManager : Component, IAwake, IStart, IEnable, IDisable
             pony.ponyData.InEgg = false;
             return;
         }
-        // The pony waits, hidden, where its egg lies, so its record already names the place it hatches at.
-        var x = EggPlaces.Of(World).Lay(pony.ponyData, EggOffsetX);
+        // The pony waits, hidden, where its egg lies, so its record already names the place it hatches at (a
+        // record is laid once: its egg marks it hatched when it goes, whatever happens to the pony).
+        var record = pony.ponyData;
+        record.Position ??= new Tessel.Data.Vector2Data();
+        record.Position.X += EggOffsetX;
+        var x = record.Position.X;
         var hidden = pony.Position;
         pony.Position = new System.Numerics.Vector3(x, hidden.Y, hidden.Z);
         Instantiate(Egg, null, egg =>

@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Engine;
 using Engine.Rendering;
 using Game.Content.Creation;
@@ -19,8 +18,6 @@ public sealed class FineLinesTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private static string ArtFolder() => SourceFolders.GameArt();
-
     /// <summary>The baby's own pictures, its manes' and the face's: what the creation stage can show with lines.</summary>
     private static IEnumerable<string> BabyPictures(string art) =>
         Directory.EnumerateFiles(Path.Combine(art, "ponies", "baby"), "*.svg")
@@ -29,14 +26,11 @@ public sealed class FineLinesTests : IDisposable
             .Concat(Directory.EnumerateFiles(Path.Combine(art, "items"), "diaper*.svg"))
             .Select(f => Path.GetRelativePath(art, f)[..^".svg".Length].Replace('\\', '/'));
 
-    /// <summary>A picture the art pipeline makes a twin of: one that draws lines.</summary>
-    private static bool HasLines(string file) => Regex.IsMatch(File.ReadAllText(file), "stroke=\"(?!none\")[^\"]+\"");
-
     [Fact]
     public void The_baby_on_the_creation_stage_wears_the_fine_twins_as_it_blinks_and_the_home_never_does()
     {
-        var art = ArtFolder();
-        var twins = BabyPictures(art).Where(n => HasLines(Path.Combine(art, n + ".svg"))).ToHashSet();
+        // Every one of them gets a twin here: which ones draw lines is the art pipeline's business, tested with it.
+        var twins = BabyPictures(SourceFolders.GameArt()).ToHashSet();
         var run = new GameRun(dir);
         // Headless no art is read; the twins are put in the library as the window's art pipeline would.
         var library = SpriteLibrary.Of(run.World);

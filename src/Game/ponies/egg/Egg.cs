@@ -55,13 +55,14 @@ public sealed class Egg : Component, IStart, ICollisionEnter2D, IDestroy
 
     /// <summary>
     /// The egg goes with its room when the player leaves it before the egg opened; the pony, which waits where
-    /// its egg lies, comes out there rather than staying hidden for the rest of the run.
+    /// its egg lies, comes out there rather than staying hidden for the rest of the run. Its record is marked
+    /// even when the pony went too (out of the house), so the pony made again on the way back is not laid again.
     /// </summary>
     public void OnDestroy()
     {
-        if (hatched || !pony.IsAlive()) return;
+        if (hatched || pony == null) return;
         hatched = true;
-        pony!.ponyData.InEgg = false;
+        pony.ponyData.InEgg = false;
     }
 
     /// <summary>The end of the hatching: the pony comes out where the egg stood.</summary>

@@ -61,21 +61,24 @@ public sealed class NrbfReader
 
     public static T Read<T>(Stream stream) where T : class => (T)Decode(ReadCapped(stream), SaveSchema.For<T>());
 
-    public static T Read<T>(byte[] file) where T : class
-    {
-        if (file.Length > MaxFileSize) throw TooLarge();
-        return (T)Decode(file, SaveSchema.For<T>());
-    }
+    public static T Read<T>(byte[] file) where T : class => (T)Decode(Capped(file), SaveSchema.For<T>());
 
     /// <summary>Reads whatever saved record the file holds at its root.</summary>
     public static object ReadAny(Stream stream) => Decode(ReadCapped(stream), null);
 
     /// <summary>The record, or false with the reason the file gives none.</summary>
-    public static bool TryRead(Stream stream, RecordType expected, out object? record, out string error)
+    public static bool TryRead(Stream stream, RecordType expected, out object? record, out string error) =>
+        TryDecode(() => ReadCapped(stream), expected, out record, out error);
+
+    /// <summary>The record of a file already in memory (read where it lies), or false with the reason it gives none.</summary>
+    public static bool TryRead(byte[] file, RecordType expected, out object? record, out string error) =>
+        TryDecode(() => Capped(file), expected, out record, out error);
+
+    private static bool TryDecode(Func<ArraySegment<byte>> bytes, RecordType expected, out object? record, out string error)
     {
         try
         {
-            record = Decode(ReadCapped(stream), expected);
+            record = Decode(bytes(), expected);
             error = "";
             return true;
         }
@@ -87,23 +90,7 @@ public sealed class NrbfReader
         }
     }
 
-    /// <summary>The record of a file already in memory (read where it lies), or false with the reason it gives none.</summary>
-    public static bool TryRead(byte[] file, RecordType expected, out object? record, out string error)
-    {
-        try
-        {
-            if (file.Length > MaxFileSize) throw TooLarge();
-            record = Decode(file, expected);
-            error = "";
-            return true;
-        }
-        catch (SaveFormatException e)
-        {
-            record = null;
-            error = e.Message;
-            return false;
-        }
-    }
+    private static ArraySegment<byte> Capped(byte[] file) => file.Length > MaxFileSize ? throw TooLarge() : file;
 
     private static object Decode(ArraySegment<byte> bytes, RecordType? expected)
     {
