@@ -16,9 +16,10 @@ internal sealed class ArtTwins
 
     public sealed record Rule(string Prefix, float StrokeScale, IReadOnlyList<string> Pictures)
     {
-        /// <summary>Tells this rule's pixels from the picture's own and from another scale's in the cache.</summary>
+        /// <summary>Whether one of the rule's patterns fits a picture's name.</summary>
         public bool Picks(string name) => Pictures.Any(p => Matches(p, name));
 
+        /// <summary>Tells this rule's pixels from the picture's own and from another scale's in the cache.</summary>
         public string KeyOf(string sourceKey) =>
             ArtCache.KeyOf(System.Text.Encoding.UTF8.GetBytes(
                 $"{sourceKey} strokes x{StrokeScale.ToString("R", CultureInfo.InvariantCulture)} v{StrokeScaling.Version}"));

@@ -21,6 +21,7 @@ internal sealed class UiRenderer
     private readonly List<Graphic> graphics = new();
     private readonly List<UiQuad> groupQuads = new();
     private readonly Dictionary<CachedDrawing, GroupTexture> cached = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Transform, CachedDrawing> activeGroups = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A cached branch not drawn for this many frames gives its texture back.</summary>
     private const int UnusedFrames = 120;
@@ -50,12 +51,14 @@ internal sealed class UiRenderer
         UiSystem.Of(world).CollectDrawList(graphics);
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;
-        var groups = world.Registry<CachedDrawing>();
+        activeGroups.Clear();
+        foreach (var c in world.Registry<CachedDrawing>())
+            if (c.IsActiveAndEnabled) activeGroups[c.Transform] = c;
         var frame = world.Time.FrameCount;
         for (var i = 0; i < graphics.Count; i++)
         {
             var g = graphics[i];
-            var group = groups.Count > 0 ? GroupOf(g, groups) : null;
+            var group = activeGroups.Count > 0 ? GroupOf(g) : null;
             if (group != null)
             {
                 i = DrawGroup(group, i, world.Screen.Width, h, frame) - 1;
@@ -79,12 +82,11 @@ internal sealed class UiRenderer
     }
 
     /// <summary>The outermost cached branch a graphic is in, if any.</summary>
-    private static CachedDrawing? GroupOf(Graphic g, List<CachedDrawing> groups)
+    private CachedDrawing? GroupOf(Graphic g)
     {
         CachedDrawing? found = null;
         for (var t = g.Transform; t != null; t = t.Parent)
-            foreach (var c in groups)
-                if (ReferenceEquals(c.Transform, t) && c.IsActiveAndEnabled) found = c;
+            if (activeGroups.TryGetValue(t, out var c)) found = c;
         return found;
     }
 

@@ -83,4 +83,33 @@ public sealed class EditableTextKeysTests
         Assert.StartsWith("Abc", shown.Value);
         Assert.EndsWith("\u2026", shown.Value);
     }
+
+    public enum DisplayChange { Narrowed, LargerLetters, ValueSetByCode }
+
+    // The fitted text is kept while nothing it was made from changes: each of these must fit it again.
+    [Theory]
+    [InlineData(DisplayChange.Narrowed)]
+    [InlineData(DisplayChange.LargerLetters)]
+    [InlineData(DisplayChange.ValueSetByCode)]
+    public void A_still_display_fits_its_text_again_when_what_it_fits_changes(DisplayChange change)
+    {
+        text.Value = "Abcdefghijklmnopqrstuvwxyz";
+        ui.Input.KeyDown(Key.Enter);
+        ui.Frames(3);
+        Assert.False(edit.IsEditing);
+        var before = shown.Value;
+        Assert.EndsWith("\u2026", before);
+
+        switch (change)
+        {
+            case DisplayChange.Narrowed: shown.RectTransform!.SizeDelta = new Vector2(200, 80); break;
+            case DisplayChange.LargerLetters: shown.FontSize = 60; break;
+            case DisplayChange.ValueSetByCode: text.Value = "Zyxwvutsrqponmlkjihgfedcba"; break;
+        }
+        ui.Frames();
+
+        if (change == DisplayChange.ValueSetByCode) Assert.StartsWith("Zyx", shown.Value);
+        else Assert.True(shown.Value.Length < before.Length, $"\"{shown.Value}\" was not fitted again (before \"{before}\")");
+        Assert.EndsWith("\u2026", shown.Value);
+    }
 }

@@ -29,16 +29,18 @@ public sealed class RoomsTests : IDisposable
 
     private static Game.Home.Rooms Rooms(GameRun run) => run.Find<Game.Home.Rooms>();
 
-    /// <summary>The home's rooms after its first frames, its camera moved along the house to <paramref name="cameraX"/>.</summary>
-    private Game.Home.Rooms RoomsSeenFrom(float cameraX)
+    /// <summary>The home after its first frames, its camera moved along the house to <paramref name="cameraX"/>.</summary>
+    private GameRun HomeSeenFrom(float cameraX)
     {
         var run = Home(coins: 0);
         run.Frames(3);
         var camera = run.World.MainCamera!;
         var p = camera.Transform.Position;
         camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
-        return Rooms(run);
+        return run;
     }
+
+    private Game.Home.Rooms RoomsSeenFrom(float cameraX) => Rooms(HomeSeenFrom(cameraX));
     private static int Coins => MasterOfCoin.Instance!.CoinValue.CurrentValue;
 
     [Fact]
@@ -252,12 +254,8 @@ public sealed class RoomsTests : IDisposable
     [InlineData(14f)]
     public void The_opening_stays_behind_the_window_as_the_camera_sees_it_from_anywhere(float cameraX)
     {
-        var run = Home(coins: 0);
-        run.Frames(3);
+        var run = HomeSeenFrom(cameraX);
         var back = Rooms(run).StartCentralRoom.BackWall!;
-        var camera = run.World.MainCamera!;
-        var p = camera.Transform.Position;
-        camera.Transform.Position = new System.Numerics.Vector3(cameraX, p.Y, p.Z);
         back.LateUpdate();
         var window = back.GetComponentsInChildren<WindowSlot>(true).First(s => s.Windows.Count > 0).Windows[0];
         var b = window.Bounds;

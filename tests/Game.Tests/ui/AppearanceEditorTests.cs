@@ -58,11 +58,7 @@ public sealed class AppearanceEditorTests : IDisposable
         var area = panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
         var order = panel.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder;
         // The pause layer, the ads and the loading screen stand over everything by design.
-        var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
-            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f)
-            .Where(g => g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder is var o && o > order && o < Game.Content.Hud.PauseOrder)
-            .Where(g => ScreenRects.Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, area))
-            .Select(g => g.GameObject.Name).ToList();
+        var over = ScreenRects.DrawnOver(run.World, area, order, below: Game.Content.Hud.PauseOrder);
         Assert.True(over.Count == 0, "drawn over the editor: " + string.Join(", ", over));
     }
 

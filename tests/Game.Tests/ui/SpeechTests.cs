@@ -193,10 +193,7 @@ public sealed class SpeechTests : IDisposable
         // The camera brings the pony close under the needs panel, so the answer stands where the panel is.
         var panel = run.World.FindObjectOfType<Game.UI.PonyHud>()!;
         Assert.True(ScreenRects.Overlap(panel.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate), "the test no longer puts the answer by the panel");
-        var over = run.World.FindObjectsOfType<Engine.UI.Graphic>()
-            .Where(g => g.GameObject.ActiveInHierarchy && g.DrawnColor.A > 0.01f && g.GetComponentInParent<Engine.UI.Canvas>()!.SortingOrder > order)
-            .Where(g => ScreenRects.Overlap(g.GetComponent<Engine.UI.RectTransform>()!.ScreenRect, plate))
-            .Select(g => g.GameObject.Name).ToList();
+        var over = ScreenRects.DrawnOver(run.World, plate, order);
         Assert.True(over.Count == 0, "drawn over the pony's answer: " + string.Join(", ", over));
     }
 }
