@@ -36,28 +36,50 @@ internal static class Impostors
         public M.StableData PoniesData = new();
     }
 
+    /// <summary>A colour as another build may lay it out: its members in another order.</summary>
+    [Serializable]
+    public sealed class ColorInAnotherOrder
+    {
+        public float A = 0.4f;
+        public float B = 0.3f;
+        public float G = 0.2f;
+        public float R = 0.1f;
+    }
+
+    /// <summary>A colour with its members in order and one more at the front.</summary>
+    [Serializable]
+    public sealed class ColorWithAnExtra
+    {
+        public float Extra = 9f;
+        public float R = 0.1f;
+        public float G = 0.2f;
+        public float B = 0.3f;
+        public float A = 0.4f;
+    }
+
     [Serializable]
     public sealed class Evil
     {
         public int Payload = 1;
     }
 
-    public static byte[] Write(object impostor, string asName)
+    public static byte[] Write(object impostor, string asName, SaveLibrary? library = null)
     {
         using var stream = new MemoryStream();
-        var formatter = new System.Runtime.Serialization.Formatters.Binary.BinaryFormatter { Binder = new Renamer(impostor.GetType(), asName) };
+        var binder = new Renamer(impostor.GetType(), asName, (library ?? SaveLibrary.Game).Identity);
+        var formatter = new System.Runtime.Serialization.Formatters.Binary.BinaryFormatter { Binder = binder };
         formatter.Serialize(stream, impostor);
         return stream.ToArray();
     }
 
-    private sealed class Renamer(Type impostor, string asName) : SerializationBinder
+    private sealed class Renamer(Type impostor, string asName, string library) : SerializationBinder
     {
         public override void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
         {
             assemblyName = null;
             typeName = null;
             if (serializedType != impostor) return;
-            assemblyName = SaveLibrary.Game.Identity;
+            assemblyName = library;
             typeName = asName;
         }
 

@@ -100,6 +100,16 @@ public class StreamDecoderTests
     }
 
     [Theory]
+    [InlineData(typeof(Impostors.ColorInAnotherOrder))]
+    [InlineData(typeof(Impostors.ColorWithAnExtra))]
+    public void MembersStoredInAnotherLayoutEachGoWhereTheirNameSays(Type layout)
+    {
+        var file = Impostors.Write(Activator.CreateInstance(layout)!, SaveSchema.Color.Name, SaveLibrary.Foundation);
+        var color = (ColorData)NrbfReader.Read(new MemoryStream(file), SaveSchema.Color);
+        Assert.Equal((0.1f, 0.2f, 0.3f, 0.4f), (color.R, color.G, color.B, color.A));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(-1)]
     public void AnIdTooFarForTheTableAtFirstIsStillFoundOnceTheTableGrowsPastIt(int sign)
