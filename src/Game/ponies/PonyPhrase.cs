@@ -89,8 +89,9 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
             rtr.AnchoredPosition = above;
             return;
         }
-        Placement = BubblePlacement.Of(above, Local(parent, camera, BelowPoint), parent.Rect, plate.SizeDelta, TailReach);
-        var tip = Placement.Below ? Local(parent, camera, BelowPoint) : above;
+        var below = Local(parent, camera, BelowPoint);
+        Placement = BubblePlacement.Of(above, below, parent.Rect, plate.SizeDelta, TailReach);
+        var tip = Placement.Below ? below : above;
         rtr.AnchoredPosition = tip;
         plate.AnchoredPosition = Placement.Body - tip;
         var tail = Tail?.GetComponent<RectTransform>();

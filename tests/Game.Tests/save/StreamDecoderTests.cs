@@ -99,6 +99,23 @@ public class StreamDecoderTests
         Assert.All(read.PoniesData.Ponies, p => Assert.Equal(("Twin", "Twin"), (p.Name, p.Location)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AnIdTooFarForTheTableAtFirstIsStillFoundOnceTheTableGrowsPastIt(int sign)
+    {
+        // The far id comes first, beyond what the table may grow to for one record; the ids after it count up
+        // until the table has grown over it.
+        const int far = 3000;
+        var raw = new RawNrbf(rootId: sign * far).Text(sign * far, "far");
+        for (var id = 1; id <= 2100; id++) raw.Text(sign * id, "a");
+        var index = RecordIndex.Build(raw.End(), NrbfReader.MaxRecords);
+        Assert.Equal(0, index.Root);
+        Assert.Equal(0, index.Find(sign * far));
+        Assert.Equal(2100, index.Find(sign * 2100));
+        Assert.Equal(-1, index.Find(sign * (far + 1)));
+    }
+
     private static int Occurrences(byte[] file, ReadOnlySpan<byte> text)
     {
         var count = 0;
