@@ -99,13 +99,8 @@ internal sealed class UiRenderer
         var root = group.Transform;
         var end = start;
         var plain = true;
-        groupQuads.Clear();
         for (; end < graphics.Count && IsUnder(graphics[end].Transform, root); end++)
-        {
-            var g = graphics[end];
-            if (g is Text) plain = false;
-            else if (g is Image image && image.RectTransform is { } rt && QuadOf(image, rt, h) is { } q) groupQuads.Add(q);
-        }
+            if (graphics[end] is Text) plain = false;
         if (!plain)
         {
             for (var i = start; i < end; i++)
@@ -117,6 +112,9 @@ internal sealed class UiRenderer
             }
             return end;
         }
+        groupQuads.Clear();
+        for (var i = start; i < end; i++)
+            if (graphics[i] is Image image && image.RectTransform is { } rt && QuadOf(image, rt, h) is { } q) groupQuads.Add(q);
         if (!cached.TryGetValue(group, out var texture))
         {
             texture = new GroupTexture();

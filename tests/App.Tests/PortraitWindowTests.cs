@@ -3,11 +3,8 @@ using App.Bench;
 using Engine;
 using Engine.Raylib;
 using Engine.UI;
-using Game;
-using Game.Content;
 using Game.Ponies;
 using Game.Ponies.Appearance.Items;
-using Game.Save;
 using Game.Save.Data;
 using Game.UI;
 using SkiaSharp;
@@ -78,11 +75,7 @@ public sealed class PortraitWindowTests : IDisposable
             Frames = Settle + (Changes.Length + 1) * Phase,
             FixedFrameTime = BenchHome.Frame,
             ArtRoots = WindowRunner.ArtRoots(),
-            BeforeFirstFrame = w =>
-            {
-                GameSetup.Start(w, SceneNames.Home);
-                if (w.Singletons.Get<DataSaveManager>()?.GetData<StableData>() is { } stable) stable.TutorialShowed = true;
-            },
+            BeforeFirstFrame = BenchHome.StartHome,
             AfterDraw = shoot =>
             {
                 frame++;

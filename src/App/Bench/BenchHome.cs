@@ -50,6 +50,13 @@ public static class BenchHome
         return world;
     }
 
+    /// <summary>Starts the game in the home as it is played, not under the pages a new player meets on the first visit.</summary>
+    public static void StartHome(World world)
+    {
+        GameSetup.Start(world, SceneNames.Home);
+        if (world.Singletons.Get<DataSaveManager>()?.GetData<StableData>() is { } stable) stable.TutorialShowed = true;
+    }
+
     /// <summary>Someone feeds the ponies now and then, or after 40 game minutes they would starve.</summary>
     public static void Feed(World world)
     {

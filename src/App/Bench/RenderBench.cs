@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using Engine.Raylib;
-using Game;
-using Game.Content;
-using Game.Save;
-using Game.Save.Data;
 
 namespace App.Bench;
 
@@ -82,12 +78,7 @@ public sealed class RenderBench : IBench
                 FacingShader = facingShader,
                 FixedFrameTime = shot != null ? BenchHome.Frame : null,
                 ScreenshotPath = shot,
-                BeforeFirstFrame = w =>
-                {
-                    GameSetup.Start(w, SceneNames.Home);
-                    // The home as it is played, not under the pages a new player meets on the first visit.
-                    if (w.Singletons.Get<DataSaveManager>()?.GetData<StableData>() is { } stable) stable.TutorialShowed = true;
-                },
+                BeforeFirstFrame = BenchHome.StartHome,
                 ClearOnly = IsClear,
                 PlainFrame = paired ? frame => KindOf(frame) == Plain : null,
                 AfterDraw = _ => drawn = Stopwatch.GetTimestamp(),
