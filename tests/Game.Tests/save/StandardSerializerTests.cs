@@ -59,6 +59,21 @@ public class StandardSerializerTests
     }
 
     [Fact]
+    public void ListsAndDictionariesNamingAnotherVersionOfOurLibrariesLoadAlike()
+    {
+        // The names of lists and dictionaries carry their items' library inside: another version's names are
+        // none the reader knows by their bytes, and are matched by their text.
+        var tree = SampleTrees.RichGame();
+        var file = NrbfWriter.Write(tree);
+        var from = "Version=1.0.0.0"u8;
+        var count = 0;
+        for (var at = file.AsSpan().IndexOf(from); at >= 0; at = file.AsSpan().IndexOf(from), count++)
+            "Version=2.0.0.0"u8.CopyTo(file.AsSpan(at));
+        Assert.True(count > 2, $"only {count} library names");
+        TreeAssert.Equal(tree, NrbfReader.Read<TamGameData>(file));
+    }
+
+    [Fact]
     public void AFileOfTheStandardSerializerWithLibrariesRenamedOnReadingStillMapsToOurRecords()
     {
         // The reverse direction: the standard serializer reads our file although no assembly of that name
