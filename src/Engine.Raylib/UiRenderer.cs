@@ -196,7 +196,6 @@ internal sealed class UiRenderer
                 var x1 = MathF.Min(part.XMax, inked.XMax);
                 var y1 = MathF.Min(part.YMax, inked.YMax);
                 if (bounds.Empty || x1 <= x0 || y1 <= y0) return null;
-                if (part.Width == 0f || part.Height == 0f) return null;
                 // The element's area follows the part of the drawing it shows.
                 float Ax(float u) => area.X + (u - part.X) / part.Width * area.Width;
                 float Ay(float v) => area.Y + (v - part.Y) / part.Height * area.Height;

@@ -16,6 +16,7 @@ namespace App.Tests;
 /// after every change of a pony's look its portrait must show what drawing the face layer by layer shows. The
 /// home's time stands still while the faces are compared, so nothing behind the frames moves.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class PortraitWindowTests : IDisposable
 {
     private const int Settle = 60;
