@@ -172,14 +172,14 @@ internal sealed class GroupTexture
         }
     }
 
-    /// <summary>The kept picture where its quads were.</summary>
-    public void Show()
+    /// <summary>The kept picture where its quads were, as one quad; none when there is nothing to show.</summary>
+    public UiQuad? Shown()
     {
-        if (width <= 0 || height <= 0 || picture.Id == 0) return;
+        if (width <= 0 || height <= 0 || picture.Id == 0) return null;
         var tw = (float)picture.Width;
         var th = (float)picture.Height;
         // The picture keeps the render texture's rows, bottom up, so v is turned over.
-        UiRenderer.Quad(picture.Id, new Raylib_cs.Color(255, 255, 255, 255), new Vector2(x0, y0), new Vector2(x0, y0 + height),
+        return new UiQuad(picture.Id, 0, new Raylib_cs.Color(255, 255, 255, 255), new Vector2(x0, y0), new Vector2(x0, y0 + height),
             new Vector2(x0 + width, y0 + height), new Vector2(x0 + width, y0), new Rect(0f, 1f, width / tw, -height / th));
     }
 
