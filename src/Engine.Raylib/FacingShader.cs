@@ -9,7 +9,9 @@ namespace Engine.Raylib;
 /// every corner of such a quad lies at the same depth, so its texture coordinates run straight across the
 /// screen and need no perspective division per pixel, and its tint is one colour taken as it is rather than
 /// blended across the quad. The pixels come out as raylib's own program draws them (which also multiplies by a
-/// white uniform colour); a software renderer spends a good part of each pixel on what is left out.
+/// white uniform colour); a software renderer spends a good part of each pixel on what is left out. A quad may also
+/// carry a second place on the same texture in its normals, an ink laid over the tinted picture before the blend
+/// (see <see cref="PiecePair"/>); a quad with a zero normal has none.
 /// </summary>
 internal sealed class FacingShader
 {
@@ -17,13 +19,19 @@ internal sealed class FacingShader
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         noperspective out vec2 fragTexCoord;
+        noperspective out vec2 inkTexCoord;
         flat out vec4 fragColor;
+        flat out float inked;
         void main()
         {
             fragTexCoord = vertexTexCoord;
+            // The batch keeps normals at unit length: the ink's place comes as (u, v, 1) scaled.
+            inked = vertexNormal.z > 0.0 ? 1.0 : 0.0;
+            inkTexCoord = vertexNormal.z > 0.0 ? vertexNormal.xy / vertexNormal.z : vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -32,10 +40,25 @@ internal sealed class FacingShader
     private const string FragmentCode = """
         #version 330
         noperspective in vec2 fragTexCoord;
+        noperspective in vec2 inkTexCoord;
         flat in vec4 fragColor;
+        flat in float inked;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        void main()
+        {
+            vec4 fill = texture(texture0, fragTexCoord) * fragColor;
+            if (inked == 0.0)
+            {
+                finalColor = fill;
+                return;
+            }
+            // The ink over the tinted fill, as the blend would have laid one on the other.
+            vec4 ink = texture(texture0, inkTexCoord);
+            float a = ink.a * fragColor.a;
+            float alpha = a + fill.a * (1.0 - a);
+            finalColor = vec4((ink.rgb * a + fill.rgb * (fill.a * (1.0 - a))) / max(alpha, 1.0 / 65536.0), alpha);
+        }
         """;
 
     /// <summary>How far out of square with the view a picture may be and still count as facing it (a sine).</summary>
@@ -44,6 +67,9 @@ internal sealed class FacingShader
     private Shader shader;
     private bool tried;
     private bool on;
+
+    /// <summary>Whether this program is the one in use now.</summary>
+    public bool On => on;
 
     /// <summary>False draws everything with raylib's own program.</summary>
     public bool Enabled { get; set; } = true;

@@ -30,6 +30,9 @@ internal sealed class WorldRenderer
     /// <summary>Renderers drawn last frame, those copied with the still layer included.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Fills drawn last frame with the ink on them as one quad.</summary>
+    public int PairedLastFrame { get; private set; }
+
     /// <summary>What the still layer did last frame.</summary>
     public StillLayer.Plan LastPlan { get; private set; }
 
@@ -46,6 +49,9 @@ internal sealed class WorldRenderer
         set => facing.Enabled = value;
     }
 
+    /// <summary>Whether a fill and the ink stacked on it are drawn as one quad (see <see cref="PiecePair"/>; on by default).</summary>
+    public bool PairPieces { get; set; } = true;
+
     private static Vector3 M(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     public static Camera3D ToRaylib(Camera cam)
@@ -61,6 +67,33 @@ internal sealed class WorldRenderer
         };
     }
 
+    // What Prepare worked out, and for which step, screen and pages of art.
+    private long preparedStep = -1;
+    private StillLayer.View preparedView;
+    private StillLayer.Plan preparedPlan;
+    private Camera3D preparedCamera;
+
+    /// <summary>
+    /// Works out this step's drawing order and what the still layer does with it: work of the processor only, so the
+    /// frame loop can do it while the renderer is still filling in the last frame. <see cref="Draw"/> does it itself
+    /// when it was not done for the world's step, or when the screen or the art changed since.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var cam = world.MainCamera;
+        preparedStep = -1;
+        if (cam == null) return;
+        RenderOrder.Collect(world, cam, order);
+        preparedCamera = ToRaylib(cam);
+        preparedView = new StillLayer.View(preparedCamera, GetRenderWidth(), GetRenderHeight(), cam.BackgroundColor, textures.Generation);
+        preparedPlan = KeepStillLayer ? still.Update(order, preparedView) : StillLayer.Plan.DrawAll;
+        preparedStep = world.Time.FrameCount;
+    }
+
+    private bool PreparedFor(World world) =>
+        preparedStep == world.Time.FrameCount && preparedView.Width == GetRenderWidth() &&
+        preparedView.Height == GetRenderHeight() && preparedView.ArtGeneration == textures.Generation;
+
     /// <summary>
     /// Clears the screen to the camera's background and draws the world. When the still layer is copied, the copy
     /// covers every pixel, so the screen is not cleared first (clearing costs a pass over the colour and depth buffers).
@@ -68,6 +101,7 @@ internal sealed class WorldRenderer
     public void Draw(World world)
     {
         DrawnLastFrame = 0;
+        PairedLastFrame = 0;
         LastPlan = StillLayer.Plan.DrawAll;
         var cam = world.MainCamera;
         if (cam == null)
@@ -75,15 +109,16 @@ internal sealed class WorldRenderer
             ClearBackground(Color.Black.ToRaylib());
             return;
         }
-        RenderOrder.Collect(world, cam, order);
-        var camera = ToRaylib(cam);
+        if (!PreparedFor(world)) Prepare(world);
+        preparedStep = -1;
+        var camera = preparedCamera;
         var background = cam.BackgroundColor;
         var start = 0;
         if (!KeepStillLayer) ClearBackground(background.ToRaylib());
         else
         {
-            var view = new StillLayer.View(camera, GetRenderWidth(), GetRenderHeight(), background, textures.Generation);
-            LastPlan = still.Update(order, view);
+            var view = preparedView;
+            LastPlan = preparedPlan;
             if (LastPlan == StillLayer.Plan.DrawAll) ClearBackground(background.ToRaylib());
             if (LastPlan == StillLayer.Plan.Redraw && !DrawLayer(camera, cam, background, view.Width, view.Height))
             {
@@ -166,6 +201,7 @@ internal sealed class WorldRenderer
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
         var forward = cam.Transform.Forward;
+        Rlgl.Normal3f(0f, 0f, 0f);
         for (var i = from; i < to; i++)
         {
             switch (order[i])
@@ -173,6 +209,13 @@ internal sealed class WorldRenderer
                 case SpriteRenderer s:
                     var m = s.Transform.LocalToWorldMatrix;
                     facing.Use(FacingShader.Faces(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23), forward, cam.Orthographic));
+                    if (facing.On && i + 1 < to && order[i + 1] is SpriteRenderer over && DrawPair(s, over))
+                    {
+                        i++;
+                        DrawnLastFrame++;
+                        PairedLastFrame++;
+                        break;
+                    }
                     DrawSprite(s);
                     break;
                 case SpriteMeshRenderer mesh:
@@ -224,14 +267,41 @@ internal sealed class WorldRenderer
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A fill and its ink as one quad, if they make a pair; false leaves both to be drawn on their own.</summary>
+    private bool DrawPair(SpriteRenderer fill, SpriteRenderer over)
+    {
+        if (!PairPieces || !PiecePair.Matches(fill, over)) return false;
+        var a = fill.Sprite!;
+        var b = over.Sprite!;
+        var part = new Rect(0f, 0f, 1f, 1f);
+        if (TrimSprites && ink != null)
+        {
+            // A pair whose drawings' ink is not known yet, or that has none in one of them, is drawn as two.
+            if (!ink.TryGet(a, out var fillInk) || !ink.TryGet(b, out var overInk) || fillInk.Empty || overInk.Empty) return false;
+            part = PiecePair.Union(fillInk.Part, overInk.Part);
+        }
+        var color = fill.Color.ToRaylib();
+        var place = new Place(a.LocalBounds, fill.Transform.LocalToWorldMatrix, fill.FlipX ? -1f : 1f, fill.FlipY ? -1f : 1f, a.Uv, b.Uv);
+        Rlgl.SetTexture(textures.IdOf(a.Texture));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        place.Quad(part);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.Normal3f(0f, 0f, 0f);
+        return true;
+    }
+
     /// <summary>
     /// Where a sprite's picture goes: a point given as fractions of the drawing from its top left (as its place on
-    /// the page counts) is sent to raylib with its place in the world and on the page.
+    /// the page counts) is sent to raylib with its place in the world and on the page, and on the page of an ink laid over
+    /// it if it has one (in the normal, as the program reads it).
     /// </summary>
-    private readonly struct Place(Rect bounds, Matrix4x4 matrix, float flipX, float flipY, Rect uv)
+    private readonly struct Place(Rect bounds, Matrix4x4 matrix, float flipX, float flipY, Rect uv, Rect? inkUv = null)
     {
         public void Vertex(float fx, float fy)
         {
+            if (inkUv is { } o) Rlgl.Normal3f(o.X + fx * o.Width, o.Y + fy * o.Height, 1f);
             Rlgl.TexCoord2f(uv.X + fx * uv.Width, uv.Y + fy * uv.Height);
             var local = new Vector3((bounds.X + fx * bounds.Width) * flipX, (bounds.YMax - fy * bounds.Height) * flipY, 0f);
             var p = M(Vector3.Transform(local, matrix));
