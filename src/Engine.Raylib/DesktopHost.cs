@@ -58,90 +58,20 @@ public static class DesktopHost
         var backend = new DesktopBackend(world, log, options.ArtCacheFolder, options.KeepStillLayer, options.TrimSprites, options.FacingShader);
         // Fields that scroll their text measure it with the real glyphs.
         world.Services.Register<ITextMeasurer>(backend.Painter);
+        var gl = GlDriver.Open();
         try
         {
             backend.Start(options.ArtRoots, options.Input);
             options.BeforeFirstFrame?.Invoke(world);
-            var frame = 0;
-            var focused = true;
-            var minimized = false;
-            while (true)
-            {
-                if (WindowShouldClose() || world.Services.Application.QuitRequested ||
-                    (options.BeforeFrame != null && !options.BeforeFrame()))
-                {
-                    // Closing the window is leaving the game: it is told it goes to the background first, so
-                    // everything is saved as when the player switches away, then that it quits.
-                    End(world, options, focused, minimized);
-                    return 0;
-                }
-                var nowFocused = IsWindowFocused();
-                if (nowFocused != focused)
-                {
-                    focused = nowFocused;
-                    world.SendApplicationFocus(focused);
-                }
-                var nowMinimized = IsWindowMinimized();
-                if (nowMinimized != minimized)
-                {
-                    minimized = nowMinimized;
-                    world.SendApplicationPause(minimized);
-                }
-                backend.SyncScreen();
-                frame++;
-                if (options.ClearOnly?.Invoke(frame) == true)
-                {
-                    BeginDrawing();
-                    ClearBackground((world.MainCamera?.BackgroundColor ?? Color.Black).ToRaylib());
-                    EndDrawing();
-                    options.AfterFrame?.Invoke(frame);
-                    continue;
-                }
-                var dt = options.FixedFrameTime ?? (frame == 1 ? 1f / 60f : GetFrameTime());
-                world.Step(dt);
-                backend.AfterStep();
-                // The keys come through the world's input, so a script's F11 and F12 work as the keyboard's do.
-                if (world.Input.GetKeyDown(Key.F11)) world.Screen.FullScreenRequest = !world.Screen.FullScreen;
-                if (world.Screen.FullScreenRequest is { } wanted)
-                {
-                    world.Screen.FullScreenRequest = null;
-                    if (wanted != world.Screen.FullScreen) ToggleBorderlessWindowed();
-                }
-                var shoot = world.Input.GetKeyDown(Key.F12) && options.ScreenshotFolder != null;
-                if (frame == 1) backend.PrepareArt();
-                if (options.PlainFrame != null)
-                {
-                    var plain = options.PlainFrame(frame);
-                    backend.WorldRenderer.TrimSprites = options.TrimSprites && !plain;
-                    backend.WorldRenderer.UseFacingShader = options.FacingShader && !plain;
-                }
-                BeginDrawing();
-                backend.Draw();
-                var last = options.Frames is { } n && frame >= n;
-                if (shoot) Screenshots.WriteInto(options.ScreenshotFolder!, log);
-                if (last && options.ScreenshotPath != null) Screenshots.Write(options.ScreenshotPath, log);
-                options.AfterDraw?.Invoke(path => Screenshots.Write(path, log));
-                EndDrawing();
-                options.AfterFrame?.Invoke(frame);
-                if (frame == 1 && !last) backend.FinishArt();
-                if (!last) continue;
-                End(world, options, focused, minimized);
-                return 0;
-            }
+            var overlap = gl != null && (options.StepWhileShown ?? GlDriver.IsSoftware(gl.Renderer()));
+            if (overlap) log.Write(LogLevel.Info, "The screen is drawn on the processor: each next frame is stepped while the last one is filled in.");
+            return new FrameLoop(world, options, backend, overlap ? gl : null).Run();
         }
         finally
         {
             backend.Stop();
+            gl?.Dispose();
             CloseWindow();
         }
-    }
-
-    /// <summary>The end of a run looks like being sent to the background (focus goes, the game pauses), then quitting.</summary>
-    private static void End(World world, DesktopHostOptions options, bool focused, bool minimized)
-    {
-        options.BeforeLeave?.Invoke();
-        if (focused) world.SendApplicationFocus(false);
-        if (!minimized) world.SendApplicationPause(true);
-        world.SendApplicationQuit();
     }
 }

@@ -80,6 +80,19 @@ public sealed class DesktopHostOptions
     /// </summary>
     public Func<int, bool>? PlainFrame { get; set; }
 
+    /// <summary>
+    /// Whether each next frame is stepped while the renderer fills in the last one: true or false forces it, null
+    /// (the default) does it when the renderer is a software one, whose pixels are filled only once a frame is handed
+    /// over. A graphics card's driver already runs ahead of its card, so there it would only make input a frame older.
+    /// </summary>
+    public bool? StepWhileShown { get; set; }
+
+    /// <summary>
+    /// With a frame's number: true steps that frame just before it is drawn even when frames are stepped while the
+    /// last one is shown, so that a benchmark can pair the two orders in one run.
+    /// </summary>
+    public Func<int, bool>? StepFirst { get; set; }
+
     /// <summary>Called after each frame is drawn, with the frame's number (1 first); benchmarks time frames here.</summary>
     public Action<int>? AfterFrame { get; set; }
 }

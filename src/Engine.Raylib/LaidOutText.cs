@@ -23,13 +23,12 @@ internal sealed class LaidOutText
     public List<TextPiece> Pieces { get; } = new();
 
     /// <summary>
-    /// Whether the layout still fits the element. A plain text that only changed colour (a fading bubble) keeps
+    /// Whether the layout still fits the element, drawn in its drawn colour. A plain text that only changed colour (a fading bubble) keeps
     /// its layout and has its pieces recoloured here; anything else is remembered as what it is laid out for now,
     /// and false says to lay it out again.
     /// </summary>
-    public bool Fits(Text text, Rect rect, float scale)
+    public bool Fits(Text text, Color drawn, Rect rect, float scale)
     {
-        var drawn = text.DrawnColor;
         var same = (ReferenceEquals(value, text.Value) || value == text.Value) && rich == text.RichText &&
                    Equals(font, text.Font) && size == text.FontSize && spacing == text.LineSpacing && wrap == text.Wrap &&
                    alignment == text.Alignment && this.rect == rect && this.scale == scale;

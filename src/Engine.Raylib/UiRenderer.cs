@@ -18,10 +18,9 @@ internal sealed class UiRenderer
     private readonly TextPainter painter;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOutText> layouts = new();
     private readonly List<TextPiece> guiPieces = new();
-    private readonly List<Graphic> graphics = new();
+    private readonly List<DrawnGraphic> graphics = new();
     private readonly List<UiQuad> groupQuads = new();
     private readonly Dictionary<CachedDrawing, GroupTexture> cached = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Transform, CachedDrawing> activeGroups = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A cached branch not drawn for this many frames gives its texture back.</summary>
     private const int UnusedFrames = 120;
@@ -44,34 +43,42 @@ internal sealed class UiRenderer
     /// <summary>How many cached branches were shown from their textures last frame.</summary>
     public int KeptShownLastFrame { get; private set; }
 
+    // The step the draw list was gathered for by Prepare, if it was.
+    private long preparedStep = -1;
+
+    /// <summary>
+    /// Gathers this step's draw list: work of the processor only, so the frame loop can do it while the renderer is
+    /// still filling in the last frame. <see cref="Draw"/> does it itself when it was not done for the world's step.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        UiSystem.Of(world).CollectDrawn(graphics);
+        preparedStep = world.Time.FrameCount;
+    }
+
     public void Draw(World world)
     {
         var h = world.Screen.Height;
         Rlgl.DisableBackfaceCulling();
-        UiSystem.Of(world).CollectDrawList(graphics);
+        if (preparedStep != world.Time.FrameCount) UiSystem.Of(world).CollectDrawn(graphics);
+        preparedStep = -1;
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;
-        activeGroups.Clear();
-        foreach (var c in world.Registry<CachedDrawing>())
-            if (c.IsActiveAndEnabled) activeGroups[c.Transform] = c;
         var frame = world.Time.FrameCount;
         for (var i = 0; i < graphics.Count; i++)
         {
-            var g = graphics[i];
-            var group = activeGroups.Count > 0 ? GroupOf(g) : null;
-            if (group != null)
+            var d = graphics[i];
+            if (d.Branch is { } group)
             {
                 i = DrawGroup(group, i, world.Screen.Width, h, frame) - 1;
                 continue;
             }
-            var rt = g.RectTransform;
-            if (rt == null) continue;
-            switch (g)
+            switch (d.Graphic)
             {
                 case Image image:
-                    if (QuadOf(image, rt, h) is { } q) q.Draw();
+                    if (QuadOf(image, d, h) is { } q) q.Draw();
                     break;
-                case Text text: DrawText(text, rt, h); break;
+                case Text text: DrawText(text, d, h); break;
             }
         }
         var gui = world.Singletons.Get<ImmediateGui>();
@@ -81,40 +88,29 @@ internal sealed class UiRenderer
         ForgetUnused(frame);
     }
 
-    /// <summary>The outermost cached branch a graphic is in, if any.</summary>
-    private CachedDrawing? GroupOf(Graphic g)
-    {
-        CachedDrawing? found = null;
-        for (var t = g.Transform; t != null; t = t.Parent)
-            if (activeGroups.TryGetValue(t, out var c)) found = c;
-        return found;
-    }
-
     /// <summary>
     /// Draws the graphics of a cached branch from <paramref name="start"/> (the draw list holds a branch's graphics
     /// one after another) and returns where the branch ends. A branch that holds a text is drawn as usual.
     /// </summary>
     private int DrawGroup(CachedDrawing group, int start, int w, int h, long frame)
     {
-        var root = group.Transform;
         var end = start;
         var plain = true;
-        for (; end < graphics.Count && IsUnder(graphics[end].Transform, root); end++)
-            if (graphics[end] is Text) plain = false;
+        for (; end < graphics.Count && ReferenceEquals(graphics[end].Branch, group); end++)
+            if (graphics[end].Graphic is Text) plain = false;
         if (!plain)
         {
             for (var i = start; i < end; i++)
             {
-                var g = graphics[i];
-                if (g.RectTransform is not { } rt) continue;
-                if (g is Text text) DrawText(text, rt, h);
-                else if (g is Image image && QuadOf(image, rt, h) is { } q) q.Draw();
+                var d = graphics[i];
+                if (d.Graphic is Text text) DrawText(text, d, h);
+                else if (d.Graphic is Image image && QuadOf(image, d, h) is { } q) q.Draw();
             }
             return end;
         }
         groupQuads.Clear();
         for (var i = start; i < end; i++)
-            if (graphics[i] is Image image && image.RectTransform is { } rt && QuadOf(image, rt, h) is { } q) groupQuads.Add(q);
+            if (graphics[i].Graphic is Image image && QuadOf(image, graphics[i], h) is { } q) groupQuads.Add(q);
         if (!cached.TryGetValue(group, out var texture))
         {
             texture = new GroupTexture();
@@ -131,13 +127,6 @@ internal sealed class UiRenderer
             KeptShownLastFrame++;
         }
         return end;
-    }
-
-    private static bool IsUnder(Transform t, Transform root)
-    {
-        for (var p = t; p != null; p = p.Parent)
-            if (ReferenceEquals(p, root)) return true;
-        return false;
     }
 
     // Branches not drawn for a while (hidden, or gone with their scene) give their textures back.
@@ -162,14 +151,13 @@ internal sealed class UiRenderer
         cached.Clear();
     }
 
-    private UiQuad? QuadOf(Image image, RectTransform rt, int h)
+    private UiQuad? QuadOf(Image image, in DrawnGraphic d, int h)
     {
-        var color = image.DrawnColor;
-        if (color.A <= 0f) return null;
-        var (area, part) = image.DrawnArea();
+        var color = d.Color;
+        var (area, part) = image.DrawnArea(d.Rect);
         // A negative width or height is a mirrored picture (a far eye's lid takes its near one's, turned over).
         if (area.Width == 0 || area.Height == 0) return null;
-        var m = rt.LocalToScreen;
+        var m = d.ToScreen;
         Vector2 P(float x, float y)
         {
             var p = Vector2.Transform(new Vector2(x, y), m);
@@ -211,10 +199,10 @@ internal sealed class UiRenderer
         return new UiQuad(id, version, color.ToRaylib(), P(area.X, area.YMax), P(area.X, area.Y), P(area.XMax, area.Y), P(area.XMax, area.YMax), uv);
     }
 
-    private void DrawText(Text text, RectTransform rt, int h)
+    private void DrawText(Text text, in DrawnGraphic d, int h)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        var m = rt.LocalToScreen;
+        var m = d.ToScreen;
         var scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
         painter.Scale = scale;
@@ -223,8 +211,8 @@ internal sealed class UiRenderer
             laid = new LaidOutText();
             layouts.Add(text, laid);
         }
-        var rect = rt.Rect;
-        if (!laid.Fits(text, rect, scale))
+        var rect = d.Rect;
+        if (!laid.Fits(text, d.Color, rect, scale))
         {
             var lines = TextLayout.Layout(text.Spans(), text.Font, text.FontSize, text.LineSpacing, text.Wrap, rect, text.Alignment, painter);
             painter.Prepare(lines, text.Font, text.FontSize, laid.Pieces);

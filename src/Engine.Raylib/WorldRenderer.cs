@@ -67,6 +67,33 @@ internal sealed class WorldRenderer
         };
     }
 
+    // What Prepare worked out, and for which step, screen and pages of art.
+    private long preparedStep = -1;
+    private StillLayer.View preparedView;
+    private StillLayer.Plan preparedPlan;
+    private Camera3D preparedCamera;
+
+    /// <summary>
+    /// Works out this step's drawing order and what the still layer does with it: work of the processor only, so the
+    /// frame loop can do it while the renderer is still filling in the last frame. <see cref="Draw"/> does it itself
+    /// when it was not done for the world's step, or when the screen or the art changed since.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var cam = world.MainCamera;
+        preparedStep = -1;
+        if (cam == null) return;
+        RenderOrder.Collect(world, cam, order);
+        preparedCamera = ToRaylib(cam);
+        preparedView = new StillLayer.View(preparedCamera, GetRenderWidth(), GetRenderHeight(), cam.BackgroundColor, textures.Generation);
+        preparedPlan = KeepStillLayer ? still.Update(order, preparedView) : StillLayer.Plan.DrawAll;
+        preparedStep = world.Time.FrameCount;
+    }
+
+    private bool PreparedFor(World world) =>
+        preparedStep == world.Time.FrameCount && preparedView.Width == GetRenderWidth() &&
+        preparedView.Height == GetRenderHeight() && preparedView.ArtGeneration == textures.Generation;
+
     /// <summary>
     /// Clears the screen to the camera's background and draws the world. When the still layer is copied, the copy
     /// covers every pixel, so the screen is not cleared first (clearing costs a pass over the colour and depth buffers).
@@ -82,15 +109,16 @@ internal sealed class WorldRenderer
             ClearBackground(Color.Black.ToRaylib());
             return;
         }
-        RenderOrder.Collect(world, cam, order);
-        var camera = ToRaylib(cam);
+        if (!PreparedFor(world)) Prepare(world);
+        preparedStep = -1;
+        var camera = preparedCamera;
         var background = cam.BackgroundColor;
         var start = 0;
         if (!KeepStillLayer) ClearBackground(background.ToRaylib());
         else
         {
-            var view = new StillLayer.View(camera, GetRenderWidth(), GetRenderHeight(), background, textures.Generation);
-            LastPlan = still.Update(order, view);
+            var view = preparedView;
+            LastPlan = preparedPlan;
             if (LastPlan == StillLayer.Plan.DrawAll) ClearBackground(background.ToRaylib());
             if (LastPlan == StillLayer.Plan.Redraw && !DrawLayer(camera, cam, background, view.Width, view.Height))
             {

@@ -6,23 +6,35 @@ namespace Engine.Raylib.Tests;
 /// <summary>The demo scene drawn in the real window for a number of frames, then shot.</summary>
 internal static class DemoShots
 {
+    /// <summary>A new world that knows the demo scene.</summary>
+    public static World NewWorld(ServiceRegistry services)
+    {
+        var world = new World(services);
+        EngineDemoScene.Register(world);
+        return world;
+    }
+
+    /// <summary>Runs the demo scene in the world's window with the given options and the art beside the program.</summary>
+    public static void RunIn(World world, DesktopHostOptions options)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "Window tests need a display: run them under xvfb-run -a.");
+        options.ArtRoots = [DesktopHostOptions.ArtBesideProgram];
+        options.BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name);
+        Assert.Equal(0, DesktopHost.Run(world, options));
+    }
+
     /// <summary>
     /// Runs the demo scene in a new world with the given options (the art beside the program, a screenshot of the
     /// last frame) and returns the world and its shot.
     /// </summary>
     public static (World World, Shot Shot) Run(ServiceRegistry services, DesktopHostOptions options)
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-                     string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
-            "Window tests need a display: run them under xvfb-run -a.");
-        var world = new World(services);
-        EngineDemoScene.Register(world);
+        var world = NewWorld(services);
         var path = Path.Combine(Path.GetTempPath(), $"hoofhaven-demo-{Guid.NewGuid():N}.png");
-        options.ArtRoots = [DesktopHostOptions.ArtBesideProgram];
         options.ScreenshotPath = path;
-        options.BeforeFirstFrame = w => w.Scenes.LoadNow(EngineDemoScene.Name);
-        var rc = DesktopHost.Run(world, options);
-        Assert.Equal(0, rc);
+        RunIn(world, options);
         var shot = new Shot(path);
         File.Delete(path);
         return (world, shot);

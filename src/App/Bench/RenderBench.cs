@@ -7,11 +7,12 @@ namespace App.Bench;
 /// The home with its six ponies drawn in a 1280 × 720 window as fast as it goes: after a warm-up, blocks of the
 /// real frame (step, world, interface) alternate with blocks of frames that only clear the screen, so both meet
 /// the same machine at the same moment; their figures, their ratio, and the bytes allocated per real frame. A real
-/// frame is also split into its step and drawing (on this thread) and the showing of it (where a software renderer
-/// fills the pixels), and its processor time on all threads is counted. "--no-layer" draws the whole world every
+/// frame is also split into its drawing (on this thread) and what comes after it (a software renderer filling the
+/// pixels and showing them, the next frame's step meanwhile), and its processor time on all threads is counted. "--no-layer" draws the whole world every
 /// frame, "--whole-sprites" the whole rectangle of every sprite, "--raylib-shader" draws everything with raylib's
 /// own program, "--paired" draws every other block of real frames that plain way (whole sprites, raylib's program)
-/// and compares the two; "--screenshot FILE" steps 1/60 s a frame so that two runs end on the same picture, and writes it.
+/// and compares the two; "--step-first" steps each frame before drawing it, as on a graphics card, and "--paired-step"
+/// does so in every other block of real frames and compares; "--screenshot FILE" steps 1/60 s a frame so that two runs end on the same picture, and writes it.
 /// </summary>
 public sealed class RenderBench : IBench
 {
@@ -20,7 +21,7 @@ public sealed class RenderBench : IBench
     private const int Real = 0, Clear = 1, Plain = 2;
 
     public string Name => "render";
-    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--whole-sprites] [--raylib-shader] [--paired] [--screenshot FILE]";
+    public string Summary => "the home with six ponies at 1280 x 720: real frames against clear-only frames, alternating [blocks of each, 20] [--no-layer] [--whole-sprites] [--raylib-shader] [--paired] [--step-first] [--paired-step] [--screenshot FILE]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output)
     {
@@ -29,6 +30,8 @@ public sealed class RenderBench : IBench
         var trim = true;
         var facingShader = true;
         var paired = false;
+        bool? overlap = null;
+        var pairedStep = false;
         string? shot = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -36,6 +39,8 @@ public sealed class RenderBench : IBench
             else if (args[i] == "--whole-sprites") trim = false;
             else if (args[i] == "--raylib-shader") facingShader = false;
             else if (args[i] == "--paired") paired = true;
+            else if (args[i] == "--step-first") overlap = false;
+            else if (args[i] == "--paired-step") paired = pairedStep = true;
             else if (args[i] == "--screenshot" && i + 1 < args.Count) shot = Path.GetFullPath(args[++i]);
             else if (int.TryParse(args[i], out var b) && b > 0) blocks = b;
         }
@@ -76,11 +81,13 @@ public sealed class RenderBench : IBench
                 KeepStillLayer = keepLayer,
                 TrimSprites = trim,
                 FacingShader = facingShader,
+                StepWhileShown = overlap,
                 FixedFrameTime = shot != null ? BenchHome.Frame : null,
                 ScreenshotPath = shot,
                 BeforeFirstFrame = BenchHome.StartHome,
                 ClearOnly = IsClear,
-                PlainFrame = paired ? frame => KindOf(frame) == Plain : null,
+                PlainFrame = paired && !pairedStep ? frame => KindOf(frame) == Plain : null,
+                StepFirst = pairedStep ? frame => KindOf(frame) == Plain : null,
                 AfterDraw = _ => drawn = Stopwatch.GetTimestamp(),
                 AfterFrame = frame =>
                 {
@@ -116,9 +123,9 @@ public sealed class RenderBench : IBench
             var c = FrameStats.Of(clear.ToArray());
             var s = FrameStats.Of(shown.ToArray());
             output.WriteLine($"render: the home with {BenchHome.PonyCount} ponies, {world.Screen.Width} x {world.Screen.Height}, {world.ObjectCount} objects; " +
-                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}{(trim ? "" : ", whole sprites")}{(facingShader ? "" : ", raylib's shader")}");
+                             $"{blocks} blocks of {Block} frames of each after {Warmup} frames of warm-up{(keepLayer ? "" : ", no still layer")}{(trim ? "" : ", whole sprites")}{(facingShader ? "" : ", raylib's shader")}{(overlap == false ? ", each step before its drawing" : "")}");
             output.WriteLine($"real frame:        {r}");
-            output.WriteLine($"  of it shown:     {s}");
+            output.WriteLine($"  after drawing:   {s}");
             output.WriteLine($"clear-only frame:  {c}");
             // Each block's processor time runs from the end of its first frame, so it covers the frames counted.
             output.WriteLine($"processor time per frame, all threads: real {cpu[Real] / real.Count:F3} ms, clear-only {cpu[Clear] / clear.Count:F3} ms");
@@ -126,10 +133,11 @@ public sealed class RenderBench : IBench
             if (paired && times[Plain].Count > 0)
             {
                 var p = FrameStats.Of(times[Plain].ToArray());
-                output.WriteLine($"plain frame:       {p}");
-                output.WriteLine($"  of it shown:     {FrameStats.Of(shownOf[Plain].ToArray())}");
-                output.WriteLine($"processor time per plain frame: {cpu[Plain] / times[Plain].Count:F3} ms");
-                output.WriteLine($"real against plain: median {r.Median / p.Median:F2}x, processor time {cpu[Real] / real.Count / (cpu[Plain] / times[Plain].Count):F2}x");
+                var other = pairedStep ? "step-first" : "plain";
+                output.WriteLine($"{other + " frame:",-19}{p}");
+                output.WriteLine($"  after drawing:   {FrameStats.Of(shownOf[Plain].ToArray())}");
+                output.WriteLine($"processor time per {other} frame: {cpu[Plain] / times[Plain].Count:F3} ms");
+                output.WriteLine($"real against {other}: median {r.Median / p.Median:F2}x, processor time {cpu[Real] / real.Count / (cpu[Plain] / times[Plain].Count):F2}x");
             }
             output.WriteLine($"allocated per real frame: {realBytes / (double)real.Count:F1} bytes");
             sampler?.Report(output, real.Count);

@@ -31,8 +31,12 @@ public sealed class Image : Graphic
     public (Rect Area, Rect SpritePart) DrawnArea()
     {
         var rt = RectTransform;
-        if (rt == null) return (default, new Rect(0, 0, 1, 1));
-        var r = rt.Rect;
+        return rt == null ? (default, new Rect(0, 0, 1, 1)) : DrawnArea(rt.Rect);
+    }
+
+    /// <summary>As <see cref="DrawnArea()"/>, in the element's rectangle as the draw list has it already.</summary>
+    public (Rect Area, Rect SpritePart) DrawnArea(Rect r)
+    {
         var s = ActiveSprite;
         if (PreserveAspect && s != null && s.Width > 0 && s.Height > 0 && r.Width > 0 && r.Height > 0)
         {

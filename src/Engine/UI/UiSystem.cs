@@ -63,6 +63,18 @@ public sealed class UiSystem
         foreach (var canvas in canvasScratch) Walk(canvas.GameObject, into);
     }
 
+    /// <summary>
+    /// What the draw list draws this frame, back to front: each graphic laid out, coloured and placed in its kept
+    /// branch, all in one walk down the canvases. Graphics that draw nothing are left out.
+    /// </summary>
+    public void CollectDrawn(List<DrawnGraphic> into)
+    {
+        CollectCanvases(canvasScratch);
+        drawWalk.Collect(canvasScratch, into);
+    }
+
+    private readonly DrawListWalk drawWalk = new();
+
     public List<Graphic> DrawList()
     {
         var list = new List<Graphic>();
