@@ -20,7 +20,8 @@ namespace Engine.Raylib;
 /// The drawings are rasterised by Skia at a scale that suits the window into atlas pages, with the colour of their
 /// edges spread into the clear pixels around them so filtering draws no dark fringe; a large resize rasterises
 /// them again. A file that cannot be read gets a magenta placeholder and one log line. An art folder's "twins.json"
-/// may ask for twins of some drawings with their lines scaled (see <see cref="ArtTwins"/>), made here as well.
+/// may ask for twins of some drawings with their lines scaled (see <see cref="ArtTwins"/>), made here as well, and its
+/// "sheets.json" for drawings drawn together to share pages (see <see cref="ArtSheets"/>).
 /// Facts and pixels come from the disk cache when it has them for the file's content and the size wanted, so a
 /// warm start parses no drawing at all.
 /// </summary>
@@ -44,6 +45,7 @@ internal sealed partial class ArtPipeline
     }
 
     private readonly List<Source> sources = new();
+    private readonly ArtSheets sheets = new();
     private readonly TextureCache textures;
     private readonly ILog log;
     private readonly ArtCache cache;
@@ -89,6 +91,7 @@ internal sealed partial class ArtPipeline
         foreach (var root in roots)
         {
             var twins = ArtTwins.Read(root, log);
+            sheets.Append(ArtSheets.Read(root, log));
             foreach (var file in Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 var name = System.IO.Path.ChangeExtension(System.IO.Path.GetRelativePath(root, file), null).Replace('\\', '/');
@@ -259,7 +262,8 @@ internal sealed partial class ArtPipeline
         pagesInUse.Clear();
         var drawable = sources.Where(s => s.Key != null).ToList();
         var sizes = drawable.Select(s => PixelSize(s, scale)).ToList();
-        var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount);
+        var sheetOf = sheets.Count == 0 ? null : drawable.Select(s => sheets.SheetOf(s.Name)).ToList();
+        var placements = AtlasPacker.Pack(sizes, PageSize, Gap, out var pageCount, sheetOf);
         var buffers = new byte[pageCount][];
         pageTextures = new Rendering.Texture2D[pageCount];
         // A page's pixels are made when the first drawing lands on it: clearing one costs 16 MB of writes.

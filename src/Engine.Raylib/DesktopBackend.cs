@@ -86,6 +86,16 @@ internal sealed class DesktopBackend
         log.Write(LogLevel.Info, $"Art: the other {count} drawings ready in {clock.ElapsedMilliseconds} ms ({Art.Rasterised} rasterised in all).");
     }
 
+    /// <summary>
+    /// What the next <see cref="Draw"/> can know before it draws: the world's order and still layer, the interface's
+    /// draw list. The frame loop calls it after a step it takes while the last frame is being filled in.
+    /// </summary>
+    public void Prepare()
+    {
+        WorldRenderer.Prepare(world);
+        UiRenderer.Prepare(world);
+    }
+
     /// <summary>The world (which clears the screen) and the interface over it.</summary>
     public void Draw()
     {

@@ -6,8 +6,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The window's frames: the world stepped with the frame's real seconds, drawn, and shown. Given the OpenGL calls
 /// (<paramref name="overlap"/>, for a software renderer), the frame is handed to the renderer as soon as it is drawn
-/// and the next frame's step runs while the renderer fills in its pixels on the other cores; the frame then shows
-/// what was drawn. The steps are the same either way: one a frame, the first before the first frame is drawn, none
+/// and the next frame's step runs while the renderer fills in its pixels on the other cores, with what the next
+/// drawing can work out ahead (its order, its draw lists); the frame then shows what was drawn. The steps are the same either way: one a frame, the first before the first frame is drawn, none
 /// after the last; only the mouse and keys read for a step are a frame older.
 /// </summary>
 internal sealed class FrameLoop(World world, DesktopHostOptions options, DesktopBackend backend, GlDriver? overlap)
@@ -69,6 +69,7 @@ internal sealed class FrameLoop(World world, DesktopHostOptions options, Desktop
                     {
                         FollowWindow();
                         Step(frame + 1);
+                        backend.Prepare();
                         stepped = true;
                     }
                 }

@@ -47,11 +47,25 @@ internal sealed class UiRenderer
     /// <summary>How many cached branches were shown from their textures last frame.</summary>
     public int KeptShownLastFrame { get; private set; }
 
+    // The step the draw list was gathered for by Prepare, if it was.
+    private long preparedStep = -1;
+
+    /// <summary>
+    /// Gathers this step's draw list: work of the processor only, so the frame loop can do it while the renderer is
+    /// still filling in the last frame. <see cref="Draw"/> does it itself when it was not done for the world's step.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        UiSystem.Of(world).CollectDrawn(graphics);
+        preparedStep = world.Time.FrameCount;
+    }
+
     public void Draw(World world)
     {
         var h = world.Screen.Height;
         Rlgl.DisableBackfaceCulling();
-        UiSystem.Of(world).CollectDrawn(graphics);
+        if (preparedStep != world.Time.FrameCount) UiSystem.Of(world).CollectDrawn(graphics);
+        preparedStep = -1;
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;
         batch.Reset();

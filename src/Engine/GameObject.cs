@@ -57,6 +57,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ComponentsVersion++;
+        if (component is Rendering.SortingGroup) World.HierarchyChanged();
         if (ActiveInHierarchy) World.Lifecycle.Activate(component);
         return component;
     }
@@ -138,7 +139,9 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c)
     {
-        if (components.Remove(c)) ComponentsVersion++;
+        if (!components.Remove(c)) return;
+        ComponentsVersion++;
+        if (c is Rendering.SortingGroup) World.HierarchyChanged();
     }
 
     /// <summary>Bumped whenever a component is added or removed, so those who read the list can tell it changed.</summary>
@@ -148,6 +151,8 @@ public sealed class GameObject : EngineObject
     private CachedComponent<CanvasGroup> canvasGroup;
     private CachedComponent<Canvas> canvas;
     private CachedComponent<RectTransform> rectTransform;
+    // The drawing order asks for this up the tree of a renderer whenever the hierarchy changed.
+    private CachedComponent<Rendering.SortingGroup> sortingGroup;
 
     /// <summary>What <c>GetComponent&lt;CanvasGroup&gt;()</c> gives, kept until the components change.</summary>
     internal CanvasGroup? CanvasGroupOf => canvasGroup.Get(this, ComponentsVersion);
@@ -157,6 +162,9 @@ public sealed class GameObject : EngineObject
 
     /// <summary>What <c>GetComponent&lt;RectTransform&gt;()</c> gives, kept until the components change.</summary>
     internal RectTransform? RectTransformOf => rectTransform.Get(this, ComponentsVersion);
+
+    /// <summary>What <c>GetComponent&lt;SortingGroup&gt;()</c> gives, kept until the components change.</summary>
+    internal Rendering.SortingGroup? SortingGroupOf => sortingGroup.Get(this, ComponentsVersion);
 
     internal void OnParentChanged(Transform? oldParent)
     {

@@ -207,6 +207,7 @@ public sealed class Transform : Component
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        World.HierarchyChanged();
         GameObject.OnParentChanged(oldParent);
     }
 
@@ -214,6 +215,7 @@ public sealed class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        World.HierarchyChanged();
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -60,6 +60,14 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => objects;
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// Bumped when an object changes parent or a sorting group comes or goes anywhere in the world, so that what is
+    /// worked out from the hierarchy (each renderer's sorting groups) can be kept until then.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
     internal Destroyer Destroyer { get; }
     internal Dictionary<Prefab, GameObject> Prototypes { get; } = new();
     internal GameObject PrototypeHolder { get; }

@@ -15,6 +15,17 @@ public abstract class Renderer : Component, IEnable, IDisable
     /// <summary>False when there is nothing to draw (no sprite, no live particle).</summary>
     public abstract bool HasContent { get; }
 
+    // Kept by RenderOrder from one frame to the next.
+    /// <summary>The sorting groups above this renderer, outermost first, as the hierarchy stood at <see cref="SortingChainVersion"/>.</summary>
+    internal SortingGroup[] SortingChain = [];
+    /// <summary>The world's hierarchy version the chain was found at, one up (0: never found).</summary>
+    internal int SortingChainVersion;
+    /// <summary>The last sort that found this renderer visible, and its entry there.</summary>
+    internal long SortStamp;
+    internal int SortEntry;
+    /// <summary>The last sort that put this renderer in its starting order.</summary>
+    internal long SortPlaced;
+
     public virtual void OnEnable() => World.Registry<Renderer>().Add(this);
     public virtual void OnDisable() => World.Registry<Renderer>().Remove(this);
 }

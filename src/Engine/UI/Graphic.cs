@@ -4,10 +4,27 @@ namespace Engine.UI;
 /// Something drawn on a canvas inside its object's <see cref="RectTransform"/>: an image or a text. A graphic
 /// that is a ray cast target takes the pointer (and so hides the world below it from presses).
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IEnable, ITransformParentChanged
 {
+    private bool raycastTarget = true;
+
     public Color Color { get; set; } = Color.White;
-    public bool RaycastTarget { get; set; } = true;
+
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            if (value) UiRaycaster.TargetsMayHaveAppeared();
+        }
+    }
+
+    // The ray cast passes by branches it found without targets: one that may have gained a target is looked at again.
+    public void OnEnable() => UiRaycaster.TargetsMayHaveAppeared();
+
+    public void OnTransformParentChanged() => UiRaycaster.TargetsMayHaveAppeared();
 
     /// <summary>The tint a selectable puts on its target graphic for its state (hover, pressed …).</summary>
     public Color StateTint { get; set; } = Color.White;

@@ -18,6 +18,12 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>The ray cast's mark: as of this version of the interface's targets, nothing here or below takes the pointer.</summary>
+    internal long NoTargetsBelow;
+
+    /// <summary>The same for the branches below alone (the element's own graphics may take the pointer).</summary>
+    internal long NoTargetsInChildren;
+
     /// <summary>Both anchors at once.</summary>
     public Vector2 Anchor
     {
