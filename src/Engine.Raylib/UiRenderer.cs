@@ -47,24 +47,27 @@ internal sealed class UiRenderer
     /// <summary>How many cached branches were shown from their textures last frame.</summary>
     public int KeptShownLastFrame { get; private set; }
 
-    // The step the draw list was gathered for by Prepare, if it was.
+    // The step the draw list was gathered for by Prepare, if it was, and the screen it was laid out on.
     private long preparedStep = -1;
+    private (int W, int H) preparedScreen;
 
     /// <summary>
     /// Gathers this step's draw list: work of the processor only, so the frame loop can do it while the renderer is
-    /// still filling in the last frame. <see cref="Draw"/> does it itself when it was not done for the world's step.
+    /// still filling in the last frame. <see cref="Draw"/> does it itself when it was not done for the world's step and
+    /// screen.
     /// </summary>
     public void Prepare(World world)
     {
         UiSystem.Of(world).CollectDrawn(graphics);
         preparedStep = world.Time.FrameCount;
+        preparedScreen = (world.Screen.Width, world.Screen.Height);
     }
 
     public void Draw(World world)
     {
         var h = world.Screen.Height;
         Rlgl.DisableBackfaceCulling();
-        if (preparedStep != world.Time.FrameCount) UiSystem.Of(world).CollectDrawn(graphics);
+        if (preparedStep != world.Time.FrameCount || preparedScreen != (world.Screen.Width, h)) UiSystem.Of(world).CollectDrawn(graphics);
         preparedStep = -1;
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;
