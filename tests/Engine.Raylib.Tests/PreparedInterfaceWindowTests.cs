@@ -9,9 +9,9 @@ using Texture2D = Engine.Rendering.Texture2D;
 namespace Engine.Raylib.Tests;
 
 /// <summary>
-/// What the frame loop works out ahead of drawing (the draw list and its quads, after the step) must draw the screen
-/// that drawing it all at once does, and must not be used for another step or screen. One renderer is prepared
-/// before every frame, another never is; their screens are compared after every change. Needs xvfb-run.
+/// What the frame loop works out ahead of drawing (the draw list and its quads, after the step, while the last frame
+/// is shown) must draw the screen that drawing it all at once does, and must not be used for another step or screen:
+/// a window resized in between lays it out again. Needs xvfb-run.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class PreparedInterfaceWindowTests
@@ -111,5 +111,30 @@ public class PreparedInterfaceWindowTests
         UnloadImage(fresh);
         if (stale > 0) failures.Add($"prepared a step before: {stale} pixels differ");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void A_draw_list_prepared_before_the_screen_changed_is_laid_out_again()
+    {
+        using var window = new InterfaceWindow(200, 200, "prepared interface");
+        // A red square in the top left corner, whatever the screen's height.
+        var go = new GameObject("Corner", window.Canvas.Transform);
+        go.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(20f, 20f), new Vector2(0f, 1f));
+        go.AddComponent(new Image { Color = Color.Red });
+        var renderer = window.Renderer();
+        window.World.Step(1f / 60f);
+        renderer.Prepare(window.World);
+        // The window came out shorter while the last frame was shown.
+        window.World.Screen.Height = 150;
+
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        renderer.Draw(window.World);
+        var shot = LoadImageFromScreen();
+        EndDrawing();
+        var corner = GetImageColor(shot, 5, 5);
+        UnloadImage(shot);
+
+        Assert.Equal((255, 0, 0), (corner.R, corner.G, corner.B));
     }
 }
