@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 using static Raylib_cs.Raylib;
 using EngineFont = Engine.UI.Font;
@@ -81,6 +82,65 @@ internal sealed class TextPainter : ITextMeasurer
             fixed (byte* text = piece.Utf8)
                 DrawTextPro(piece.Font, (sbyte*)text, origin, Vector2.Zero, rotation, px, 0f, piece.Color);
         }
+    }
+
+    /// <summary>
+    /// Hands prepared pieces to <paramref name="batch"/> as the glyph quads raylib's own text drawing makes of them, to
+    /// the bit (the same corners, the same texture coordinates), so that texts join the quads around them instead of
+    /// each being a draw call of its own. False, with nothing handed, for what raylib must draw itself: a turned text,
+    /// a coin, a line break, a font without a texture.
+    /// </summary>
+    public static unsafe bool TryBatch(List<TextPiece> pieces, float px, Matrix3x2 toScreen, float rotation, QuadBatcher batch)
+    {
+        if (rotation != 0f) return false;
+        foreach (var piece in pieces)
+            if (piece.Utf8 == null || piece.Font.Texture.Id == 0 || piece.Font.BaseSize <= 0 || Array.IndexOf(piece.Utf8, (byte)'\n') >= 0)
+                return false;
+        foreach (var piece in pieces)
+        {
+            var origin = Vector2.Transform(piece.At, toScreen);
+            var font = piece.Font;
+            var scale = px / font.BaseSize;
+            var pad = (float)font.GlyphPadding;
+            var tw = (float)font.Texture.Width;
+            var th = (float)font.Texture.Height;
+            var advance = 0f;
+            fixed (byte* text = piece.Utf8)
+            {
+                // The bytes end with a zero.
+                for (var i = 0; i < piece.Utf8!.Length - 1 && text[i] != 0;)
+                {
+                    var count = 0;
+                    var codepoint = GetCodepointNext((sbyte*)text + i, &count);
+                    var index = GetGlyphIndex(font, codepoint);
+                    var glyph = font.Glyphs[index];
+                    var rec = font.Recs[index];
+                    if (codepoint != ' ' && codepoint != '\t')
+                    {
+                        // As raylib places a glyph: its offsets, less the padding around it on the font's texture.
+                        var x = advance + glyph.OffsetX * scale - pad * scale;
+                        var y = 0f + glyph.OffsetY * scale - pad * scale;
+                        var w = (rec.Width + 2f * pad) * scale;
+                        var h = (rec.Height + 2f * pad) * scale;
+                        var sx = rec.X - pad;
+                        var sy = rec.Y - pad;
+                        var sw = rec.Width + 2f * pad;
+                        var sh = rec.Height + 2f * pad;
+                        var u0 = sx / tw;
+                        var v0 = sy / th;
+                        var u1 = (sx + sw) / tw;
+                        var v1 = (sy + sh) / th;
+                        batch.Add(new UiQuad(font.Texture.Id, 0, piece.Color,
+                            new Vector2(x + origin.X, y + origin.Y), new Vector2(x + origin.X, y + h + origin.Y),
+                            new Vector2(x + w + origin.X, y + h + origin.Y), new Vector2(x + w + origin.X, y + origin.Y),
+                            new Rect(u0, v0, u1 - u0, v1 - v0)));
+                    }
+                    advance += glyph.AdvanceX == 0 ? rec.Width * scale + 0f : glyph.AdvanceX * scale + 0f;
+                    i += Math.Max(1, count);
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>The text cut at coin marks; a null piece is a coin.</summary>

@@ -238,8 +238,6 @@ internal sealed class UiRenderer
     private void DrawText(Text text, in DrawnGraphic d, int h)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        // Raylib draws the glyphs at once: the quads held back go first.
-        batch.Flush();
         var m = d.ToScreen;
         var scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;
@@ -258,6 +256,9 @@ internal sealed class UiRenderer
         var rotation = -MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
         // The element's space to the screen's pixels, y turned down.
         var toScreen = m * new Matrix3x2(1f, 0f, 0f, -1f, 0f, h);
+        if (TextPainter.TryBatch(laid.Pieces, text.FontSize * scale, toScreen, rotation, batch)) return;
+        // Raylib draws these glyphs at once: the quads held back go first.
+        batch.Flush();
         TextPainter.Draw(laid.Pieces, text.FontSize * scale, toScreen, rotation);
     }
 
