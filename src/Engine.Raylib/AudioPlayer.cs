@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Services;
-using static Raylib_cs.Raylib;
 using Sound = Raylib_cs.Sound;
 
 namespace Engine.Raylib;
@@ -22,18 +21,22 @@ internal sealed class AudioPlayer
     }
 
     private readonly ILog log;
+    private readonly ISoundDevice device;
     private readonly Dictionary<AudioClip, Sound> clips = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<Sound> oneShots = new();
 
-    public AudioPlayer(ILog log) => this.log = log;
+    public AudioPlayer(ILog log, ISoundDevice? device = null)
+    {
+        this.log = log;
+        this.device = device ?? new RaylibSoundDevice();
+    }
 
     public bool Ready { get; private set; }
 
     public void Init()
     {
-        InitAudioDevice();
-        Ready = IsAudioDeviceReady();
+        Ready = device.Open();
         if (!Ready) log.Write(LogLevel.Warning, "No sound device could be opened; the game runs without sound.");
     }
 
@@ -53,25 +56,25 @@ internal sealed class AudioPlayer
             if (!sources.Contains(s)) gone.Add(s);
         foreach (var g in gone)
         {
-            StopSound(voices[g].Sound);
-            UnloadSoundAlias(voices[g].Sound);
+            device.Stop(voices[g].Sound);
+            device.UnloadAlias(voices[g].Sound);
             voices.Remove(g);
         }
         foreach (var src in sources)
         {
             foreach (var (clip, vol) in src.TakeOneShots())
             {
-                var alias = LoadSoundAlias(SoundOf(clip));
-                SetSoundVolume(alias, vol * src.EffectiveVolume);
-                PlaySound(alias);
+                var alias = device.Alias(SoundOf(clip));
+                device.SetVolume(alias, vol * src.EffectiveVolume);
+                device.Play(alias);
                 oneShots.Add(alias);
             }
             Follow(src);
         }
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (IsSoundPlaying(oneShots[i])) continue;
-            UnloadSoundAlias(oneShots[i]);
+            if (device.IsPlaying(oneShots[i])) continue;
+            device.UnloadAlias(oneShots[i]);
             oneShots.RemoveAt(i);
         }
     }
@@ -82,47 +85,34 @@ internal sealed class AudioPlayer
         voices.TryGetValue(src, out var v);
         if (clip == null || !src.IsPlaying)
         {
-            if (v != null && IsSoundPlaying(v.Sound)) StopSound(v.Sound);
+            if (v != null && device.IsPlaying(v.Sound)) device.Stop(v.Sound);
             return;
         }
         if (v == null || v.Clip != clip)
         {
-            if (v != null) UnloadSoundAlias(v.Sound);
-            v = new Voice { Sound = LoadSoundAlias(SoundOf(clip)), Clip = clip };
+            if (v != null) device.UnloadAlias(v.Sound);
+            v = new Voice { Sound = device.Alias(SoundOf(clip)), Clip = clip };
             voices[src] = v;
         }
-        SetSoundVolume(v.Sound, src.EffectiveVolume);
-        SetSoundPitch(v.Sound, MathF.Max(0.05f, MathF.Abs(src.Pitch)));
+        device.SetVolume(v.Sound, src.EffectiveVolume);
+        device.SetPitch(v.Sound, MathF.Max(0.05f, MathF.Abs(src.Pitch)));
         if (v.PlayCount != src.PlayCount)
         {
             v.PlayCount = src.PlayCount;
-            PlaySound(v.Sound);
+            device.Play(v.Sound);
         }
         else if (src.IsPaused != v.Paused)
         {
-            if (src.IsPaused) PauseSound(v.Sound); else ResumeSound(v.Sound);
+            if (src.IsPaused) device.Pause(v.Sound); else device.Resume(v.Sound);
         }
-        else if (!src.IsPaused && src.Loop && !IsSoundPlaying(v.Sound)) PlaySound(v.Sound);
+        else if (!src.IsPaused && src.Loop && !device.IsPlaying(v.Sound)) device.Play(v.Sound);
         v.Paused = src.IsPaused;
     }
 
-    private unsafe Sound SoundOf(AudioClip clip)
+    private Sound SoundOf(AudioClip clip)
     {
         if (clips.TryGetValue(clip, out var s)) return s;
-        if (clip.FilePath != null) s = LoadSound(clip.FilePath);
-        else
-        {
-            var pcm = new short[Math.Max(1, clip.Samples.Length)];
-            for (var i = 0; i < clip.Samples.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-            fixed (short* p = pcm)
-            {
-                var wave = new Raylib_cs.Wave
-                {
-                    SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p,
-                };
-                s = LoadSoundFromWave(wave);
-            }
-        }
+        s = device.Load(clip);
         clips[clip] = s;
         return s;
     }
@@ -130,12 +120,12 @@ internal sealed class AudioPlayer
     public void Unload()
     {
         if (!Ready) return;
-        foreach (var v in voices.Values) UnloadSoundAlias(v.Sound);
-        foreach (var s in oneShots) UnloadSoundAlias(s);
-        foreach (var s in clips.Values) UnloadSound(s);
+        foreach (var v in voices.Values) device.UnloadAlias(v.Sound);
+        foreach (var s in oneShots) device.UnloadAlias(s);
+        foreach (var s in clips.Values) device.Unload(s);
         voices.Clear();
         clips.Clear();
-        CloseAudioDevice();
+        device.Close();
         Ready = false;
     }
 }
