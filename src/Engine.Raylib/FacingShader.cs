@@ -10,8 +10,8 @@ namespace Engine.Raylib;
 /// screen and need no perspective division per pixel, and its tint is one colour taken as it is rather than
 /// blended across the quad. The pixels come out as raylib's own program draws them (which also multiplies by a
 /// white uniform colour); a software renderer spends a good part of each pixel on what is left out. A quad may also
-/// carry a second place on the same texture in its normals, an ink laid over the tinted picture before the blend
-/// (see <see cref="PiecePair"/>); a quad with a zero normal has none.
+/// carry a second place on the same texture in its normals, an ink laid over or under the tinted picture before the
+/// blend (see <see cref="PiecePair"/>); a quad with a zero normal has none.
 /// </summary>
 internal sealed class FacingShader
 {
@@ -29,9 +29,10 @@ internal sealed class FacingShader
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            // The batch keeps normals at unit length: the ink's place comes as (u, v, 1) scaled.
-            inked = vertexNormal.z > 0.0 ? 1.0 : 0.0;
-            inkTexCoord = vertexNormal.z > 0.0 ? vertexNormal.xy / vertexNormal.z : vertexTexCoord;
+            // The batch keeps normals at unit length: the ink's place comes as (u, v, 1) scaled for an ink over the
+            // picture, (u, v, -1) scaled for one under it.
+            inked = sign(vertexNormal.z);
+            inkTexCoord = inked != 0.0 ? vertexNormal.xy / abs(vertexNormal.z) : vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -53,11 +54,13 @@ internal sealed class FacingShader
                 finalColor = fill;
                 return;
             }
-            // The ink over the tinted fill, as the blend would have laid one on the other.
+            // The upper over the lower, as the blend would have laid one on the other; the ink fades with the fill.
             vec4 ink = texture(texture0, inkTexCoord);
-            float a = ink.a * fragColor.a;
-            float alpha = a + fill.a * (1.0 - a);
-            finalColor = vec4((ink.rgb * a + fill.rgb * (fill.a * (1.0 - a))) / max(alpha, 1.0 / 65536.0), alpha);
+            ink.a *= fragColor.a;
+            vec4 upper = inked > 0.0 ? ink : fill;
+            vec4 lower = inked > 0.0 ? fill : ink;
+            float alpha = upper.a + lower.a * (1.0 - upper.a);
+            finalColor = vec4((upper.rgb * upper.a + lower.rgb * (lower.a * (1.0 - upper.a))) / max(alpha, 1.0 / 65536.0), alpha);
         }
         """;
 

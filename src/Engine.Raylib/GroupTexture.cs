@@ -74,7 +74,8 @@ internal sealed class GroupTexture
     /// <summary>
     /// Draws the quads into the texture over the part of the screen they cover (whole pixels, so each lands on the
     /// same pixels as on the screen). The texture keeps premultiplied colour: the layers are blended as on the
-    /// screen, and their coverage gathered in alpha. False when no texture could be had.
+    /// screen, and their coverage gathered in alpha; the picture shown is made plain again. False when no texture
+    /// could be had.
     /// </summary>
     public bool Store(List<UiQuad> quads, int generation, int screenWidth, int screenHeight)
     {
@@ -134,6 +135,7 @@ internal sealed class GroupTexture
     {
         var image = LoadImageFromTexture(target.Texture);
         if (image.Width <= 0) return false;
+        Unpremultiply(ref image);
         if (picture.Id == 0 || picture.Width != image.Width || picture.Height != image.Height)
         {
             if (picture.Id != 0) UnloadTexture(picture);
@@ -144,17 +146,41 @@ internal sealed class GroupTexture
         return picture.Id != 0;
     }
 
-    /// <summary>The kept picture where its quads were, blended as premultiplied colour.</summary>
-    public void Show()
+    /// <summary>
+    /// The drawn layers' premultiplied colour turned back into plain colour and coverage, so that the picture is blended
+    /// as every other quad of the interface is: a change of blending costs the renderer a flush of what it has batched,
+    /// twice for every branch shown. The picture is shown texel for pixel, so each pixel blends its own texel only; a
+    /// colour divided by its coverage and multiplied again comes back within half a step.
+    /// </summary>
+    private static unsafe void Unpremultiply(ref Raylib_cs.Image image)
     {
-        if (width <= 0 || height <= 0 || picture.Id == 0) return;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var p = (byte*)image.Data;
+        var n = image.Width * image.Height;
+        for (var i = 0; i < n; i++, p += 4)
+        {
+            int a = p[3];
+            if (a == 255) continue;
+            if (a == 0)
+            {
+                p[0] = p[1] = p[2] = 0;
+                continue;
+            }
+            p[0] = (byte)Math.Min(255, (p[0] * 255 + a / 2) / a);
+            p[1] = (byte)Math.Min(255, (p[1] * 255 + a / 2) / a);
+            p[2] = (byte)Math.Min(255, (p[2] * 255 + a / 2) / a);
+        }
+    }
+
+    /// <summary>The kept picture where its quads were, as one quad; none when there is nothing to show.</summary>
+    public UiQuad? Shown()
+    {
+        if (width <= 0 || height <= 0 || picture.Id == 0) return null;
         var tw = (float)picture.Width;
         var th = (float)picture.Height;
-        BeginBlendMode(BlendMode.AlphaPremultiply);
         // The picture keeps the render texture's rows, bottom up, so v is turned over.
-        UiRenderer.Quad(picture.Id, new Raylib_cs.Color(255, 255, 255, 255), new Vector2(x0, y0), new Vector2(x0, y0 + height),
+        return new UiQuad(picture.Id, 0, new Raylib_cs.Color(255, 255, 255, 255), new Vector2(x0, y0), new Vector2(x0, y0 + height),
             new Vector2(x0 + width, y0 + height), new Vector2(x0 + width, y0), new Rect(0f, 1f, width / tw, -height / th));
-        EndBlendMode();
     }
 
     public void Forget()

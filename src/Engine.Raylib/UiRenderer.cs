@@ -21,6 +21,7 @@ internal sealed class UiRenderer
     private readonly List<DrawnGraphic> graphics = new();
     private readonly List<UiQuad> groupQuads = new();
     private readonly Dictionary<CachedDrawing, GroupTexture> cached = new(ReferenceEqualityComparer.Instance);
+    private readonly QuadBatcher batch = new();
 
     /// <summary>A cached branch not drawn for this many frames gives its texture back.</summary>
     private const int UnusedFrames = 120;
@@ -39,6 +40,9 @@ internal sealed class UiRenderer
     private readonly InkBoundsCache? ink;
 
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>How many groups of quads sharing a texture the canvases' images were drawn in last frame (texts apart).</summary>
+    public int DrawCallsLastFrame { get; private set; }
 
     /// <summary>How many cached branches were shown from their textures last frame.</summary>
     public int KeptShownLastFrame { get; private set; }
@@ -64,6 +68,7 @@ internal sealed class UiRenderer
         preparedStep = -1;
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;
+        batch.Reset();
         var frame = world.Time.FrameCount;
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -76,11 +81,13 @@ internal sealed class UiRenderer
             switch (d.Graphic)
             {
                 case Image image:
-                    if (QuadOf(image, d, h) is { } q) q.Draw();
+                    if (QuadOf(image, d, h) is { } q) batch.Add(q);
                     break;
                 case Text text: DrawText(text, d, h); break;
             }
         }
+        batch.Flush();
+        DrawCallsLastFrame = batch.GroupsDrawn;
         var gui = world.Singletons.Get<ImmediateGui>();
         if (gui != null)
             foreach (var cmd in gui.Commands) DrawGui(cmd);
@@ -104,7 +111,7 @@ internal sealed class UiRenderer
             {
                 var d = graphics[i];
                 if (d.Graphic is Text text) DrawText(text, d, h);
-                else if (d.Graphic is Image image && QuadOf(image, d, h) is { } q) q.Draw();
+                else if (d.Graphic is Image image && QuadOf(image, d, h) is { } q) batch.Add(q);
             }
             return end;
         }
@@ -120,10 +127,10 @@ internal sealed class UiRenderer
         var plan = texture.Update(groupQuads, textures.Generation);
         if (plan == GroupTexture.Plan.Redraw && !texture.Store(groupQuads, textures.Generation, w, h)) plan = GroupTexture.Plan.Direct;
         if (plan == GroupTexture.Plan.Direct)
-            foreach (var q in groupQuads) q.Draw();
+            foreach (var q in groupQuads) batch.Add(q);
         else
         {
-            texture.Show();
+            if (texture.Shown() is { } picture) batch.Add(picture);
             KeptShownLastFrame++;
         }
         return end;
@@ -202,6 +209,8 @@ internal sealed class UiRenderer
     private void DrawText(Text text, in DrawnGraphic d, int h)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
+        // Raylib draws the glyphs at once: the quads held back go first.
+        batch.Flush();
         var m = d.ToScreen;
         var scale = new Vector2(m.M11, m.M12).Length();
         if (scale <= 0f) return;

@@ -268,9 +268,11 @@ internal sealed class WorldRenderer
     }
 
     /// <summary>A fill and its ink as one quad, if they make a pair; false leaves both to be drawn on their own.</summary>
-    private bool DrawPair(SpriteRenderer fill, SpriteRenderer over)
+    private bool DrawPair(SpriteRenderer lower, SpriteRenderer upper)
     {
-        if (!PairPieces || !PiecePair.Matches(fill, over)) return false;
+        var stack = PairPieces ? PiecePair.Match(lower, upper) : PiecePair.Stack.None;
+        if (stack == PiecePair.Stack.None) return false;
+        var (fill, over) = stack == PiecePair.Stack.InkOver ? (lower, upper) : (upper, lower);
         var a = fill.Sprite!;
         var b = over.Sprite!;
         var part = new Rect(0f, 0f, 1f, 1f);
@@ -281,7 +283,8 @@ internal sealed class WorldRenderer
             part = PiecePair.Union(fillInk.Part, overInk.Part);
         }
         var color = fill.Color.ToRaylib();
-        var place = new Place(a.LocalBounds, fill.Transform.LocalToWorldMatrix, fill.FlipX ? -1f : 1f, fill.FlipY ? -1f : 1f, a.Uv, b.Uv);
+        var place = new Place(a.LocalBounds, fill.Transform.LocalToWorldMatrix, fill.FlipX ? -1f : 1f, fill.FlipY ? -1f : 1f, a.Uv,
+            b.Uv, stack == PiecePair.Stack.InkOver ? 1f : -1f);
         Rlgl.SetTexture(textures.IdOf(a.Texture));
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -294,14 +297,14 @@ internal sealed class WorldRenderer
 
     /// <summary>
     /// Where a sprite's picture goes: a point given as fractions of the drawing from its top left (as its place on
-    /// the page counts) is sent to raylib with its place in the world and on the page, and on the page of an ink laid over
-    /// it if it has one (in the normal, as the program reads it).
+    /// the page counts) is sent to raylib with its place in the world and on the page, and on the page of an ink laid with
+    /// it if it has one (in the normal, as the program reads it: 1 over the picture, −1 under it).
     /// </summary>
-    private readonly struct Place(Rect bounds, Matrix4x4 matrix, float flipX, float flipY, Rect uv, Rect? inkUv = null)
+    private readonly struct Place(Rect bounds, Matrix4x4 matrix, float flipX, float flipY, Rect uv, Rect? inkUv = null, float inkSide = 1f)
     {
         public void Vertex(float fx, float fy)
         {
-            if (inkUv is { } o) Rlgl.Normal3f(o.X + fx * o.Width, o.Y + fy * o.Height, 1f);
+            if (inkUv is { } o) Rlgl.Normal3f(o.X + fx * o.Width, o.Y + fy * o.Height, inkSide);
             Rlgl.TexCoord2f(uv.X + fx * uv.Width, uv.Y + fy * uv.Height);
             var local = new Vector3((bounds.X + fx * bounds.Width) * flipX, (bounds.YMax - fy * bounds.Height) * flipY, 0f);
             var p = M(Vector3.Transform(local, matrix));

@@ -25,33 +25,39 @@ public class PiecePairTests
         return (fill, ink);
     }
 
-    public static TheoryData<string, Action<SpriteRenderer, SpriteRenderer>, bool> Cases => new()
+    // The stacks by name: the type is the renderer's own.
+    private const string Over = nameof(PiecePair.Stack.InkOver), Under = nameof(PiecePair.Stack.InkUnder), Apart = nameof(PiecePair.Stack.None);
+
+    // The first renderer is drawn first (lower), the second right after it.
+    public static TheoryData<string, Action<SpriteRenderer, SpriteRenderer>, string> Cases => new()
     {
-        { "a piece and its outline", (_, _) => { }, true },
-        { "both faded alike", (f, i) => { f.Color = f.Color with { A = 0.5f }; i.Color = new Color(1f, 1f, 1f, 0.5f); }, true },
-        { "both turned over", (f, i) => { f.FlipX = true; i.FlipX = true; }, true },
-        { "the ink tinted", (_, i) => i.Color = new Color(1f, 0.9f, 1f), false },
-        { "only the fill faded", (f, _) => f.Color = f.Color with { A = 0.5f }, false },
-        { "only the ink faded", (_, i) => i.Color = new Color(1f, 1f, 1f, 0.5f), false },
-        { "the ink on another page", (_, i) => i.Sprite = On(OtherPage, 0.5f), false },
-        { "the ink another size", (_, i) => i.Sprite = On(Page, 0.5f, 0.25f, 0.3f), false },
-        { "the ink pinned elsewhere", (_, i) => i.Sprite = On(Page, 0.5f, pivot: new Vector2(0.4f, 0.5f)), false },
-        { "the ink moved off the fill", (_, i) => i.Transform.LocalPosition = new Vector3(0.01f, 0f, 0f), false },
-        { "the ink turned", (_, i) => i.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f), false },
-        { "only the ink turned over", (_, i) => i.FlipY = true, false },
-        { "the ink missing", (_, i) => i.Sprite = Sprite.Placeholder("gone"), false },
-        { "the fill missing", (f, _) => f.Sprite = Sprite.Placeholder("gone"), false },
-        { "a fill made in code without a page yet", (f, i) => { f.Sprite = new Sprite("raw", 16f, 16f); i.Sprite = new Sprite("raw", 16f, 16f); }, false },
+        { "a piece and its outline", (_, _) => { }, Over },
+        { "a line under the piece", (f, i) => (f.Color, i.Color) = (i.Color, f.Color), Under },
+        { "two untinted pictures", (f, _) => f.Color = Color.White, Over },
+        { "both faded alike", (f, i) => { f.Color = f.Color with { A = 0.5f }; i.Color = new Color(1f, 1f, 1f, 0.5f); }, Over },
+        { "both turned over", (f, i) => { f.FlipX = true; i.FlipX = true; }, Over },
+        { "the ink tinted", (_, i) => i.Color = new Color(1f, 0.9f, 1f), Apart },
+        { "only the fill faded", (f, _) => f.Color = f.Color with { A = 0.5f }, Apart },
+        { "only the ink faded", (_, i) => i.Color = new Color(1f, 1f, 1f, 0.5f), Apart },
+        { "the ink on another page", (_, i) => i.Sprite = On(OtherPage, 0.5f), Apart },
+        { "the ink another size", (_, i) => i.Sprite = On(Page, 0.5f, 0.25f, 0.3f), Apart },
+        { "the ink pinned elsewhere", (_, i) => i.Sprite = On(Page, 0.5f, pivot: new Vector2(0.4f, 0.5f)), Apart },
+        { "the ink moved off the fill", (_, i) => i.Transform.LocalPosition = new Vector3(0.01f, 0f, 0f), Apart },
+        { "the ink turned", (_, i) => i.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.01f), Apart },
+        { "only the ink turned over", (_, i) => i.FlipY = true, Apart },
+        { "the ink missing", (_, i) => i.Sprite = Sprite.Placeholder("gone"), Apart },
+        { "the fill missing", (f, _) => f.Sprite = Sprite.Placeholder("gone"), Apart },
+        { "a fill made in code without a page yet", (f, i) => { f.Sprite = new Sprite("raw", 16f, 16f); i.Sprite = new Sprite("raw", 16f, 16f); }, Apart },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_fill_and_the_ink_on_it_pair_up_only_when_one_quad_shows_both(string what, Action<SpriteRenderer, SpriteRenderer> change, bool pairs)
+    public void A_fill_and_the_ink_on_it_pair_up_only_when_one_quad_shows_both(string what, Action<SpriteRenderer, SpriteRenderer> change, string stack)
     {
         new World().MakeCurrent();
         var (fill, ink) = Piece();
         change(fill, ink);
-        Assert.True(PiecePair.Matches(fill, ink) == pairs, what);
+        Assert.True(PiecePair.Match(fill, ink).ToString() == stack, what);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ using Texture2D = Engine.Rendering.Texture2D;
 namespace Engine.Raylib.Tests;
 
 /// <summary>
-/// A fill and its ink drawn as one quad must show what the two drawn one over the other show: the same world is
+/// A fill and its ink drawn as one quad must show what the two drawn one on the other show: the same world is
 /// drawn by a renderer that pairs them and one that does not, and the screens compared. Needs xvfb-run.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -78,15 +78,18 @@ public class PiecePairWindowTests
             ink.Set(inkSprite, InkOf(page, inkSprite.Uv));
 
             var order = 0;
-            GameObject Piece(Vector3 at, float turn, float scale, Color tint, float alpha = 1f, bool flip = false)
+            GameObject Piece(Vector3 at, float turn, float scale, Color tint, float alpha = 1f, bool flip = false, bool inkUnder = false)
             {
+                var (fillOrder, inkOrder) = (order, order + 1);
+                if (inkUnder) (fillOrder, inkOrder) = (inkOrder, fillOrder);
+                order += 2;
                 var go = new GameObject("piece");
                 go.Transform.Position = at;
                 go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
                 go.Transform.LocalScale = Vector3.One * scale;
-                go.AddComponent(new SpriteRenderer { Sprite = fillSprite, Color = tint with { A = alpha }, FlipX = flip, SortingOrder = order++ });
+                go.AddComponent(new SpriteRenderer { Sprite = fillSprite, Color = tint with { A = alpha }, FlipX = flip, SortingOrder = fillOrder });
                 var over = new GameObject("piece_1", go.Transform);
-                over.AddComponent(new SpriteRenderer { Sprite = inkSprite, Color = new Color(1f, 1f, 1f, alpha), FlipX = flip, SortingOrder = order++ });
+                over.AddComponent(new SpriteRenderer { Sprite = inkSprite, Color = new Color(1f, 1f, 1f, alpha), FlipX = flip, SortingOrder = inkOrder });
                 return go;
             }
 
@@ -96,6 +99,9 @@ public class PiecePairWindowTests
             Piece(new Vector3(-1.5f, 1.8f, 0f), -0.7f, 0.45f, new Color(1f, 1f, 0.7f), flip: true);
             Piece(new Vector3(1.5f, -1f, 0f), 0.2f, 3.1f, new Color(0.9f, 0.5f, 0.3f), 0.85f);
             Piece(new Vector3(-3.5f, -2f, 0f), 1.1f, 0.7f, Color.White);
+            // The ink under its fill, over another piece.
+            Piece(new Vector3(-0.5f, -1.2f, 0f), -0.3f, 1.4f, new Color(0.6f, 0.5f, 1f), inkUnder: true);
+            Piece(new Vector3(3.6f, 1.6f, 0f), 0.9f, 0.8f, new Color(1f, 0.8f, 0.5f), 0.7f, inkUnder: true);
             // A piece the camera sees at a slant is drawn as two.
             Piece(new Vector3(4.6f, 2.2f, 0f), 0f, 1f, new Color(0.7f, 1f, 0.7f)).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
 
@@ -108,7 +114,7 @@ public class PiecePairWindowTests
                 EndDrawing();
             }
             Assert.Equal(0, apart.PairedLastFrame);
-            Assert.Equal(5, paired.PairedLastFrame);
+            Assert.Equal(7, paired.PairedLastFrame);
             var most = 0;
             var beyondAStep = 0;
             var drawn = 0;
