@@ -50,7 +50,7 @@ internal sealed class GroupTexture
     public long LastUsed { get; set; }
 
     /// <summary>Compares this frame's quads with last frame's and with the texture's, and says what to do.</summary>
-    public Plan Update(List<UiQuad> now, int generation)
+    public Plan Update(ReadOnlySpan<UiQuad> now, int generation)
     {
         if (hasStored && storedGeneration == generation && Same(stored, now)) return Plan.Reuse;
         if (Same(seen, now)) stillFor++;
@@ -63,9 +63,9 @@ internal sealed class GroupTexture
         return stillFor >= StillFrames ? Plan.Redraw : Plan.Direct;
     }
 
-    private static bool Same(List<UiQuad> a, List<UiQuad> b)
+    private static bool Same(List<UiQuad> a, ReadOnlySpan<UiQuad> b)
     {
-        if (a.Count != b.Count) return false;
+        if (a.Count != b.Length) return false;
         for (var i = 0; i < a.Count; i++)
             if (a[i] != b[i]) return false;
         return true;
@@ -77,7 +77,7 @@ internal sealed class GroupTexture
     /// screen, and their coverage gathered in alpha; the picture shown is made plain again. False when no texture
     /// could be had.
     /// </summary>
-    public bool Store(List<UiQuad> quads, int generation, int screenWidth, int screenHeight)
+    public bool Store(ReadOnlySpan<UiQuad> quads, int generation, int screenWidth, int screenHeight)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -90,7 +90,7 @@ internal sealed class GroupTexture
         y0 = Math.Max(0, (int)MathF.Floor(min.Y));
         width = Math.Min(screenWidth, (int)MathF.Ceiling(max.X)) - x0;
         height = Math.Min(screenHeight, (int)MathF.Ceiling(max.Y)) - y0;
-        if (quads.Count > 0 && width > 0 && height > 0)
+        if (quads.Length > 0 && width > 0 && height > 0)
         {
             if (target.Id == 0 || target.Texture.Width < width || target.Texture.Height < height)
             {

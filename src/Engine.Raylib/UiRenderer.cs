@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
@@ -19,7 +20,6 @@ internal sealed class UiRenderer
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Text, LaidOutText> layouts = new();
     private readonly List<TextPiece> guiPieces = new();
     private readonly List<DrawnGraphic> graphics = new();
-    private readonly List<UiQuad> groupQuads = new();
     private readonly Dictionary<CachedDrawing, GroupTexture> cached = new(ReferenceEqualityComparer.Instance);
     private readonly QuadBatcher batch = new();
 
@@ -47,44 +47,94 @@ internal sealed class UiRenderer
     /// <summary>How many cached branches were shown from their textures last frame.</summary>
     public int KeptShownLastFrame { get; private set; }
 
-    // The step the draw list was gathered for by Prepare, if it was.
+    // The step, screen and art the draw list and its quads were worked out for by Prepare, if they were.
     private long preparedStep = -1;
+    private int preparedWidth, preparedHeight, preparedGeneration;
+
+    /// <summary>What is drawn, in order: a quad, a text of the draw list, or a kept branch's run of quads.</summary>
+    private readonly record struct Planned(UiQuad Quad, int Text, CachedDrawing? Branch, int Start, int Count);
+
+    private readonly List<Planned> plan = new();
+    private readonly List<UiQuad> branchQuads = new();
 
     /// <summary>
-    /// Gathers this step's draw list: work of the processor only, so the frame loop can do it while the renderer is
-    /// still filling in the last frame. <see cref="Draw"/> does it itself when it was not done for the world's step.
+    /// Gathers this step's draw list and works out its quads: work of the processor only, so the frame loop can do it
+    /// while the renderer is still filling in the last frame. <see cref="Draw"/> does it itself when it was not done
+    /// for the world's step, or when the screen or the art changed since.
     /// </summary>
     public void Prepare(World world)
     {
         UiSystem.Of(world).CollectDrawn(graphics);
+        Plan(world.Screen.Height);
         preparedStep = world.Time.FrameCount;
+        preparedWidth = world.Screen.Width;
+        preparedHeight = world.Screen.Height;
+        preparedGeneration = textures.Generation;
+    }
+
+    private bool PreparedFor(World world) =>
+        preparedStep == world.Time.FrameCount && preparedWidth == world.Screen.Width && preparedHeight == world.Screen.Height &&
+        preparedGeneration == textures.Generation;
+
+    /// <summary>
+    /// The draw list as quads and texts. A kept branch's graphics stand one after another in the list; its quads are
+    /// kept together, to be shown from its texture or drawn as usual. A branch that holds a text is drawn as usual.
+    /// </summary>
+    private void Plan(int h)
+    {
+        plan.Clear();
+        branchQuads.Clear();
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var d = graphics[i];
+            if (d.Branch is { } group)
+            {
+                var end = i;
+                var plain = true;
+                for (; end < graphics.Count && ReferenceEquals(graphics[end].Branch, group); end++)
+                    if (graphics[end].Graphic is Text) plain = false;
+                if (plain)
+                {
+                    var from = branchQuads.Count;
+                    for (var k = i; k < end; k++)
+                        if (graphics[k].Graphic is Image image && QuadOf(image, graphics[k], h) is { } q) branchQuads.Add(q);
+                    plan.Add(new Planned(default, -1, group, from, branchQuads.Count - from));
+                }
+                else
+                    for (var k = i; k < end; k++) PlanOne(k, h);
+                i = end - 1;
+                continue;
+            }
+            PlanOne(i, h);
+        }
+    }
+
+    private void PlanOne(int i, int h)
+    {
+        var d = graphics[i];
+        if (d.Graphic is Image image && QuadOf(image, d, h) is { } q) plan.Add(new Planned(q, -1, null, 0, 0));
+        else if (d.Graphic is Text) plan.Add(new Planned(default, i, null, 0, 0));
     }
 
     public void Draw(World world)
     {
         var h = world.Screen.Height;
         Rlgl.DisableBackfaceCulling();
-        if (preparedStep != world.Time.FrameCount) UiSystem.Of(world).CollectDrawn(graphics);
+        if (!PreparedFor(world))
+        {
+            UiSystem.Of(world).CollectDrawn(graphics);
+            Plan(h);
+        }
         preparedStep = -1;
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;
         batch.Reset();
         var frame = world.Time.FrameCount;
-        for (var i = 0; i < graphics.Count; i++)
+        foreach (var p in plan)
         {
-            var d = graphics[i];
-            if (d.Branch is { } group)
-            {
-                i = DrawGroup(group, i, world.Screen.Width, h, frame) - 1;
-                continue;
-            }
-            switch (d.Graphic)
-            {
-                case Image image:
-                    if (QuadOf(image, d, h) is { } q) batch.Add(q);
-                    break;
-                case Text text: DrawText(text, d, h); break;
-            }
+            if (p.Branch != null) DrawGroup(p.Branch, CollectionsMarshal.AsSpan(branchQuads).Slice(p.Start, p.Count), world.Screen.Width, h, frame);
+            else if (p.Text >= 0) DrawText((Text)graphics[p.Text].Graphic, graphics[p.Text], h);
+            else batch.Add(p.Quad);
         }
         batch.Flush();
         DrawCallsLastFrame = batch.GroupsDrawn;
@@ -95,45 +145,24 @@ internal sealed class UiRenderer
         ForgetUnused(frame);
     }
 
-    /// <summary>
-    /// Draws the graphics of a cached branch from <paramref name="start"/> (the draw list holds a branch's graphics
-    /// one after another) and returns where the branch ends. A branch that holds a text is drawn as usual.
-    /// </summary>
-    private int DrawGroup(CachedDrawing group, int start, int w, int h, long frame)
+    /// <summary>A kept branch, from its texture when its quads are the ones the texture holds, else quad by quad.</summary>
+    private void DrawGroup(CachedDrawing group, ReadOnlySpan<UiQuad> quads, int w, int h, long frame)
     {
-        var end = start;
-        var plain = true;
-        for (; end < graphics.Count && ReferenceEquals(graphics[end].Branch, group); end++)
-            if (graphics[end].Graphic is Text) plain = false;
-        if (!plain)
-        {
-            for (var i = start; i < end; i++)
-            {
-                var d = graphics[i];
-                if (d.Graphic is Text text) DrawText(text, d, h);
-                else if (d.Graphic is Image image && QuadOf(image, d, h) is { } q) batch.Add(q);
-            }
-            return end;
-        }
-        groupQuads.Clear();
-        for (var i = start; i < end; i++)
-            if (graphics[i].Graphic is Image image && QuadOf(image, graphics[i], h) is { } q) groupQuads.Add(q);
         if (!cached.TryGetValue(group, out var texture))
         {
             texture = new GroupTexture();
             cached[group] = texture;
         }
         texture.LastUsed = frame;
-        var plan = texture.Update(groupQuads, textures.Generation);
-        if (plan == GroupTexture.Plan.Redraw && !texture.Store(groupQuads, textures.Generation, w, h)) plan = GroupTexture.Plan.Direct;
+        var plan = texture.Update(quads, textures.Generation);
+        if (plan == GroupTexture.Plan.Redraw && !texture.Store(quads, textures.Generation, w, h)) plan = GroupTexture.Plan.Direct;
         if (plan == GroupTexture.Plan.Direct)
-            foreach (var q in groupQuads) batch.Add(q);
+            foreach (var q in quads) batch.Add(q);
         else
         {
             if (texture.Shown() is { } picture) batch.Add(picture);
             KeptShownLastFrame++;
         }
-        return end;
     }
 
     // Branches not drawn for a while (hidden, or gone with their scene) give their textures back.

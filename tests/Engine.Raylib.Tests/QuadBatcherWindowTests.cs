@@ -60,13 +60,14 @@ public class QuadBatcherWindowTests
     public void Grouped_quads_draw_the_screen_that_quads_drawn_in_order_do(int seed)
     {
         using var window = new InterfaceWindow(Width, Height, "grouped quads");
-        var textures = new uint[3];
-        for (var t = 0; t < textures.Length; t++)
+        var loaded = new Raylib_cs.Texture2D[3];
+        for (var t = 0; t < loaded.Length; t++)
         {
             var image = GenImageChecked(16, 16, 2 + t, 3, new RlColor(255, 255, 255, 255), new RlColor(200, 60 * t, 90, 90));
-            textures[t] = LoadTextureFromImage(image).Id;
+            loaded[t] = LoadTextureFromImage(image);
             UnloadImage(image);
         }
+        var textures = loaded.Select(t => t.Id).ToArray();
         var quads = Scatter(seed, textures);
         var inOrder = Frame(() => { foreach (var q in quads) q.Draw(); });
         var batcher = new QuadBatcher();
@@ -85,6 +86,7 @@ public class QuadBatcherWindowTests
         }
         UnloadImage(inOrder);
         UnloadImage(grouped);
+        foreach (var t in loaded) UnloadTexture(t);
         var runs = 1;
         for (var i = 1; i < quads.Count; i++)
             if (quads[i].Texture != quads[i - 1].Texture) runs++;
