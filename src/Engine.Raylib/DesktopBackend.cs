@@ -46,6 +46,10 @@ internal sealed class DesktopBackend
         Audio.Init();
     }
 
+    /// <summary>Whether the window's size is no longer the one the world was last told.</summary>
+    public bool ScreenChanged() =>
+        world.Screen.Width != Math.Max(1, GetScreenWidth()) || world.Screen.Height != Math.Max(1, GetScreenHeight());
+
     public void SyncScreen()
     {
         world.Screen.Width = Math.Max(1, GetScreenWidth());

@@ -34,6 +34,8 @@ internal sealed class FrameLoop(World world, DesktopHostOptions options, Desktop
                 return 0;
             }
             if (!stepped) FollowWindow();
+            // A new size that came in while the last frame was shown, after this frame's step: the drawing follows it.
+            else if (backend.ScreenChanged()) backend.SyncScreen();
             frame++;
             if (options.ClearOnly?.Invoke(frame) == true)
             {

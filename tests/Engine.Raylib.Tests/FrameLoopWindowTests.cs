@@ -62,4 +62,31 @@ public class FrameLoopWindowTests
         Assert.Equal(new long[] { 1, 2 }, run.Drawn);
         Assert.Equal(2, run.World.Time.FrameCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_drawn_after_the_window_is_resized_is_laid_out_for_the_new_size(bool stepWhileShown)
+    {
+        var world = DemoShots.NewWorld(new ServiceRegistry { Log = new MemoryLog(), Random = new SystemRandomSource(7) });
+        // Per frame drawn: the size the world laid its interface out for, and the size the window draws at.
+        var sizes = new List<((int W, int H) World, (int W, int H) Window)>();
+        var options = new DesktopHostOptions
+        {
+            Frames = 12,
+            FixedFrameTime = 1f / 60f,
+            StepWhileShown = stepWhileShown,
+            AfterDraw = _ => sizes.Add(((world.Screen.Width, world.Screen.Height),
+                (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()))),
+            // As a player's drag does: the window's new size comes in while a frame is shown.
+            AfterFrame = frame =>
+            {
+                if (frame == 3) Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth() + 160, Raylib_cs.Raylib.GetScreenHeight() + 90);
+            },
+        };
+        DemoShots.RunIn(world, options);
+
+        Assert.NotEqual(sizes[0].Window, sizes[^1].Window);
+        Assert.All(sizes, s => Assert.Equal(s.Window, s.World));
+    }
 }
