@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Services;
-using static Raylib_cs.Raylib;
 using Sound = Raylib_cs.Sound;
 
 namespace Engine.Raylib;
@@ -10,6 +9,8 @@ namespace Engine.Raylib;
 /// beginning, volume and pitch follow every frame, and a source that stops, pauses or goes away goes
 /// quiet. Each clip is uploaded once; each source plays through its own alias so sources never cut each
 /// other off. Without a sound device everything here does nothing and the game goes on silently.
+/// The device is asked only what it may answer differently: a call to it can wait for its mixing thread, and
+/// the home has some 150 sources, most of them silent most of the time.
 /// </summary>
 internal sealed class AudioPlayer
 {
@@ -19,25 +20,38 @@ internal sealed class AudioPlayer
         public AudioClip? Clip;
         public int PlayCount = -1;
         public bool Paused;
+
+        /// <summary>Known not to play (stopped, paused or ended) until it is played or resumed.</summary>
+        public bool Quiet = true;
+
+        public float Volume = float.NaN;
+        public float Pitch = float.NaN;
+
+        /// <summary>The update that last found its source among the world's.</summary>
+        public long Seen;
     }
 
     private readonly ILog log;
+    private readonly ISoundDevice device;
     private readonly Dictionary<AudioClip, Sound> clips = new();
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<Sound> oneShots = new();
+    private readonly List<AudioSource> gone = new();
+    private long updates;
 
-    public AudioPlayer(ILog log) => this.log = log;
+    public AudioPlayer(ILog log, ISoundDevice? device = null)
+    {
+        this.log = log;
+        this.device = device ?? new RaylibSoundDevice();
+    }
 
     public bool Ready { get; private set; }
 
     public void Init()
     {
-        InitAudioDevice();
-        Ready = IsAudioDeviceReady();
+        Ready = device.Open();
         if (!Ready) log.Write(LogLevel.Warning, "No sound device could be opened; the game runs without sound.");
     }
-
-    private readonly List<AudioSource> gone = new();
 
     public void Update(World world)
     {
@@ -48,30 +62,32 @@ internal sealed class AudioPlayer
             foreach (var src in sources) src.TakeOneShots();
             return;
         }
-        gone.Clear();
-        foreach (var s in voices.Keys)
-            if (!sources.Contains(s)) gone.Add(s);
-        foreach (var g in gone)
-        {
-            StopSound(voices[g].Sound);
-            UnloadSoundAlias(voices[g].Sound);
-            voices.Remove(g);
-        }
+        updates++;
         foreach (var src in sources)
         {
             foreach (var (clip, vol) in src.TakeOneShots())
             {
-                var alias = LoadSoundAlias(SoundOf(clip));
-                SetSoundVolume(alias, vol * src.EffectiveVolume);
-                PlaySound(alias);
+                var alias = device.Alias(SoundOf(clip));
+                device.SetVolume(alias, vol * src.EffectiveVolume);
+                device.Play(alias);
                 oneShots.Add(alias);
             }
             Follow(src);
         }
+        // The voices of sources no longer in the world.
+        gone.Clear();
+        foreach (var (src, v) in voices)
+            if (v.Seen != updates) gone.Add(src);
+        foreach (var g in gone)
+        {
+            device.Stop(voices[g].Sound);
+            device.UnloadAlias(voices[g].Sound);
+            voices.Remove(g);
+        }
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (IsSoundPlaying(oneShots[i])) continue;
-            UnloadSoundAlias(oneShots[i]);
+            if (device.IsPlaying(oneShots[i])) continue;
+            device.UnloadAlias(oneShots[i]);
             oneShots.RemoveAt(i);
         }
     }
@@ -79,50 +95,77 @@ internal sealed class AudioPlayer
     private void Follow(AudioSource src)
     {
         var clip = src.Clip;
-        voices.TryGetValue(src, out var v);
+        if (voices.TryGetValue(src, out var v)) v.Seen = updates;
         if (clip == null || !src.IsPlaying)
         {
-            if (v != null && IsSoundPlaying(v.Sound)) StopSound(v.Sound);
+            if (v != null && Playing(v)) Stop(v);
             return;
         }
         if (v == null || v.Clip != clip)
         {
-            if (v != null) UnloadSoundAlias(v.Sound);
-            v = new Voice { Sound = LoadSoundAlias(SoundOf(clip)), Clip = clip };
+            if (v != null) device.UnloadAlias(v.Sound);
+            v = new Voice { Sound = device.Alias(SoundOf(clip)), Clip = clip, Seen = updates };
             voices[src] = v;
         }
-        SetSoundVolume(v.Sound, src.EffectiveVolume);
-        SetSoundPitch(v.Sound, MathF.Max(0.05f, MathF.Abs(src.Pitch)));
+        var volume = src.EffectiveVolume;
+        if (volume != v.Volume)
+        {
+            v.Volume = volume;
+            device.SetVolume(v.Sound, volume);
+        }
+        var pitch = MathF.Max(0.05f, MathF.Abs(src.Pitch));
+        if (pitch != v.Pitch)
+        {
+            v.Pitch = pitch;
+            device.SetPitch(v.Sound, pitch);
+        }
         if (v.PlayCount != src.PlayCount)
         {
             v.PlayCount = src.PlayCount;
-            PlaySound(v.Sound);
+            Play(v);
         }
         else if (src.IsPaused != v.Paused)
         {
-            if (src.IsPaused) PauseSound(v.Sound); else ResumeSound(v.Sound);
+            if (src.IsPaused)
+            {
+                device.Pause(v.Sound);
+                v.Quiet = true;
+            }
+            else
+            {
+                device.Resume(v.Sound);
+                v.Quiet = false;
+            }
         }
-        else if (!src.IsPaused && src.Loop && !IsSoundPlaying(v.Sound)) PlaySound(v.Sound);
+        else if (!src.IsPaused && src.Loop && !Playing(v)) Play(v);
         v.Paused = src.IsPaused;
     }
 
-    private unsafe Sound SoundOf(AudioClip clip)
+    /// <summary>Whether the voice plays; once it does not, the device is not asked again until it is played or resumed.</summary>
+    private bool Playing(Voice v)
+    {
+        if (v.Quiet) return false;
+        if (device.IsPlaying(v.Sound)) return true;
+        v.Quiet = true;
+        return false;
+    }
+
+    private void Play(Voice v)
+    {
+        device.Play(v.Sound);
+        v.Quiet = false;
+    }
+
+    private void Stop(Voice v)
+    {
+        device.Stop(v.Sound);
+        v.Quiet = true;
+    }
+
+    private Sound SoundOf(AudioClip clip)
     {
         if (clips.TryGetValue(clip, out var s)) return s;
-        if (clip.FilePath != null) s = LoadSound(clip.FilePath);
-        else
-        {
-            var pcm = new short[Math.Max(1, clip.Samples.Length)];
-            for (var i = 0; i < clip.Samples.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-            fixed (short* p = pcm)
-            {
-                var wave = new Raylib_cs.Wave
-                {
-                    SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p,
-                };
-                s = LoadSoundFromWave(wave);
-            }
-        }
+        s = device.Load(clip);
         clips[clip] = s;
         return s;
     }
@@ -130,12 +173,12 @@ internal sealed class AudioPlayer
     public void Unload()
     {
         if (!Ready) return;
-        foreach (var v in voices.Values) UnloadSoundAlias(v.Sound);
-        foreach (var s in oneShots) UnloadSoundAlias(s);
-        foreach (var s in clips.Values) UnloadSound(s);
+        foreach (var v in voices.Values) device.UnloadAlias(v.Sound);
+        foreach (var s in oneShots) device.UnloadAlias(s);
+        foreach (var s in clips.Values) device.Unload(s);
         voices.Clear();
         clips.Clear();
-        CloseAudioDevice();
+        device.Close();
         Ready = false;
     }
 }
