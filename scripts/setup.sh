@@ -74,3 +74,28 @@ ensure_published() {
 }
 
 has_display() { [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; }
+
+# Runs a command under a virtual screen of its own. The X server picks a free display number itself and says
+# which (-displayfd): several runs at once on one machine then never share or steal one another's screen, which
+# xvfb-run's own search for a free number can do when two start together.
+with_virtual_screen() {
+    local dir pid n rc
+    dir=$(mktemp -d)
+    Xvfb -displayfd 3 -screen 0 1920x1080x24 -nolisten tcp -noreset 3>"$dir/display" >/dev/null 2>&1 &
+    pid=$!
+    for _ in $(seq 200); do
+        [ -s "$dir/display" ] && break
+        kill -0 "$pid" 2>/dev/null || break
+        sleep 0.05
+    done
+    n=$(head -n 1 "$dir/display" 2>/dev/null)
+    if [ -z "$n" ]; then
+        kill "$pid" 2>/dev/null; rm -rf "$dir"
+        say "The virtual screen did not start."
+        return 1
+    fi
+    DISPLAY=":$n" "$@"
+    rc=$?
+    kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; rm -rf "$dir"
+    return "$rc"
+}
