@@ -149,6 +149,9 @@ internal sealed class WorldRenderer
                 still.Forget();
                 return false;
             }
+            // The layer is copied one texel to a pixel: the nearest texel is the same colour as a filtered one, and a
+            // software renderer reads one texel instead of four for every pixel of the screen.
+            SetTextureFilter(target.Texture, TextureFilter.Point);
         }
         BeginTextureMode(target);
         ClearBackground(background.ToRaylib());
