@@ -7,8 +7,9 @@ namespace Engine.Raylib;
 /// The window's frames: the world stepped with the frame's real seconds, drawn, and shown. Given the OpenGL calls
 /// (<paramref name="overlap"/>, for a software renderer), the frame is handed to the renderer as soon as it is drawn
 /// and the next frame's step runs while the renderer fills in its pixels on the other cores, with what the next
-/// drawing can work out ahead (its order, its draw lists); the frame then shows what was drawn. The steps are the same either way: one a frame, the first before the first frame is drawn, none
-/// after the last; only the mouse and keys read for a step are a frame older.
+/// drawing can work out ahead (its order, its draw lists); the frame then shows what was drawn. The steps are the
+/// same either way: one a frame, the first before the first frame is drawn, none after the last (and the second only
+/// once the first frame's input is read); only the mouse and keys read for a step are a frame older.
 /// </summary>
 internal sealed class FrameLoop(World world, DesktopHostOptions options, DesktopBackend backend, GlDriver? overlap)
 {
@@ -60,7 +61,9 @@ internal sealed class FrameLoop(World world, DesktopHostOptions options, Desktop
             if (shoot) Screenshots.WriteInto(options.ScreenshotFolder!, log);
             if (last && options.ScreenshotPath != null) Screenshots.Write(options.ScreenshotPath, log);
             options.AfterDraw?.Invoke(path => Screenshots.Write(path, log));
-            if (overlap != null && !last && options.StepFirst?.Invoke(frame + 1) != true)
+            // Not after the first frame: its step and this one would both read the input as it was before the window's
+            // first look at the devices, so a press then would count twice.
+            if (overlap != null && !last && frame > 1 && options.StepFirst?.Invoke(frame + 1) != true)
             {
                 Raylib_cs.Rlgl.DrawRenderBatchActive();
                 if (overlap.Flush())

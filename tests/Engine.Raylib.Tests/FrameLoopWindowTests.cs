@@ -46,9 +46,10 @@ public class FrameLoopWindowTests
         Assert.Equal(steps, overlapped.Drawn);
         Assert.Equal(Frames, first.World.Time.FrameCount);
         Assert.Equal(Frames, overlapped.World.Time.FrameCount);
-        // While a frame is shown the next one is stepped already; nothing is stepped after the last.
+        // While a frame is shown the next one is stepped already, but not after the first frame (its input is not read
+        // yet) nor after the last.
         Assert.Equal(steps, first.AfterFrame);
-        Assert.Equal(steps.Select(s => Math.Min(s + 1, Frames)), overlapped.AfterFrame);
+        Assert.Equal(steps.Select(s => s == 1 ? 1 : Math.Min(s + 1, Frames)), overlapped.AfterFrame);
         Assert.Equal((0, 0), a.Compare(b));
     }
 
