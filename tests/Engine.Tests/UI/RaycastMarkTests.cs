@@ -80,19 +80,6 @@ public class RaycastMarkTests
         Assert.Equal(1, clicks);
     }
 
-    /// <summary>The answer as the draw list gives it, laid out and read graphic by graphic (no marks).</summary>
-    private static Graphic? ByDrawList(UiSystem sys, Vector2 at)
-    {
-        var list = sys.DrawList();
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var g = list[i];
-            if (!g.RaycastTarget || !UiSystem.GroupBlocksRaycasts(g.GameObject)) continue;
-            if (g.RectTransform is { } rt && rt.ContainsScreenPoint(at)) return g;
-        }
-        return null;
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -121,7 +108,7 @@ public class RaycastMarkTests
                 for (var y = 0; y <= 1080; y += 72)
                 {
                     var at = new Vector2(x, y);
-                    Assert.Same(ByDrawList(sys, at), sys.Raycast(at));
+                    Assert.Same(UiFixture.TopByDrawList(sys, at), sys.Raycast(at));
                 }
             var go = all[1 + random.Next(all.Count - 1)];
             var image = go.GetComponent<Image>()!;

@@ -67,19 +67,6 @@ public class RaycastTests
         Assert.Equal(1, clicks);
     }
 
-    /// <summary>The answer as the draw list gives it: back to front, each graphic laid out and its groups read on its own.</summary>
-    private static Graphic? ByDrawList(UiSystem sys, Vector2 at)
-    {
-        var list = sys.DrawList();
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            var g = list[i];
-            if (!g.RaycastTarget || !UiSystem.GroupBlocksRaycasts(g.GameObject)) continue;
-            if (g.RectTransform is { } rt && rt.ContainsScreenPoint(at)) return g;
-        }
-        return null;
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -120,7 +107,7 @@ public class RaycastTests
             for (var y = 0; y <= 1080; y += 36)
             {
                 var at = new Vector2(x, y);
-                var expected = ByDrawList(sys, at);
+                var expected = UiFixture.TopByDrawList(sys, at);
                 Assert.Same(expected, sys.Raycast(at));
                 if (expected != null) hits++;
             }

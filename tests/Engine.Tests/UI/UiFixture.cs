@@ -31,4 +31,20 @@ internal sealed class UiFixture : Driver
         go.AddComponent<Image>();
         return go;
     }
+
+    /// <summary>
+    /// What the pointer should hit at a point, worked out the slow way: the draw list back to front, each graphic laid
+    /// out and its groups read on its own (no marks, no kept answers), for checking the ray cast against.
+    /// </summary>
+    public static Graphic? TopByDrawList(UiSystem sys, Vector2 at)
+    {
+        var list = sys.DrawList();
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var g = list[i];
+            if (!g.RaycastTarget || !UiSystem.GroupBlocksRaycasts(g.GameObject)) continue;
+            if (g.RectTransform is { } rt && rt.ContainsScreenPoint(at)) return g;
+        }
+        return null;
+    }
 }
