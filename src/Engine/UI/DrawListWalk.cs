@@ -10,11 +10,7 @@ namespace Engine.UI;
 /// </summary>
 internal sealed class DrawListWalk
 {
-    private GameObject[] path = new GameObject[32];
-    private RectTransform.Frame[] frames = new RectTransform.Frame[32];
-
-    /// <summary>How many frames along the current path are worked out, from the canvas down.</summary>
-    private int known;
+    private readonly FramePath path = new();
 
     // The enabled groups along the path, outermost first (those above the canvas too).
     private readonly List<CanvasGroup> groups = new();
@@ -30,7 +26,7 @@ internal sealed class DrawListWalk
             groups.Clear();
             for (var t = root.Transform.Parent; t != null; t = t.Parent)
                 if (t.GameObject.CanvasGroupOf is { Enabled: true } g) groups.Insert(0, g);
-            known = 0;
+            path.Restart();
             Visit(root, 0, null);
         }
         into = null!;
@@ -39,13 +35,7 @@ internal sealed class DrawListWalk
     private void Visit(GameObject go, int depth, CachedDrawing? branch)
     {
         if (!go.ActiveInHierarchy) return;
-        if (depth == path.Length)
-        {
-            Array.Resize(ref path, depth * 2);
-            Array.Resize(ref frames, depth * 2);
-        }
-        path[depth] = go;
-        if (known > depth) known = depth;
+        path.Enter(go, depth);
         var group = go.CanvasGroupOf;
         var pushed = group is { Enabled: true };
         if (pushed) groups.Add(group!);
@@ -65,7 +55,7 @@ internal sealed class DrawListWalk
             var c = g.Color * g.StateTint;
             c = c with { A = c.A * alpha };
             if (c.A <= 0f || go.RectTransformOf is not { } rt) continue;
-            var frame = FrameAt(depth);
+            var frame = path.FrameAt(depth);
             var size = frame.Size;
             var pivot = rt.Pivot;
             into.Add(new DrawnGraphic(g, frame.Matrix, new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y), c, branch));
@@ -87,10 +77,4 @@ internal sealed class DrawListWalk
         return a;
     }
 
-    private RectTransform.Frame FrameAt(int depth)
-    {
-        for (; known <= depth; known++)
-            frames[known] = known == 0 ? RectTransform.FrameOf(path[0]) : RectTransform.FrameIn(path[known], frames[known - 1]);
-        return frames[depth];
-    }
 }

@@ -28,11 +28,7 @@ internal sealed class UiRaycaster
     /// <summary>Graphics that take the pointer met so far in this walk, wherever they are.</summary>
     private int targetsMet;
 
-    private GameObject[] path = new GameObject[32];
-    private RectTransform.Frame[] frames = new RectTransform.Frame[32];
-
-    /// <summary>How many frames along the current path are worked out, from the canvas down.</summary>
-    private int known;
+    private readonly FramePath path = new();
 
     private Vector2 screen;
 
@@ -44,7 +40,7 @@ internal sealed class UiRaycaster
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var root = canvases[i].GameObject;
-            known = 0;
+            path.Restart();
             var hit = Visit(root, 0, UiSystem.GroupBlocksRaycasts(root));
             if (hit != null) return hit;
         }
@@ -56,13 +52,7 @@ internal sealed class UiRaycaster
         if (!go.ActiveInHierarchy) return null;
         var rt = go.RectTransformOf;
         if (rt != null && rt.NoTargetsBelow == version) return null;
-        if (depth == path.Length)
-        {
-            Array.Resize(ref path, depth * 2);
-            Array.Resize(ref frames, depth * 2);
-        }
-        path[depth] = go;
-        if (known > depth) known = depth;
+        path.Enter(go, depth);
         var before = targetsMet;
         if (rt == null || rt.NoTargetsInChildren != version)
         {
@@ -81,7 +71,7 @@ internal sealed class UiRaycaster
             if (components[i] is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
             // Counted even where a group lets the pointer through: the group may block again without notice.
             targetsMet++;
-            if (blocks && rt != null && rt.Contains(FrameAt(depth), screen)) return g;
+            if (blocks && rt != null && rt.Contains(path.FrameAt(depth), screen)) return g;
         }
         if (targetsMet == before && rt != null) rt.NoTargetsBelow = version;
         return null;
@@ -96,10 +86,4 @@ internal sealed class UiRaycaster
         return g.IgnoreParentGroups || parentBlocks;
     }
 
-    private RectTransform.Frame FrameAt(int depth)
-    {
-        for (; known <= depth; known++)
-            frames[known] = known == 0 ? RectTransform.FrameOf(path[0]) : RectTransform.FrameIn(path[known], frames[known - 1]);
-        return frames[depth];
-    }
 }

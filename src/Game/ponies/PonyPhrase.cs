@@ -83,7 +83,7 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
         var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (camera == null || parent == null) return;
         var above = Local(parent, camera, AnchorPoint);
-        var plate = Plate?.GetComponent<RectTransform>();
+        var plate = Plate?.RectTransform;
         if (plate == null)
         {
             rtr.AnchoredPosition = above;
@@ -94,7 +94,7 @@ public sealed class PonyPhrase : Component, IAwake, ILateUpdate
         var tip = Placement.Below ? below : above;
         rtr.AnchoredPosition = tip;
         plate.AnchoredPosition = Placement.Body - tip;
-        var tail = Tail?.GetComponent<RectTransform>();
+        var tail = Tail?.RectTransform;
         if (tail == null) return;
         tail.AnchoredPosition = new Vector2(Placement.TailX - tip.X, 0f);
         tail.Transform.LocalScale = new Vector3(1f, Placement.Below ? -1f : 1f, 1f);

@@ -92,15 +92,7 @@ public class RaycastMarkTests
         // groups let the pointer through or stop doing so. After each change every point answers as the draw list says.
         var ui = new UiFixture();
         var random = new System.Random(seed);
-        var all = new List<GameObject> { ui.Canvas.GameObject };
-        for (var i = 0; i < 50; i++)
-        {
-            var parent = all[random.Next(all.Count)];
-            var go = ui.Element("E" + i, new Vector2((float)random.NextDouble(), (float)random.NextDouble()),
-                new Vector2(random.Next(-200, 200), random.Next(-200, 200)), new Vector2(random.Next(60, 700), random.Next(60, 500)), parent);
-            go.GetComponent<Image>()!.RaycastTarget = random.Next(2) == 0;
-            all.Add(go);
-        }
+        var all = ui.RandomTree(random, 50, (go, _) => go.GetComponent<Image>()!.RaycastTarget = random.Next(2) == 0);
         var sys = UiSystem.Of(ui.World);
         for (var round = 0; round < 40; round++)
         {

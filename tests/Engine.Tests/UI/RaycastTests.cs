@@ -78,13 +78,8 @@ public class RaycastTests
         // that are no target, switched off or on an inactive object, two graphics on one object, a nested canvas.
         var ui = new UiFixture();
         var random = new System.Random(seed);
-        var all = new List<GameObject> { ui.Canvas.GameObject };
-        for (var i = 0; i < 60; i++)
+        ui.RandomTree(random, 60, (go, i) =>
         {
-            var parent = all[random.Next(all.Count)];
-            var size = new Vector2(random.Next(60, 700), random.Next(60, 500));
-            var go = ui.Element("E" + i, new Vector2((float)random.NextDouble(), (float)random.NextDouble()),
-                new Vector2(random.Next(-200, 200), random.Next(-200, 200)), size, parent);
             go.Transform.LocalScale = new Vector3(0.6f + (float)random.NextDouble(), 0.6f + (float)random.NextDouble(), 1f);
             if (random.Next(4) == 0) go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble());
             var image = go.GetComponent<Image>()!;
@@ -99,8 +94,7 @@ public class RaycastTests
                 case 6: go.AddComponent<Canvas>(); break;
                 case 7 when i > 40: go.SetActive(false); break;
             }
-            all.Add(go);
-        }
+        });
         var sys = UiSystem.Of(ui.World);
         var hits = 0;
         for (var x = 0; x <= 1920; x += 48)

@@ -33,6 +33,25 @@ internal sealed class UiFixture : Driver
     }
 
     /// <summary>
+    /// A random tree of elements under the canvas: each one placed at a random anchor, offset and size under an
+    /// earlier element (or the canvas), then handed to <paramref name="dress"/> with its index. The canvas comes first
+    /// in the list returned, the elements after it in the order made.
+    /// </summary>
+    public List<GameObject> RandomTree(System.Random random, int count, Action<GameObject, int> dress)
+    {
+        var all = new List<GameObject> { Canvas.GameObject };
+        for (var i = 0; i < count; i++)
+        {
+            var parent = all[random.Next(all.Count)];
+            var go = Element("E" + i, new Vector2((float)random.NextDouble(), (float)random.NextDouble()),
+                new Vector2(random.Next(-200, 200), random.Next(-200, 200)), new Vector2(random.Next(60, 700), random.Next(60, 500)), parent);
+            dress(go, i);
+            all.Add(go);
+        }
+        return all;
+    }
+
+    /// <summary>
     /// What the pointer should hit at a point, worked out the slow way: the draw list back to front, each graphic laid
     /// out and its groups read on its own (no marks, no kept answers), for checking the ray cast against.
     /// </summary>
