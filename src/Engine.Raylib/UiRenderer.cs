@@ -120,11 +120,7 @@ internal sealed class UiRenderer
     {
         var h = world.Screen.Height;
         Rlgl.DisableBackfaceCulling();
-        if (!PreparedFor(world))
-        {
-            UiSystem.Of(world).CollectDrawn(graphics);
-            Plan(h);
-        }
+        if (!PreparedFor(world)) Prepare(world);
         preparedStep = -1;
         DrawnLastFrame = graphics.Count;
         KeptShownLastFrame = 0;

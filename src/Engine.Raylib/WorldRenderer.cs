@@ -262,12 +262,7 @@ internal sealed class WorldRenderer
             if (bounds.Empty) return;
             part = bounds.Part;
         }
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        place.Quad(part);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        place.Draw(id, color, part);
     }
 
     /// <summary>A fill and its ink as one quad, if they make a pair; false leaves both to be drawn on their own.</summary>
@@ -288,12 +283,7 @@ internal sealed class WorldRenderer
         var color = fill.Color.ToRaylib();
         var place = new Place(a.LocalBounds, fill.Transform.LocalToWorldMatrix, fill.FlipX ? -1f : 1f, fill.FlipY ? -1f : 1f, a.Uv,
             b.Uv, stack == PiecePair.Stack.InkOver ? 1f : -1f);
-        Rlgl.SetTexture(textures.IdOf(a.Texture));
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        place.Quad(part);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        place.Draw(textures.IdOf(a.Texture), color, part);
         Rlgl.Normal3f(0f, 0f, 0f);
         return true;
     }
@@ -314,13 +304,18 @@ internal sealed class WorldRenderer
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
 
-        /// <summary>A part of the drawing: top left, bottom left, bottom right, top right.</summary>
-        public void Quad(Rect part)
+        /// <summary>A part of the drawing as one tinted quad of a texture: top left, bottom left, bottom right, top right.</summary>
+        public void Draw(uint texture, Raylib_cs.Color color, Rect part)
         {
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             Vertex(part.X, part.Y);
             Vertex(part.X, part.YMax);
             Vertex(part.XMax, part.YMax);
             Vertex(part.XMax, part.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
     }
 

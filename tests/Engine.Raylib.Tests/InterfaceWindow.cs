@@ -18,6 +18,9 @@ internal sealed class InterfaceWindow : IDisposable
     public World World { get; }
     public GameObject Canvas { get; }
 
+    /// <summary>The window's texture cache, for renderers of the world made by the test (and unloaded by it).</summary>
+    public TextureCache Textures => textures;
+
     public InterfaceWindow(int width, int height, string title)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Engine.Color;
@@ -51,23 +50,15 @@ public class PiecePairWindowTests
     [Fact]
     public void A_fill_and_its_ink_drawn_as_one_quad_look_as_drawn_apart()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "Window tests need a display: run them under xvfb-run -a.");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(Width, Height, "piece pairs");
-        var textures = new TextureCache();
-        textures.Init();
+        using var window = new InterfaceWindow(Width, Height, "piece pairs");
+        var textures = window.Textures;
         var ink = new InkBoundsCache();
         var apart = new WorldRenderer(textures, ink) { KeepStillLayer = false, PairPieces = false };
         var paired = new WorldRenderer(textures, ink) { KeepStillLayer = false };
         var shots = new List<Raylib_cs.Image>();
         try
         {
-            var world = new World(new ServiceRegistry { Log = new MemoryLog() });
-            world.MakeCurrent();
-            world.Screen.Width = Width;
-            world.Screen.Height = Height;
+            var world = window.World;
             var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             cam.Transform.Position = new Vector3(0f, 0f, -10f);
             cam.AddComponent<Camera>().BackgroundColor = new Color(0.55f, 0.75f, 0.6f);
@@ -139,8 +130,6 @@ public class PiecePairWindowTests
             foreach (var shot in shots) UnloadImage(shot);
             apart.Unload();
             paired.Unload();
-            textures.Unload();
-            CloseWindow();
         }
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Tests.UI;
 
 namespace Game.Tests.Flow;
 
@@ -29,7 +30,7 @@ public sealed class MainMenuLayoutTests : IDisposable
         var first = Drawn(run, a);
         var second = Drawn(run, b);
         // Nearer than 6 pixels reads as touching.
-        var grown = new Rect(first.X - 6, first.Y - 6, first.Width + 12, first.Height + 12);
+        var grown = ScreenRects.Grown(first, 6f);
         Assert.False(grown.X < second.XMax && second.X < grown.XMax && grown.Y < second.YMax && second.Y < grown.YMax,
             $"{a} {first} and {b} {second} touch");
     }

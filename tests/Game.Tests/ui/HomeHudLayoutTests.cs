@@ -52,7 +52,7 @@ public sealed class HomeHudLayoutTests : IDisposable
         Assert.Equal(3, move.Count);
         foreach (var a in move)
             foreach (var b in move.Where(b => b.Name != a.Name))
-                Assert.False(ScreenRects.Overlap(Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
+                Assert.False(ScreenRects.Overlap(ScreenRects.Grown(a.Plate, 10f), b.Plate), $"the plates of {a.Name} and {b.Name} nearly meet: {a.Plate}, {b.Plate}");
     }
 
     [Theory]
@@ -224,6 +224,4 @@ public sealed class HomeHudLayoutTests : IDisposable
         float y0 = Math.Min(corners[0].Y, corners[1].Y), y1 = Math.Max(corners[0].Y, corners[1].Y);
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
-
-    private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 }

@@ -14,6 +14,9 @@ internal static class ScreenRects
     public static bool Overlap(Rect a, Rect b) =>
         a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
+    /// <summary>A rectangle with <paramref name="by"/> pixels added on every side, for checking the air around a box.</summary>
+    public static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
     /// <summary>
     /// The names of the graphics that show over part of <paramref name="area"/> from a canvas drawn after
     /// <paramref name="order"/> and before <paramref name="below"/>.
