@@ -36,6 +36,17 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>
+    /// A canvas filling the window at an order of its own, made beside the canvas <paramref name="inside"/> lies on:
+    /// a window there is not drawn under, nor pressed through by, the canvases between the two orders.
+    /// </summary>
+    public static GameObject CanvasBeside(Transform inside, string name, int sortingOrder)
+    {
+        var canvas = Canvas(name, sortingOrder, inside.GetComponentInParent<Engine.UI.Canvas>()?.Transform.Parent);
+        Rect(canvas).Stretch();
+        return canvas;
+    }
+
     public static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 
     /// <summary>An element anchored at a point of its parent (0..1 from the bottom left), with its pivot there too.</summary>

@@ -20,8 +20,7 @@ public static class VideoOffer
         var button = UiKit.Button("Video button", hud, new Vector2(0, 1), position, new Vector2(96, 96), "ads/video");
         // The question has a canvas of its own over the interface: in the HUD's, the buttons built after it (the
         // store buttons, paint) were drawn over it and its dim.
-        var layer = UiKit.Canvas("Video offer", QuestionOrder, hud.GetComponentInParent<Canvas>()?.Transform.Parent);
-        UiKit.Rect(layer).Stretch();
+        var layer = UiKit.CanvasBeside(hud, "Video offer", QuestionOrder);
         var question = UiKit.Picture("Video question", layer.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 460), "ui/panel", UiKit.Cream);
         question.PreserveAspect = false;
         UiKit.Picture("Ruby", question.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(110, 110), "ui/ruby");

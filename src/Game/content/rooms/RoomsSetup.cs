@@ -232,8 +232,7 @@ public static class RoomsSetup
     {
         // A canvas of its own: in the HUD's, the portraits, the bubbles and the buttons on canvases above it were
         // drawn over its dim and took presses through it.
-        var canvas = UiKit.Canvas("Build room layer", QuestionOrder, hud.GetComponentInParent<Engine.UI.Canvas>()?.Transform.Parent);
-        UiKit.Rect(canvas).Stretch();
+        var canvas = UiKit.CanvasBeside(hud, "Build room layer", QuestionOrder);
         var window = Kit.WindowBuilder.Build(canvas.Transform, new Kit.WindowOptions("Build room question", new Vector2(900, 560))
         {
             Title = "Rooms.BuildTitle".Localize(),
