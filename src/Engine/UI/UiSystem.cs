@@ -55,14 +55,6 @@ public sealed class UiSystem
         into.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>Every active graphic on every canvas, back to front (canvas order, then the object tree in order).</summary>
-    public void CollectDrawList(List<Graphic> into)
-    {
-        into.Clear();
-        CollectCanvases(canvasScratch);
-        foreach (var canvas in canvasScratch) Walk(canvas.GameObject, into);
-    }
-
     /// <summary>
     /// What the draw list draws this frame, back to front: each graphic laid out, coloured and placed in its kept
     /// branch, all in one walk down the canvases. Graphics that draw nothing are left out.
@@ -75,10 +67,12 @@ public sealed class UiSystem
 
     private readonly DrawListWalk drawWalk = new();
 
+    /// <summary>Every active graphic on every canvas, back to front (canvas order, then the object tree in order).</summary>
     public List<Graphic> DrawList()
     {
         var list = new List<Graphic>();
-        CollectDrawList(list);
+        CollectCanvases(canvasScratch);
+        foreach (var canvas in canvasScratch) Walk(canvas.GameObject, list);
         return list;
     }
 
