@@ -26,12 +26,8 @@ public class DrawnListTests
         var ui = new UiFixture();
         ui.Canvas.GameObject.AddComponent<CanvasGroup>().Alpha = 0.9f;
         var random = new System.Random(seed);
-        var all = new List<GameObject> { ui.Canvas.GameObject };
-        for (var i = 0; i < 80; i++)
+        ui.RandomTree(random, 80, (go, i) =>
         {
-            var parent = all[random.Next(all.Count)];
-            var go = ui.Element("E" + i, new Vector2((float)random.NextDouble(), (float)random.NextDouble()),
-                new Vector2(random.Next(-200, 200), random.Next(-200, 200)), new Vector2(random.Next(60, 700), random.Next(60, 500)), parent);
             go.Transform.LocalScale = new Vector3(0.6f + (float)random.NextDouble(), 0.6f + (float)random.NextDouble(), 1f);
             if (random.Next(4) == 0) go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble());
             var image = go.GetComponent<Image>()!;
@@ -50,8 +46,7 @@ public class DrawnListTests
                 case 9: go.AddComponent<Canvas>(); break;
                 case 10 when i > 50: go.SetActive(false); break;
             }
-            all.Add(go);
-        }
+        });
         var sys = UiSystem.Of(ui.World);
         var expected = sys.DrawList().Where(g => g.DrawnColor.A > 0f && g.RectTransform != null).ToList();
         var drawn = new List<DrawnGraphic>();
